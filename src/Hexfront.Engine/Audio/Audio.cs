@@ -1,0 +1,76 @@
+namespace Hexfront.Engine;
+
+/// <summary>Mono samples from −1 to 1 at a sample rate.</summary>
+public sealed class AudioClip
+{
+    public readonly string name;
+    public readonly float[] samples;
+    public readonly int sampleRate;
+
+    public AudioClip(string name, float[] samples, int sampleRate = 44100)
+    {
+        this.name = name;
+        this.samples = samples;
+        this.sampleRate = sampleRate;
+    }
+
+    public float length => sampleRate > 0 ? (float)samples.Length / sampleRate : 0f;
+    public override string ToString() => name;
+}
+
+/// <summary>Plays sounds for the engine: a real device, or nothing at all.</summary>
+public interface IAudioBackend
+{
+    bool available { get; }
+    void Play(AudioSource source, AudioClip clip, float volume);
+    void Stop(AudioSource source);
+    bool IsPlaying(AudioSource source);
+}
+
+/// <summary>Silent; keeps a record of what was played, which tests read.</summary>
+public sealed class NullAudio : IAudioBackend
+{
+    public readonly List<string> played = new();
+    readonly Dictionary<AudioSource, (double until, AudioClip clip)> _playing = new();
+
+    public bool available => false;
+
+    public void Play(AudioSource source, AudioClip clip, float volume)
+    {
+        played.Add(clip.name);
+        _playing[source] = (Runtime.Current?.timeAsDouble + clip.length ?? 0, clip);
+    }
+
+    public void Stop(AudioSource source) => _playing.Remove(source);
+
+    public bool IsPlaying(AudioSource source) =>
+        _playing.TryGetValue(source, out var p) && (Runtime.Current?.timeAsDouble ?? double.MaxValue) < p.until;
+
+    public string? Current(AudioSource source) =>
+        IsPlaying(source) ? _playing[source].clip.name : null;
+}
+
+/// <summary>One channel: playing a clip cuts off whatever it was playing.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? clip;
+    public float volume = 1f;
+
+    public void Play()
+    {
+        if (clip == null) return;
+        node.runtime.audio.Play(this, clip, volume);
+    }
+
+    public void PlayOneShot(AudioClip c)
+    {
+        clip = c;
+        Play();
+    }
+
+    public void Stop() => node.runtime.audio.Stop(this);
+
+    public bool isPlaying => node.runtime.audio.IsPlaying(this);
+
+    protected internal override void OnDestroy() => node.runtime.audio.Stop(this);
+}

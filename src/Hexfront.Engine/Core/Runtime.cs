@@ -1,0 +1,393 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// Owns the scene tree, components, routines, time, input, audio, preferences and the log, and steps
+/// one frame at a time on one thread:
+/// time, input, UI events, fixed steps (FixedUpdate, then routines waiting for a tick), pending Starts,
+/// Updates, routines waiting for a frame or seconds, LateUpdates, render, then destruction and any
+/// requested scene load.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    public const float FixedStep = 0.02f;
+    const int MaxFixedStepsPerFrame = 8;
+
+    public static Runtime? Current { get; private set; }
+
+    internal readonly NameIndex names = new();
+    internal readonly List<Node> roots = new();
+    internal readonly List<Node> destroyQueue = new();
+    internal readonly List<Component> pendingStart = new();
+    internal readonly List<Collider> colliders = new();
+    internal readonly List<Camera> cameras = new();
+    internal readonly List<Canvas> canvases = new();
+    internal readonly List<MeshRenderer> renderers = new();
+    internal readonly List<TextLabel3D> labels = new();
+    internal readonly Dictionary<string, Action> sceneBuilders = new(StringComparer.Ordinal);
+    internal readonly LogSink log;
+    internal readonly PrefsStore prefs;
+    internal readonly EventSystem events;
+    internal readonly IInputSource inputSource;
+    internal readonly InputSnapshot input = new();
+    internal readonly HashSet<Key> previousKeys = new();
+    public readonly IAudioBackend audio;
+    public readonly IPlatform platform;
+    readonly RuntimeOptions _options;
+
+    readonly UpdateList _update = new(), _lateUpdate = new(), _fixedUpdate = new();
+    readonly List<Routine> _routines = new();
+    long _nextId;
+    double _fixedAccumulator;
+
+    internal float deltaTime, unscaledDeltaTime;
+    internal double timeAsDouble;
+    internal long frameCount;
+    internal long fixedStepCount;
+    internal float timeScale = 1f;
+    internal int screenWidth, screenHeight;
+    internal bool fullScreen;
+    internal bool quitRequested;
+    internal string? pendingScene;
+    internal string activeScene = "";
+    internal readonly string dataDir;
+
+    public Runtime(RuntimeOptions options)
+    {
+        _options = options;
+        Current = this;
+        screenWidth = options.screenWidth;
+        screenHeight = options.screenHeight;
+        inputSource = options.input ?? new NoInput();
+        audio = options.audio ?? new NullAudio();
+        platform = options.platform ?? new RecordingPlatform();
+        dataDir = options.dataDir ?? Path.Combine(Path.GetTempPath(), "hexfront");
+
+        string? dataError = null;
+        bool dataOk = Paths.TryEnsure(dataDir, out dataError);
+        log = new LogSink(options.verbose, dataOk ? dataDir : null);
+        if (!dataOk) log.Write($"Data directory unusable: {dataDir}: {dataError}");
+
+        string? prefsPath = null;
+        if (options.configDir != null)
+        {
+            if (Paths.TryEnsure(options.configDir, out var cfgError)) prefsPath = Path.Combine(options.configDir, "prefs.json");
+            else log.Write($"Config directory unusable: {options.configDir}: {cfgError}");
+        }
+        prefs = new PrefsStore(prefsPath, log.Write);
+        events = new EventSystem(this);
+    }
+
+    public RuntimeOptions options => _options;
+    public ScriptedInput? scriptedInput => inputSource as ScriptedInput;
+    public long frame => frameCount;
+    public bool wantsQuit => quitRequested;
+    public bool wantsFullScreen => fullScreen;
+    public IReadOnlyList<Camera> allCameras => cameras;
+    public IReadOnlyList<Canvas> allCanvases => canvases;
+    public IReadOnlyList<MeshRenderer> allRenderers => renderers;
+    public IReadOnlyList<TextLabel3D> allLabels => labels;
+    public InputSnapshot currentInput => input;
+
+    internal long NextId() => ++_nextId;
+
+    public void SetScreenSize(int width, int height)
+    {
+        screenWidth = Math.Max(1, width);
+        screenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Builds the named scene at once (at start-up, before the first frame).</summary>
+    public void LoadSceneNow(string name)
+    {
+        Current = this;
+        UnloadScene();
+        activeScene = name;
+        sceneBuilders[name]();
+    }
+
+    // ---------------------------------------------------------------- the frame
+
+    public void Step(float dt, Action? render = null)
+    {
+        Current = this;
+        frameCount++;
+        unscaledDeltaTime = Math.Max(0f, dt);
+        deltaTime = unscaledDeltaTime * timeScale;
+        timeAsDouble += deltaTime;
+
+        previousKeys.Clear();
+        previousKeys.UnionWith(input.keysHeld);
+        inputSource.Poll(input);
+
+        LayoutCanvases();
+        events.Process(input);
+
+        _fixedAccumulator = Math.Min(_fixedAccumulator + deltaTime, FixedStep * MaxFixedStepsPerFrame);
+        while (_fixedAccumulator >= FixedStep - 1e-7)
+        {
+            _fixedAccumulator -= FixedStep;
+            fixedStepCount++;
+            RunList(_fixedUpdate, static c => c.FixedUpdate());
+            ResumeRoutines(tick: true);
+        }
+
+        RunPendingStarts();
+        RunList(_update, static c => c.Update());
+        ResumeRoutines(tick: false);
+        RunList(_lateUpdate, static c => c.LateUpdate());
+
+        if (render != null)
+        {
+            LayoutCanvases();
+            render();
+        }
+
+        EndOfFrame();
+    }
+
+    public void LayoutCanvases()
+    {
+        foreach (var c in canvases.ToArray())
+            if (c.isActiveAndEnabled && IsRootCanvas(c)) c.Layout(screenWidth, screenHeight);
+    }
+
+    static bool IsRootCanvas(Canvas c) => c.node.parent?.GetComponentInParent<Canvas>() == null;
+
+    internal List<Canvas> SortedCanvases(bool topmostFirst)
+    {
+        var list = new List<Canvas>();
+        foreach (var c in canvases)
+            if (c.isActiveAndEnabled && IsRootCanvas(c)) list.Add(c);
+        list.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.creationId.CompareTo(b.creationId));
+        if (topmostFirst) list.Reverse();
+        return list;
+    }
+
+    void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.started || c.destroyed) continue;
+            if (!c.activeAndEnabled) continue;
+            c.RunStart();
+        }
+    }
+
+    void RunList(UpdateList list, Action<Component> call)
+    {
+        var snap = list.Snapshot();
+        for (int i = 0; i < snap.Length; i++)
+        {
+            var c = snap[i];
+            if (!c.activeAndEnabled || !c.started || c.destroyed) continue;
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                Report(c, e);
+            }
+        }
+    }
+
+    void EndOfFrame()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var n in batch) DestroyNow(n);
+        }
+        _update.Compact();
+        _lateUpdate.Compact();
+        _fixedUpdate.Compact();
+        if (pendingScene != null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            UnloadScene();
+            activeScene = name;
+            sceneBuilders[name]();
+        }
+    }
+
+    void UnloadScene()
+    {
+        foreach (var r in roots.ToArray())
+            if (!r.persistent) DestroyNow(r);
+        _update.Compact();
+        _lateUpdate.Compact();
+        _fixedUpdate.Compact();
+        pendingStart.RemoveAll(c => c.destroyed);
+        _routines.RemoveAll(r => r.isDone);
+        events.Reset();
+    }
+
+    void DestroyNow(Node n)
+    {
+        if (n.removed) return;
+        n.RemoveFromTree();
+        MarkRemoved(n);
+        n.PropagateActive();
+        FinishDestroy(n);
+    }
+
+    static void MarkRemoved(Node n)
+    {
+        n.removed = true;
+        foreach (var c in n.children) MarkRemoved(c);
+    }
+
+    void FinishDestroy(Node n)
+    {
+        foreach (var c in n.components.ToArray()) c.RunDestroy();
+        foreach (var child in n.ChildSnapshot()) FinishDestroy(child);
+        names.Remove(n);
+    }
+
+    // ---------------------------------------------------------------- components
+
+    static readonly Dictionary<Type, (int order, bool update, bool late, bool fixedStep)> typeInfo = new();
+
+    internal void Register(Component c)
+    {
+        c.creationId = NextId();
+        var info = Info(c.GetType());
+        c.runOrder = info.order;
+        if (info.update) _update.Add(c);
+        if (info.late) _lateUpdate.Add(c);
+        if (info.fixedStep) _fixedUpdate.Add(c);
+    }
+
+    static (int order, bool update, bool late, bool fixedStep) Info(Type t)
+    {
+        lock (typeInfo)
+        {
+            if (typeInfo.TryGetValue(t, out var info)) return info;
+            var order = t.GetCustomAttribute<RunOrderAttribute>()?.order ?? 0;
+            info = (order, Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"));
+            typeInfo[t] = info;
+            return info;
+        }
+    }
+
+    static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    internal void Invoke(Component c, Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Report(c, e);
+        }
+    }
+
+    internal void Report(Component c, Exception e)
+    {
+        log.Write($"Exception in {c}: {e}");
+        if (!_options.catchExceptions) ExceptionDispatchInfo.Capture(e).Throw();
+    }
+
+    // ---------------------------------------------------------------- routines
+
+    internal Routine StartRoutine(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        _routines.Add(r);
+        r.Advance(this);
+        return r;
+    }
+
+    void ResumeRoutines(bool tick)
+    {
+        if (_routines.Count == 0) return;
+        foreach (var r in _routines.ToArray())
+        {
+            if (r.isDone) continue;
+            bool due = tick
+                ? r.waiting == Routine.Waiting.Tick && r.tickAfter < fixedStepCount
+                : (r.waiting == Routine.Waiting.Frame && r.yieldFrame < frameCount)
+                  || (r.waiting == Routine.Waiting.Seconds && r.yieldFrame < frameCount && timeAsDouble >= r.until - 1e-6);
+            if (due) r.Advance(this);
+        }
+        _routines.RemoveAll(r => r.isDone);
+    }
+
+    internal void StopRoutinesOf(Node n)
+    {
+        foreach (var r in _routines)
+            if (!r.isDone && r.owner.node == n) r.Stop();
+    }
+
+    internal void StopRoutinesOf(Component c)
+    {
+        foreach (var r in _routines)
+            if (r.owner == c) r.Stop();
+    }
+
+    public int runningRoutines => _routines.Count(r => !r.isDone);
+
+    public void Dispose()
+    {
+        UnloadSceneAll();
+        log.Dispose();
+        if (Current == this) Current = null;
+        if (_options.tempRoot != null)
+        {
+            try { Directory.Delete(_options.tempRoot, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    void UnloadSceneAll()
+    {
+        foreach (var r in roots.ToArray()) DestroyNow(r);
+    }
+
+    /// <summary>Components sorted by run order, then creation; iterated through a snapshot.</summary>
+    sealed class UpdateList
+    {
+        readonly List<Component> _items = new();
+        Component[]? _snapshot;
+
+        public void Add(Component c)
+        {
+            _snapshot = null;
+            if (_items.Count == 0 || Compare(_items[^1], c) < 0)
+            {
+                _items.Add(c);
+                return;
+            }
+            int lo = 0, hi = _items.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (Compare(_items[mid], c) < 0) lo = mid + 1; else hi = mid;
+            }
+            _items.Insert(lo, c);
+        }
+
+        static int Compare(Component a, Component b) =>
+            a.runOrder != b.runOrder ? a.runOrder.CompareTo(b.runOrder) : a.creationId.CompareTo(b.creationId);
+
+        public Component[] Snapshot() => _snapshot ??= _items.ToArray();
+
+        public void Compact()
+        {
+            if (_items.RemoveAll(c => c.destroyed) > 0) _snapshot = null;
+        }
+    }
+}

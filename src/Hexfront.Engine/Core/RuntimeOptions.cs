@@ -1,0 +1,35 @@
+namespace Hexfront.Engine;
+
+public sealed class RuntimeOptions
+{
+    /// <summary>Where preferences live; none keeps them in memory only.</summary>
+    public string? configDir;
+    /// <summary>The user's data directory (saved maps, the log).</summary>
+    public string? dataDir;
+    public bool verbose;
+    /// <summary>Log exceptions from components and carry on (the game); false rethrows them (tests).</summary>
+    public bool catchExceptions = true;
+    public IInputSource? input;
+    public IAudioBackend? audio;
+    public IPlatform? platform;
+    public int screenWidth = 1280;
+    public int screenHeight = 720;
+
+    /// <summary>A runtime for tests: its own temporary config and data directories, scripted input, silent audio.</summary>
+    public static RuntimeOptions Headless(ScriptedInput? input = null)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "hexfront-test-" + Guid.NewGuid().ToString("N")[..12]);
+        return new RuntimeOptions
+        {
+            configDir = Path.Combine(root, "config"),
+            dataDir = Path.Combine(root, "data"),
+            catchExceptions = false,
+            input = input ?? new ScriptedInput(),
+            audio = new NullAudio(),
+            platform = new RecordingPlatform(),
+            tempRoot = root,
+        };
+    }
+
+    internal string? tempRoot;
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Hexfront.Engine;
+
+/// <summary>One frame of raw input as the backend or a script reports it.</summary>
+public sealed class InputSnapshot
+{
+    public const int Joysticks = 4;
+    public const int JoystickButtons = 16;
+    public const int JoystickAxes = 16;
+
+    /// <summary>Pointer position in pixels, origin bottom-left, y up.</summary>
+    public Vector2 pointer;
+    public bool primaryWentDown, primaryHeld, primaryWentUp;
+    public bool secondaryWentDown, secondaryHeld, secondaryWentUp;
+    public float wheel;
+    public readonly HashSet<Key> keysHeld = new();
+    public string typed = "";
+    public readonly bool[,] joystickButton = new bool[Joysticks, JoystickButtons];
+    public readonly float[,] joystickAxis = new float[Joysticks, JoystickAxes];
+
+    public void CopyTo(InputSnapshot other)
+    {
+        other.pointer = pointer;
+        other.primaryWentDown = primaryWentDown;
+        other.primaryHeld = primaryHeld;
+        other.primaryWentUp = primaryWentUp;
+        other.secondaryWentDown = secondaryWentDown;
+        other.secondaryHeld = secondaryHeld;
+        other.secondaryWentUp = secondaryWentUp;
+        other.wheel = wheel;
+        other.keysHeld.Clear();
+        other.keysHeld.UnionWith(keysHeld);
+        other.typed = typed;
+        Array.Copy(joystickButton, other.joystickButton, joystickButton.Length);
+        Array.Copy(joystickAxis, other.joystickAxis, joystickAxis.Length);
+    }
+}
+
+/// <summary>Fills a snapshot once per frame.</summary>
+public interface IInputSource
+{
+    void Poll(InputSnapshot snapshot);
+}
+
+/// <summary>No input at all: the pointer rests at the origin.</summary>
+public sealed class NoInput : IInputSource
+{
+    public void Poll(InputSnapshot snapshot)
+    {
+        snapshot.primaryWentDown = snapshot.primaryWentUp = false;
+        snapshot.secondaryWentDown = snapshot.secondaryWentUp = false;
+        snapshot.wheel = 0;
+        snapshot.typed = "";
+    }
+}

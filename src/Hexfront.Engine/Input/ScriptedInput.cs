@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// Input driven by a script: tests move the pointer, press and release, hold keys and set joystick
+/// buttons and axes; each change shows in the next frame's snapshot.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    Vector2 _pointer;
+    bool _held, _pressed, _released;
+    float _wheel;
+    string _typed = "";
+    readonly HashSet<Key> _keys = new();
+    readonly bool[,] _buttons = new bool[InputSnapshot.Joysticks, InputSnapshot.JoystickButtons];
+    readonly float[,] _axes = new float[InputSnapshot.Joysticks, InputSnapshot.JoystickAxes];
+
+    public Vector2 pointer => _pointer;
+    public bool held => _held;
+
+    public void MoveTo(float x, float y) => _pointer = new Vector2(x, y);
+    public void MoveTo(Vector2 p) => _pointer = p;
+
+    public void Press()
+    {
+        if (_held) return;
+        _held = true;
+        _pressed = true;
+    }
+
+    public void Release()
+    {
+        if (!_held && !_pressed) return;
+        _held = false;
+        _released = true;
+    }
+
+    public void Scroll(float delta) => _wheel += delta;
+    public void Type(string text) => _typed += text;
+    public void SetKey(Key key, bool down)
+    {
+        if (down) _keys.Add(key); else _keys.Remove(key);
+    }
+
+    /// <summary>Joystick numbers are 1 to 4, as in the input names "joystick n button m".</summary>
+    public void SetJoystickButton(int joystick, int button, bool down) => _buttons[joystick - 1, button] = down;
+    public void SetJoystickAxis(int joystick, int axis, float value) => _axes[joystick - 1, axis] = value;
+
+    public void Poll(InputSnapshot s)
+    {
+        s.pointer = _pointer;
+        s.primaryWentDown = _pressed;
+        s.primaryWentUp = _released;
+        s.primaryHeld = _held;
+        s.secondaryWentDown = s.secondaryWentUp = s.secondaryHeld = false;
+        s.wheel = _wheel;
+        s.typed = _typed;
+        s.keysHeld.Clear();
+        s.keysHeld.UnionWith(_keys);
+        Array.Copy(_buttons, s.joystickButton, _buttons.Length);
+        Array.Copy(_axes, s.joystickAxis, _axes.Length);
+        _pressed = _released = false;
+        _wheel = 0;
+        _typed = "";
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Hexfront.Engine;
+
+public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
+
+/// <summary>
+/// The root of a UI tree. A screen-space overlay canvas covers the window: its world units are screen
+/// pixels. A screen-space camera canvas stands at <see cref="planeDistance"/> in front of its camera and
+/// fills that camera's view.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+    public int sortingOrder;
+    public Camera? worldCamera;
+    public float planeDistance = 100f;
+
+    float _scale = 1f;
+    int _lastW = -1, _lastH = -1;
+
+    protected internal override void Awake()
+    {
+        node.AddRect();
+        node.runtime.canvases.Add(this);
+    }
+
+    protected internal override void OnDestroy() => node.runtime.canvases.Remove(this);
+
+    /// <summary>Canvas units to screen pixels.</summary>
+    public float scaleFactor => _scale;
+
+    /// <summary>The camera through which screen points map into this canvas; none for an overlay.</summary>
+    public Camera? eventCamera => renderMode == RenderMode.ScreenSpaceCamera ? worldCamera : null;
+
+    internal void Layout(int screenW, int screenH)
+    {
+        if (renderMode == RenderMode.WorldSpace) return;
+        var scaler = node.GetComponent<CanvasScaler>();
+        if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera != null)
+        {
+            var cam = worldCamera;
+            var pr = cam.pixelRect;
+            _scale = scaler?.ScaleFor(pr.width, pr.height) ?? 1f;
+            float unit = cam.WorldUnitsPerPixel(planeDistance);
+            var centre = new Vector2(pr.x + pr.width / 2, pr.y + pr.height / 2);
+            var ray = cam.ScreenPointToRay(centre);
+            float along = planeDistance / MathF.Max(1e-6f, Vector3.Dot(ray.direction, cam.node.forward));
+            node.position = ray.GetPoint(along);
+            node.rotation = cam.node.rotation;
+            node.localScale = new Vector3(unit * _scale, unit * _scale, unit * _scale);
+            node.rect!.sizeDelta = new Vector2(pr.width / _scale, pr.height / _scale);
+            return;
+        }
+        if (screenW == _lastW && screenH == _lastH) return;
+        _lastW = screenW;
+        _lastH = screenH;
+        _scale = scaler?.ScaleFor(screenW, screenH) ?? 1f;
+        node.localRotation = Quaternion.Identity;
+        node.localScale = new Vector3(_scale, _scale, 1f);
+        node.localPosition = new Vector3(screenW / 2f, screenH / 2f, 0f);
+        var r = node.rect!;
+        r.pivot = new Vector2(0.5f);
+        r.sizeDelta = new Vector2(screenW / _scale, screenH / _scale);
+    }
+
+    /// <summary>Forces the next layout to run again, for example after the render mode changed.</summary>
+    public void MarkLayoutDirty() => _lastW = _lastH = -1;
+}
+
+/// <summary>Scales a canvas against a reference resolution, blending width and height matches.</summary>
+public sealed class CanvasScaler : Component
+{
+    public Vector2 referenceResolution = new(1280, 720);
+    /// <summary>0 matches the width, 1 the height; in between blends them logarithmically.</summary>
+    public float matchWidthOrHeight = 0.5f;
+
+    public float ScaleFor(float width, float height)
+    {
+        if (width <= 0 || height <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
+        float lw = MathF.Log2(width / referenceResolution.X);
+        float lh = MathF.Log2(height / referenceResolution.Y);
+        return MathF.Pow(2f, lw + (lh - lw) * matchWidthOrHeight);
+    }
+}
