@@ -81,6 +81,9 @@ public sealed class Node
     public bool activeInHierarchy => _activeInHierarchy;
     public bool isDestroyed => markedForDestroy || removed;
 
+    /// <summary>Whether this node's tree survives scene loads.</summary>
+    public bool isPersistent => root.persistent;
+
     /// <summary>The topmost ancestor (or this node).</summary>
     public Node root
     {
@@ -180,19 +183,23 @@ public sealed class Node
     /// <summary>Finds a descendant by a path of child names such as "Floating/Text"; inactive nodes included.</summary>
     public Node? Find(string path)
     {
+        if (path.IndexOf('/') < 0) return Child(path);
         var node = this;
         foreach (var part in path.Split('/'))
         {
             if (part.Length == 0) continue;
-            Node? next = null;
-            foreach (var c in node._children)
-            {
-                if (c._name == part) { next = c; break; }
-            }
+            var next = node.Child(part);
             if (next == null) return null;
             node = next;
         }
         return node;
+    }
+
+    Node? Child(string name)
+    {
+        foreach (var c in _children)
+            if (c._name == name) return c;
+        return null;
     }
 
     /// <summary>Destroys the node at the end of the frame; it is still found and iterated until then.</summary>

@@ -1,0 +1,341 @@
+/// <summary>
+/// A territory of the map: its node holds its hex tiles and a "Dice" container; the component holds the
+/// owner, the units of each type and the names of the bordering regions. The children of the map
+/// container are the regions, and their order is the map order of every query.
+/// </summary>
+public sealed class Region : Component
+{
+    public List<string> regionBorders = new();
+    public Node? capital;
+    public Node? diceContainer;
+    public UnitInfo[] unit = { new(), new(), new(), new() };
+    public int playerID = -1;
+    public bool acted;
+    public int mp;
+
+    public static readonly Vector3[] unitPos =
+    {
+        new(0, 1.35f, 0.8f), new(-1, 1.35f, 0), new(1, 1.35f, 0), new(0, 0.5f, -0.8f),
+    };
+
+    public static readonly Vector3[] unitRot =
+    {
+        new(180, 180, 0), new(180, 180, 0), new(180, 180, 0), new(180, 0, 0),
+    };
+
+    public static Color colorOn = new(1, 1, 1, 1);
+    public static Color colorOff = new(0.7f, 0.7f, 0.7f, 1);
+
+    const string MapContainerName = "Map Container";
+    const string DiceName = "Dice";
+
+    protected override void Start()
+    {
+        if (diceContainer != null && capital != null) diceContainer.position = capital.position;
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    public int Moveable(int type)
+    {
+        if (type == -1) return Moveable();
+        return unit[type].count - unit[type].moved;
+    }
+
+    public int Moveable()
+    {
+        int sum = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++) sum += unit[t].count - unit[t].moved;
+        return sum;
+    }
+
+    public int MoveableTotel()
+    {
+        int sum = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++) sum += Moveable(t);
+        return sum;
+    }
+
+    public int Moved(int type)
+    {
+        if (type == -1) return Moved();
+        return unit[type].moved;
+    }
+
+    public int Moved()
+    {
+        int sum = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++) sum += unit[t].moved;
+        return sum;
+    }
+
+    public int UnitPower()
+    {
+        int sum = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++) sum += unit[t].count;
+        return sum;
+    }
+
+    public int UnitNonMoved()
+    {
+        int sum = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++)
+            if (unit[t].count >= 1) sum += unit[t].count - unit[t].moved;
+        return sum;
+    }
+
+    public int UnitTotalValue()
+    {
+        int sum = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++) sum += unit[t].count * UnitManager.instance.attackValue[t];
+        return sum;
+    }
+
+    public int RegionValue() => HexTiles().Count / 3;
+
+    public string? WeakEnemyBorder() => EnemyBorder(weakest: true);
+    public string? StrongEnemyBorder() => EnemyBorder(weakest: false);
+
+    string? EnemyBorder(bool weakest)
+    {
+        string? best = null;
+        int bestValue = 0;
+        foreach (var name in regionBorders)
+        {
+            var other = Scene.Find(name)?.GetComponent<Region>();
+            if (other == null || other.playerID == playerID) continue;
+            int v = other.UnitTotalValue();
+            if (best == null || (weakest ? v < bestValue : v > bestValue))
+            {
+                best = name;
+                bestValue = v;
+            }
+        }
+        return best;
+    }
+
+    public bool isBordering(string regionName) => regionBorders.Contains(regionName);
+
+    public Vector3 GetCapitalPos() => capital?.position ?? node.position;
+
+    /// <summary>The region's hex tiles: its children tagged "Hex", the dice container excluded by name.</summary>
+    public List<Node> HexTiles()
+    {
+        var tiles = new List<Node>(node.childCount);
+        foreach (var c in node.children)
+            if (c.tag == "Hex" && c.name != DiceName) tiles.Add(c);
+        return tiles;
+    }
+
+    // ---------------------------------------------------------------- changes
+
+    public void AddDice(int type, int amount, bool update)
+    {
+        unit[type].count += amount;
+        if (update) UpdateRegion(false);
+    }
+
+    public void Move(int type, int count, Region toRegion)
+    {
+        if (Moveable(type) < count) return;
+        unit[type].count -= count;
+        toRegion.unit[type].count += count;
+    }
+
+    public void AddBorder(string regionName)
+    {
+        if (!regionBorders.Contains(regionName)) regionBorders.Add(regionName);
+    }
+
+    public void SpreadMP()
+    {
+        foreach (var name in regionBorders)
+        {
+            var other = Scene.Find(name)?.GetComponent<Region>();
+            if (other == null) continue;
+            if (other.playerID == playerID && other.mp < mp) other.mp = mp - 1;
+        }
+    }
+
+    public void ClearMoved()
+    {
+        foreach (var u in unit) u.moved = 0;
+    }
+
+    public void ClearActed() => acted = false;
+
+    public void ClearRegion()
+    {
+        ClearMoved();
+        ClearActed(false);
+    }
+
+    public void ClearDice()
+    {
+        if (diceContainer != null)
+            foreach (var die in diceContainer.children) Destroy(die);
+        foreach (var u in unit) u.count = 0;
+        UpdateRegion(false);
+    }
+
+    /// <summary>Stores <paramref name="acted"/> and redraws one die per unit type present, with its label.</summary>
+    public void UpdateRegion(bool acted)
+    {
+        this.acted = acted;
+        if (diceContainer == null) return;
+        bool human = GameManager.instance != null && playerID == GameManager.instance.playerID;
+        for (int t = 0; t < UnitManager.typeCount; t++)
+        {
+            var dieName = node.name + UnitManager.unitName[t];
+            var die = diceContainer.Find(dieName);
+            if (die is { isDestroyed: true }) die = null;
+            if (unit[t].count >= 1)
+            {
+                die ??= MakeDie(t, dieName);
+                var label = die?.Find("Floating/Text")?.GetComponent<TextLabel3D>();
+                if (label == null) continue;
+                label.text = human ? $"{Moveable(t)}/{Moved(t)}" : UnitPower().ToString(System.Globalization.CultureInfo.InvariantCulture);
+                float x = Moveable(t) > 0 ? 1.0f : 0.2f;
+                label.color = new Color(1, x, x, 1);
+            }
+            else if (die != null)
+            {
+                Destroy(die);
+            }
+        }
+    }
+
+    Node? MakeDie(int type, string dieName)
+    {
+        var template = UnitManager.instance.goUnit[type];
+        if (template == null) return null;
+        var die = Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        die.SetParent(diceContainer);
+        die.name = dieName;
+        die.localPosition = unitPos[type];
+        die.rotation = Rotation.Euler(unitRot[type]);
+        return die;
+    }
+
+    public void SetColor(Color colour)
+    {
+        if (node.childCount == 0) return;
+        if (playerID == -1) return;
+        if (playerID >= GameManager.instance.playerCount)
+        {
+            Log.Write($"{node.name} color playerID {playerID}");
+            return;
+        }
+        foreach (var tile in HexTiles())
+        {
+            var r = tile.GetComponent<MeshRenderer>();
+            if (r != null) r.material.color = colour;
+        }
+    }
+
+    public void SetTexture(int playerID)
+    {
+        var textures = GameManager.instance.texRegion;
+        if (playerID < 0 || playerID >= textures.Length) return;
+        SetTexture(textures[playerID]);
+    }
+
+    public void SetTexture(Texture? texture)
+    {
+        foreach (var tile in HexTiles())
+            tile.GetComponent<MeshRenderer>()?.material.SetTexture("_MainTex", texture);
+    }
+
+    // ---------------------------------------------------------------- the map
+
+    public static Node[] GetAllRegions()
+    {
+        var container = Scene.Find(MapContainerName);
+        if (container == null) return Array.Empty<Node>();
+        var all = new Node[container.childCount];
+        for (int i = 0; i < all.Length; i++) all[i] = container.GetChild(i);
+        return all;
+    }
+
+    static IEnumerable<Region> AllRegionComponents()
+    {
+        foreach (var n in GetAllRegions())
+        {
+            var r = n.GetComponent<Region>();
+            if (r != null) yield return r;
+        }
+    }
+
+    public static List<Node>? GetOwnedRegions(int playerID)
+    {
+        if (playerID == -1) return null;
+        var list = new List<Node>();
+        foreach (var r in AllRegionComponents())
+            if (r.playerID == playerID) list.Add(r.node);
+        return list;
+    }
+
+    public static List<Node> GetActedRegions(int playerID)
+    {
+        var list = new List<Node>();
+        foreach (var r in AllRegionComponents())
+            if (r.playerID == playerID && r.acted) list.Add(r.node);
+        return list;
+    }
+
+    public static void UpdateOwnedRegions(int playerID)
+    {
+        foreach (var r in AllRegionComponents())
+            if (r.playerID == playerID) r.UpdateRegion(r.acted);
+    }
+
+    public static Node? GetStrongestRegion(int playerID) => Extreme(playerID, strongest: true);
+    public static Node? GetWeakestRegion(int playerID) => Extreme(playerID, strongest: false);
+
+    static Node? Extreme(int playerID, bool strongest)
+    {
+        Region? best = null;
+        foreach (var r in AllRegionComponents())
+        {
+            if (r.playerID != playerID) continue;
+            if (best == null || (strongest ? r.UnitPower() > best.UnitPower() : r.UnitPower() < best.UnitPower())) best = r;
+        }
+        return best?.node;
+    }
+
+    public static Node? GetFirstRegion(int playerID)
+    {
+        foreach (var r in AllRegionComponents())
+            if (r.playerID == playerID) return r.node;
+        return null;
+    }
+
+    public static int Controlled(int playerID)
+    {
+        int n = 0;
+        foreach (var r in AllRegionComponents())
+            if (r.playerID == playerID) n++;
+        return n;
+    }
+
+    public static void SetAllColorOff()
+    {
+        foreach (var r in AllRegionComponents())
+            if (r.playerID != -1) r.SetColor(colorOff);
+    }
+
+    /// <summary>Clears every region's acted flag and redraws it; the argument changes nothing.</summary>
+    public static void ClearActed(bool all)
+    {
+        foreach (var r in AllRegionComponents())
+        {
+            r.acted = false;
+            r.UpdateRegion(false);
+        }
+    }
+
+    public static void ResetMP()
+    {
+        foreach (var r in AllRegionComponents()) r.mp = 0;
+    }
+}

@@ -1,0 +1,104 @@
+/// <summary>
+/// The geometry of the hex map: tile numbering and names, the neighbour in each of six directions, and
+/// the border pass that fills every region's adjacency list and shows or hides the edge markers.
+/// </summary>
+public sealed class MapManager : Component
+{
+    public static MapManager instance = null!;
+
+    public TextAsset?[] mapFile = Array.Empty<TextAsset?>();
+
+    /// <summary>Neighbour offsets (dx, dy) by column parity (row 0 even, row 1 odd) and direction 0–5.</summary>
+    public static readonly Vector2[,] hexDir =
+    {
+        { new(0, -1), new(1, -1), new(1, 0), new(0, 1), new(-1, 0), new(-1, -1) },
+        { new(0, -1), new(1, 0), new(1, 1), new(0, 1), new(-1, 1), new(-1, 0) },
+    };
+
+    public int width;
+    public int height;
+    public int maxMapID;
+
+    static readonly string[] markerNames = { "Border_0", "Border_1", "Border_2", "Border_3", "Border_4", "Border_5" };
+    static string[] tileNames = Array.Empty<string>();
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>"HexBase (n)", cached for the numbers of the grid.</summary>
+    public static string TileName(int n)
+    {
+        if (n >= 0 && n < tileNames.Length) return tileNames[n];
+        return "HexBase (" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+    }
+
+    static void EnsureNames(int count)
+    {
+        if (tileNames.Length >= count) return;
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = "HexBase (" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        tileNames = names;
+    }
+
+    /// <summary>The active tile of that number, or none (negative numbers and numbers past the last tile find nothing).</summary>
+    public Node? Tile(int n)
+    {
+        if (n < 0) return null;
+        EnsureNames(width * height);
+        return Scene.Find(TileName(n));
+    }
+
+    public Node? GetHex(int x, int y, int dir)
+    {
+        var d = hexDir[(x & 1) == 1 ? 1 : 0, dir];
+        int n = (x + (int)d.X) + (y + (int)d.Y) * width;
+        return Tile(n);
+    }
+
+    public Vector2 GetHexPos(string hexName)
+    {
+        int open = hexName.IndexOf('(');
+        int close = open >= 0 ? hexName.IndexOf(')', open + 1) : -1;
+        int n = 0;
+        if (open >= 0 && close > open)
+            int.TryParse(hexName.AsSpan(open + 1, close - open - 1), System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture, out n);
+        if (width <= 0) return Vector2.Zero;
+        return new Vector2(n % width, n / width);
+    }
+
+    public bool BorderExists(Region region, int index, bool even, int dir)
+    {
+        var d = hexDir[even ? 0 : 1, dir];
+        int m = index + (int)d.X + width * (int)d.Y;
+        var neighbour = Tile(m);
+        if (neighbour == null) return true;
+        var region2 = neighbour.parent?.GetComponent<Region>();
+        if (region2 == null) return true;
+        if (region2.playerID == region.playerID && region2.node.name == region.node.name) return false;
+        region.AddBorder(region2.node.name);
+        return true;
+    }
+
+    /// <summary>Recomputes the edge markers and the adjacency of every region; adjacency lists only grow.</summary>
+    public void SetBorders()
+    {
+        int count = width * height;
+        EnsureNames(count);
+        for (int n = 0; n < count; n++)
+        {
+            var tile = Scene.Find(tileNames[n]);
+            if (tile == null) continue;
+            var region = tile.parent?.GetComponent<Region>();
+            if (region == null)
+            {
+                for (int d = 0; d < 6; d++) tile.Find(markerNames[d])?.SetActive(true);
+                continue;
+            }
+            bool even = (n % width) % 2 == 0;
+            for (int d = 0; d < 6; d++)
+            {
+                if (!BorderExists(region, n, even, d)) tile.Find(markerNames[d])?.SetActive(false);
+            }
+        }
+    }
+}

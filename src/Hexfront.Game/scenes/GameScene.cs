@@ -1,0 +1,105 @@
+/// <summary>Builds the game scene: the map camera and sea, the tile and region templates, the managers and the screens.</summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static void Build()
+    {
+        TextResources.Register(typeof(GameScene).Assembly);
+
+        var cameraNode = new Node("Main Camera") { tag = "MainCamera" };
+        cameraNode.localEulerAngles = SceneValues.CameraRotation;
+        cameraNode.position = new Vector3(0, 0, -23) + GameManager.focusOffset;
+        var camera = cameraNode.AddComponent<Camera>(c =>
+        {
+            c.fieldOfView = SceneValues.CameraFieldOfView;
+            c.nearClipPlane = 0.5f;
+            c.farClipPlane = 400f;
+            c.backgroundColor = SceneValues.SeaColor;
+            c.cullingMask = ~LayerMask.GetMask("UI");
+        });
+
+        var sea = new Node("Sea");
+        sea.position = new Vector3(-0.75f, -0.03f, -23.5f);
+        sea.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = GameMeshes.Sea;
+            r.material = new Material(Color.white, Art.Sea);
+        });
+
+        var mapContainer = new Node("Map Container");
+        var hexContainer = new Node("Hex Container");
+        var oceanContainer = new Node("Ocean Container");
+
+        var game = new Node("Game");
+        var audioSource = game.AddComponent<AudioSource>();
+        game.AddComponent<AudioManager>(a => a.audioSourcePlayer = audioSource);
+        game.AddComponent<UnitManager>(u =>
+        {
+            for (int t = 0; t < UnitManager.typeCount; t++) u.goUnit[t] = GameTemplates.Die(t);
+            SceneValues.UnitPrice.CopyTo(u.unitPrice, 0);
+            SceneValues.AttackValue.CopyTo(u.attackValue, 0);
+            SceneValues.DefendValue.CopyTo(u.defendValue, 0);
+        });
+        game.AddComponent<HexManager>(h =>
+        {
+            h.hexBaseHeight = SceneValues.HexBaseHeight;
+            h.diceHeight = SceneValues.DiceHeight;
+        });
+        game.AddComponent<MapManager>(m =>
+        {
+            m.width = SceneValues.GridWidth;
+            m.height = SceneValues.GridHeight;
+            m.maxMapID = SceneValues.MaxMapID;
+            m.mapFile = PackagedMaps();
+        });
+        game.AddComponent<EditManager>(e =>
+        {
+            e.editing = false;
+            e.mapContainer = mapContainer;
+            e.hexContainer = hexContainer;
+            e.oceanContainer = oceanContainer;
+            e.emptyRegion = GameTemplates.Region;
+            e.maxHex = SceneValues.MaxHex;
+            e.texHex = Art.Hex;
+            e.texOcean = Art.Ocean;
+        });
+        game.AddComponent<HexMapCreator>(h =>
+        {
+            h.mapSizeX = SceneValues.GridWidth;
+            h.mapSizeY = SceneValues.GridHeight;
+            h.hexContainer = hexContainer;
+            h.goHex = GameTemplates.Hex;
+        });
+
+        var ui = GameScreens.Build(out _);
+
+        var mouse = game.AddComponent<MouseIO>(m => m.canvas = ui.GetComponent<Canvas>());
+        game.AddComponent<InputManager>(i =>
+        {
+            i.cameraMoveSpeed = SceneValues.CameraMoveSpeed;
+            i.mainCamera = cameraNode;
+            i.mio = mouse;
+            i.dragBaseSpeed = SceneValues.DragBaseSpeed;
+            i.cameraBoundsX = SceneValues.CameraBoundsX;
+            i.cameraBoundsZ = SceneValues.CameraBoundsZ;
+        });
+        game.AddComponent<GameManager>(g =>
+        {
+            g.cameraMain = camera;
+            Art.SeatTextures.CopyTo(g.texRegion, 0);
+            Art.SeatSprites.CopyTo(g.spriteRegion, 0);
+            SceneValues.SeatColors.CopyTo(g.colorRegion, 0);
+            g.startDice = SceneValues.StartDice;
+            g.ProdPointsMultiplier = SceneValues.ProdPointsMultiplier;
+        });
+        game.AddComponent<AIManager>();
+    }
+
+    static TextAsset?[] PackagedMaps()
+    {
+        var maps = new TextAsset?[SceneValues.MaxMapID + 1];
+        for (int i = 0; i < maps.Length; i++) maps[i] = TextResources.Load("maps/" + i);
+        return maps;
+    }
+}

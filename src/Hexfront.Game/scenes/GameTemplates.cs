@@ -1,0 +1,93 @@
+/// <summary>The templates of the game scene: a hex tile with its six edge markers, an empty region, the dice.</summary>
+public static class GameTemplates
+{
+    /// <summary>Corner pairs of each direction's edge (corners from <see cref="HexShape.Corners"/>).</summary>
+    static readonly (int a, int b)[] edgeCorners = { (1, 2), (0, 1), (5, 0), (4, 5), (3, 4), (2, 3) };
+
+    static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);
+    const float BorderInset = 0.07f;
+    const float BorderWidth = 0.1f;
+
+    public static readonly Template Hex = new("Hex", BuildHex);
+    public static readonly Template Region = new("Region", BuildRegion);
+
+    static readonly Template[] dice = Enumerable.Range(0, UnitManager.typeCount).Select(t => new Template("Die " + t, () => BuildDie(t))).ToArray();
+
+    public static Template Die(int type) => dice[type];
+
+    /// <summary>Die colours by type: infantry white, artillery blue, tanks red.</summary>
+    public static readonly Color[] DieColors =
+    {
+        new(0.96f, 0.95f, 0.9f, 1), new(0.33f, 0.55f, 0.96f, 1), new(0.92f, 0.3f, 0.27f, 1),
+    };
+
+    static Node BuildHex()
+    {
+        var tile = new Node("HexBase") { tag = "Hex", layer = "Hex" };
+        tile.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = Meshes.HexPrism(SceneValues.HexRadius, SceneValues.HexHalfDepth, SceneValues.HexHeight);
+            r.material = new Material(Color.white, Art.Hex);
+        });
+        tile.AddComponent<HexCollider>(c =>
+        {
+            c.radius = SceneValues.HexRadius;
+            c.halfDepth = SceneValues.HexHalfDepth;
+            c.height = SceneValues.HexHeight;
+        });
+        var corners = HexShape.Corners(SceneValues.HexRadius, SceneValues.HexHalfDepth);
+        for (int d = 0; d < 6; d++)
+        {
+            var a = corners[edgeCorners[d].a];
+            var b = corners[edgeCorners[d].b];
+            var mid = (a + b) / 2;
+            var inward = -Vector2.Normalize(mid) * BorderInset;
+            var edge = b - a;
+            var marker = new Node("Border_" + d, tile);
+            marker.localPosition = new Vector3(mid.X + inward.X, SceneValues.HexHeight + 0.015f, mid.Y + inward.Y);
+            marker.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-edge.Y, edge.X));
+            marker.localScale = new Vector3(edge.Length() - BorderInset, 0.03f, BorderWidth);
+            marker.AddComponent<MeshRenderer>(r =>
+            {
+                r.mesh = Meshes.Cube;
+                r.material = new Material(BorderColor) { lit = false };
+            });
+        }
+        return tile;
+    }
+
+    static Node BuildRegion()
+    {
+        var region = new Node("Region");
+        var diceContainer = new Node("Dice", region);
+        region.AddComponent<Region>(r => r.diceContainer = diceContainer);
+        return region;
+    }
+
+    /// <summary>
+    /// A die stands upside down (the region turns it by 180° about x and y), so its body sits at local +y
+    /// to rest on the tile, and its label floats at local −y above it.
+    /// </summary>
+    static Node BuildDie(int type)
+    {
+        const float size = 0.78f;
+        var die = new Node("Die");
+        var body = new Node("Body", die);
+        body.localPosition = new Vector3(0, SceneValues.DiceHeight - SceneValues.HexHeight - size / 2, 0);
+        body.localScale = new Vector3(size);
+        body.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = GameMeshes.Die;
+            r.material = new Material(DieColors[type], Art.DieFaces);
+        });
+        var floating = new Node("Floating", die);
+        floating.localPosition = new Vector3(0, -0.35f, 0);
+        var text = new Node("Text", floating);
+        text.AddComponent<TextLabel3D>(l =>
+        {
+            l.fontSize = 22;
+            l.outline = true;
+        });
+        return die;
+    }
+}

@@ -1,0 +1,55 @@
+/// <summary>Every value the scenes set: grid, rules, timings, speeds, bounds and colours, in one place.</summary>
+public static class SceneValues
+{
+    public const int GridWidth = 32;
+    public const int GridHeight = 24;
+    public const int MaxHex = GridWidth * GridHeight;
+    /// <summary>Maps 0–3 are small, 4–7 medium and 8 large, as the title screen's sizes expect.</summary>
+    public const int MaxMapID = 8;
+
+    // Balance: cheap infantry that defends first, tanks that hit hardest.
+    public static readonly int[] UnitPrice = { 1, 2, 3, 0 };
+    /// <summary>A unit hits when its d6 shows at most this.</summary>
+    public static readonly int[] AttackValue = { 2, 3, 4, 0 };
+    /// <summary>A roll of at least this picks the type to take a hit; high values shield a type.</summary>
+    public static readonly int[] DefendValue = { 1, 3, 5, 0 };
+    public const int StartDice = 12;
+    public const int ProdPointsMultiplier = 1;
+    public const int LastChanceOn = 6;
+    /// <summary>Short enough that a fought battle ends inside the computer player's 4 s wait.</summary>
+    public const float PhaseTime = 0.5f;
+
+    // Tiles, dice and the map camera.
+    public const float HexRadius = 1f;
+    public const float HexHalfDepth = 1f;
+    public const float HexHeight = 0.25f;
+    public const float HexBaseHeight = HexHeight;
+    public const float DiceHeight = 1.35f;
+    public const float CameraFieldOfView = 45f;
+    public static readonly Vector3 CameraRotation = new(42, 0, 0);
+    public const float CameraMoveSpeed = 14f;
+    /// <summary>World units per pixel of drag at a drag speed of 1; with the game's speed of 5 the map follows the pointer about one to one.</summary>
+    public const float DragBaseSpeed = 0.0034f;
+    public static readonly Vector2 CameraBoundsX = new(-22f, 21f);
+    public static readonly Vector2 CameraBoundsZ = new(-55f, -10f);
+
+    public static readonly Color SeaColor = new(0.09f, 0.27f, 0.42f, 1f);
+
+    /// <summary>
+    /// Seat colours that stay apart for colour-blind players (each seat's tiles also carry their own
+    /// pattern): blue, vermillion, bluish green, yellow, reddish purple, sky blue, orange, grey.
+    /// </summary>
+    public static readonly Color[] SeatColors =
+    {
+        Color.FromHex("#1F6FC5"), Color.FromHex("#D55E00"), Color.FromHex("#009E73"), Color.FromHex("#F0E442"),
+        Color.FromHex("#CC79A7"), Color.FromHex("#56B4E9"), Color.FromHex("#E69F00"), Color.FromHex("#9A9A9A"),
+    };
+
+    public static readonly string[] SeatNames = { "You", "Player 1", "Player 2", "Player 3", "Player 4", "Player 5", "Player 6", "Player 7" };
+
+    // The look of the screens.
+    public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 0.92f);
+    public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);
+    public static readonly Color TextColor = new(0.93f, 0.95f, 0.98f, 1f);
+    public static readonly Color AccentColor = new(0.98f, 0.78f, 0.25f, 1f);
+}

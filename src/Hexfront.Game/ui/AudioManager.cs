@@ -1,0 +1,21 @@
+/// <summary>The sound effects, played one at a time through one source.</summary>
+public sealed class AudioManager : Component
+{
+    public static AudioManager instance = null!;
+
+    public AudioSource audioSourcePlayer = null!;
+    public AudioClip? audioDiceRoll;
+    public AudioClip? audioFireworks;
+    public AudioClip? audioExplosion;
+    public AudioClip? audioSelect;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Starts the clip, cutting off whatever still plays.</summary>
+    public void Play(AudioClip? clip)
+    {
+        if (clip == null || audioSourcePlayer == null) return;
+        audioSourcePlayer.clip = clip;
+        audioSourcePlayer.Play();
+    }
+}

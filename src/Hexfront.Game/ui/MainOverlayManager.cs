@@ -1,0 +1,27 @@
+/// <summary>The bar over the map: the prompt line, the end-turn button and the menu button.</summary>
+public sealed class MainOverlayManager : Component
+{
+    public static MainOverlayManager instance = null!;
+
+    public Text MessageText = null!;
+    public Image EndTurnButton = null!;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>The prompt for selecting a region or a target; other states leave the line as it is.</summary>
+    public void UpdateMessage()
+    {
+        var gm = GameManager.instance;
+        var state = InputManager.instance.ioState;
+        string action;
+        if (state == InputManager.InputState.SelectRegion) action = "Select Region";
+        else if (state == InputManager.InputState.SelectTarget) action = "Select Target";
+        else return;
+        string who = gm.playerTurn == gm.playerID
+            ? "Your Turn"
+            : "Player " + gm.playerTurn.ToString(System.Globalization.CultureInfo.InvariantCulture) + "'s Turn";
+        SetMessage(who + " : " + action);
+    }
+
+    public void SetMessage(string msg) => MessageText.text = msg;
+}

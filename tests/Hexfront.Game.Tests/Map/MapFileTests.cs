@@ -1,0 +1,90 @@
+public class MapFileTests
+{
+    [Fact]
+    public void TheLayoutOfASavedMap()
+    {
+        var text = MapText.Build(new[] { 12, 13 }, new[] { 40 });
+        Assert.Equal(new[]
+        {
+            "02000000", "0A000000Region (0)", "02000000", "0C000000HexBase (12)", "0C000000HexBase (13)",
+            "0C000000HexBase (12)", "0A000000Region (1)", "01000000", "0C000000HexBase (40)", "0C000000HexBase (40)", "",
+        }, text.Split('\n'));
+    }
+
+    static (string[] names, int[][] tiles, string[] capitals) Tree()
+    {
+        var regions = Region.GetAllRegions().Select(n => n.GetComponent<Region>()!).ToArray();
+        return (regions.Select(r => r.node.name).ToArray(),
+                regions.Select(r => r.HexTiles().Select(t => int.Parse(t.name[9..^1])).ToArray()).ToArray(),
+                regions.Select(r => r.capital!.name).ToArray());
+    }
+
+    [Fact]
+    public void LoadThenSaveGivesTheSameRegionsTilesAndCapitals()
+    {
+        var source = MapText.SixRegions();
+        using var w = new GameWorld(mapText: source);
+        w.StartUp();
+        var loaded = Tree();
+        Assert.Equal(6, loaded.names.Length);
+
+        EditManager.instance.mapID = 3;
+        EditManager.instance.Save();
+        var saved = File.ReadAllText(Path.Combine(Application.persistentDataPath, "3.txt"));
+        Assert.Equal(source, saved);
+        Assert.False(File.Exists(Path.Combine(Application.persistentDataPath, "3.txt.saving")));
+    }
+
+    [Fact]
+    public void TilesNamedInNoRegionEndUpInTheInactiveOcean()
+    {
+        using var w = new GameWorld(mapText: MapText.Build(new[] { 100, 101 }));
+        w.StartUp();
+        var ocean = EditManager.instance.oceanContainer;
+        Assert.False(ocean.activeSelf);
+        Assert.Equal(SceneValues.MaxHex - 2, ocean.childCount);
+        Assert.Equal(0, EditManager.instance.hexContainer.childCount);
+        Assert.Null(Scene.Find("HexBase (5)"));
+    }
+
+    [Fact]
+    public void SavingLeavesOutEmptyRegionsAndNamesAMissingCapital()
+    {
+        using var w = new GameWorld(mapText: MapText.Build(new[] { 100, 101 }, new[] { 200 }));
+        w.StartUp();
+        var empty = Scene.Instantiate(GameTemplates.Region);
+        empty.name = "Region (7)";
+        empty.SetParent(EditManager.instance.mapContainer);
+        w.RegionAt(1).capital = null;
+        EditManager.instance.mapID = 5;
+        EditManager.instance.Save();
+        var saved = File.ReadAllText(Path.Combine(Application.persistentDataPath, "5.txt"));
+        Assert.Equal(MapText.Build(new[] { 100, 101 }, new[] { 200 }), saved);
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeWrittenKeepsTheOldFile()
+    {
+        using var w = new GameWorld(mapText: MapText.Build(new[] { 100 }));
+        w.StartUp();
+        var path = Path.Combine(Application.persistentDataPath, "4.txt");
+        File.WriteAllText(path, "old map");
+        // A directory where the temp file would go makes the write fail.
+        Directory.CreateDirectory(path + ".saving");
+        EditManager.instance.mapID = 4;
+        EditManager.instance.Save();
+        Assert.Contains("Save Error", Log.lines);
+        Assert.Equal("old map", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void AMissingMapIsReportedAndTheGameStillStarts()
+    {
+        using var w = new GameWorld(mapID: 2);
+        MapManager.instance.mapFile[2] = null;
+        w.StartUp();
+        Assert.Contains("Map Not Found", Log.lines);
+        Assert.Empty(Region.GetAllRegions());
+        Assert.False(EditManager.instance.loading);
+    }
+}

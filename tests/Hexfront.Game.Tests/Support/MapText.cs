@@ -1,0 +1,53 @@
+/// <summary>Writes map texts for tests in the packaged-map format.</summary>
+public static class MapText
+{
+    public static string Build(params int[][] regions)
+    {
+        var lines = new List<string> { Int(regions.Length) };
+        for (int k = 0; k < regions.Length; k++)
+        {
+            lines.Add(Str("Region (" + k + ")"));
+            lines.Add(Int(regions[k].Length));
+            foreach (var n in regions[k]) lines.Add(Str("HexBase (" + n + ")"));
+            lines.Add(Str("HexBase (" + regions[k][0] + ")"));
+        }
+        return string.Join("\n", lines) + "\n";
+    }
+
+    public static string Int(int v)
+    {
+        var s = new Stack();
+        s.PutInt(v);
+        return s.GetStack();
+    }
+
+    public static string Str(string v)
+    {
+        var s = new Stack();
+        s.PutString(v);
+        return s.GetStack();
+    }
+
+    /// <summary>Six regions in two rows of three, each a tile and its ring, on the 32-wide grid, all connected.</summary>
+    public static string SixRegions()
+    {
+        var regions = new List<int[]>();
+        foreach (var (col, row) in new[] { (3, 3), (6, 3), (9, 3), (3, 6), (6, 6), (9, 6) })
+        {
+            var tiles = new List<int> { row * 32 + col };
+            tiles.AddRange(Ring(col, row));
+            regions.Add(tiles.ToArray());
+        }
+        return Build(regions.ToArray());
+    }
+
+    /// <summary>The six neighbours of an odd-column tile (the grid's neighbour table).</summary>
+    static IEnumerable<int> Ring(int col, int row)
+    {
+        for (int d = 0; d < 6; d++)
+        {
+            var off = MapManager.hexDir[col % 2, d];
+            yield return (row + (int)off.Y) * 32 + col + (int)off.X;
+        }
+    }
+}
