@@ -28,6 +28,12 @@ public sealed class EventSystem
 
     public void SetSelected(Node? node) => _selected = node;
 
+    /// <summary>
+    /// Whether the latest press began over a UI element; it stays so until the next press, so a release
+    /// over the map can tell that its press belonged to a control.
+    /// </summary>
+    public bool pressBeganOverUI { get; private set; }
+
     /// <summary>Every raycast-target element under the point, topmost first.</summary>
     public List<RaycastResult> RaycastAll(Vector2 screenPoint)
     {
@@ -83,7 +89,11 @@ public sealed class EventSystem
 
         UpdateHover(top, data);
 
-        if (input.primaryWentDown) PressDown(top, data);
+        if (input.primaryWentDown)
+        {
+            pressBeganOverUI = top != null;
+            PressDown(top, data);
+        }
         if (_press != null)
         {
             UpdateDrag(input);
@@ -204,5 +214,6 @@ public sealed class EventSystem
         _hovered.Clear();
         _press = null;
         _selected = null;
+        pressBeganOverUI = false;
     }
 }

@@ -1,0 +1,275 @@
+/// <summary>
+/// Settles an attack by dice and shows it on the battle screen: the attacker's unmoved units fire, hit
+/// defender units fall at once or, on the last-chance face, fire back first, then losses are applied;
+/// a won battle hands the region over and moves the attackers in, always leaving one unit behind.
+/// </summary>
+public sealed class BattleScreenManager : Component
+{
+    public static BattleScreenManager instance = null!;
+
+    public int lastChanceOn;
+    public int typeCount = 3;
+    public float phaseTime;
+    public int[] attackerRolls = new int[4];
+    public int[] defenderRolls = new int[4];
+    public int[] attackerLosses = new int[4];
+    public int[] defenderLosses = new int[4];
+    public int[] defenderDead = new int[4];
+    public int attackerSuccess;
+    public int defenderSuccess;
+    public Image? imageColorAttacker, imageColorDefender;
+    public Text?[] textAtkRolls = new Text?[3], textAtkLosses = new Text?[3], textDefRolls = new Text?[3], textDefLosses = new Text?[3];
+    public Text? textMsg;
+    public Node? canvasUI, objectUI;
+    public Template? effectExplosion;
+
+    protected override void Awake() => instance = this;
+
+    public static class BattleState
+    {
+        public static readonly int Start = 0;
+        public static readonly int AttackerRolls = 1;
+        public static readonly int DefenderRolls = 2;
+        public static readonly int Losses = 3;
+        public static readonly int Decide = 4;
+        public static readonly int Done = 5;
+    }
+
+    /// <summary>The phase the running battle is in, for the screen and for tests.</summary>
+    public int battleState = BattleState.Done;
+
+    public void Battle(bool autoWin) => StartRoutine(CoBattleReview(autoWin));
+
+    public void ShowDisplay(bool show)
+    {
+        if (show)
+        {
+            UI.ShowScreen(canvasUI, false, 0);
+            UI.ShowScreen(objectUI, false, 0);
+        }
+        else
+        {
+            UI.HideScreen(canvasUI, false, 0);
+            UI.HideScreen(objectUI, false, 0);
+        }
+    }
+
+    static UnitManager units => UnitManager.instance;
+
+    /// <summary>The type that takes a hit: the first roll at or above its defence value, else the first type present.</summary>
+    public int RandomUnitFromAll(Region region) => PickType(region, t => region.unit[t].count);
+
+    /// <summary>The same walk over units that have not moved this turn.</summary>
+    public int RandomUnitFromAble(Region region) => PickType(region, t => region.unit[t].count - region.unit[t].moved);
+
+    int PickType(Region region, Func<int, int> available)
+    {
+        for (int t = 0; t < typeCount; t++)
+            for (int i = 0; i < available(t); i++)
+                if (Dice.Roll(1, 6) >= units.defendValue[t]) return t;
+        for (int t = 0; t < typeCount; t++)
+            if (available(t) > 0) return t;
+        return -1;
+    }
+
+    static void Show(Text?[] labels, int t, int value)
+    {
+        if (t < labels.Length && labels[t] != null) labels[t]!.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    void Caption(string text)
+    {
+        if (textMsg != null) textMsg.text = text;
+    }
+
+    public IEnumerator CoBattleReview(bool autoWin)
+    {
+        var A = InputManager.instance.regionSelected!;
+        var D = InputManager.instance.regionTarget!;
+        var audio = AudioManager.instance;
+        battleState = BattleState.Start;
+        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
+
+        if (D.UnitPower() < 1 || autoWin)
+        {
+            ShowDisplay(false);
+            yield return Wait.Frame;
+        }
+        else
+        {
+            audio.Play(audio.audioDiceRoll);
+            attackerSuccess = defenderSuccess = 0;
+            attackerRolls = new int[4];
+            defenderRolls = new int[4];
+            attackerLosses = new int[4];
+            defenderLosses = new int[4];
+            defenderDead = new int[4];
+            var sprites = GameManager.instance.spriteRegion;
+            if (imageColorAttacker != null && A.playerID >= 0 && A.playerID < sprites.Length) imageColorAttacker.sprite = sprites[A.playerID];
+            if (imageColorDefender != null && D.playerID >= 0 && D.playerID < sprites.Length) imageColorDefender.sprite = sprites[D.playerID];
+            ShowDisplay(true);
+            yield return Wait.Tick;
+
+            for (int t = 0; t < typeCount; t++)
+            {
+                Show(textAtkRolls, t, 0);
+                Show(textDefRolls, t, 0);
+                Show(textAtkLosses, t, 0);
+                Show(textDefLosses, t, 0);
+            }
+            Caption("Battle");
+            yield return new WaitSeconds(phaseTime);
+
+            battleState = BattleState.AttackerRolls;
+            for (int t = 0; t < typeCount; t++)
+            {
+                for (int i = 0; i < A.unit[t].count - A.unit[t].moved; i++)
+                {
+                    if (Dice.Roll(1, 6) > units.attackValue[t]) continue;
+                    attackerRolls[t]++;
+                    attackerSuccess++;
+                }
+                Show(textAtkRolls, t, attackerRolls[t]);
+            }
+            Caption("Attacker Rolls");
+            yield return new WaitSeconds(phaseTime);
+
+            battleState = BattleState.DefenderRolls;
+            for (int h = 0; h < attackerSuccess; h++)
+            {
+                int t = RandomUnitFromAll(D);
+                if (t == -1) continue;
+                if (Dice.Roll(1, 6) == lastChanceOn)
+                {
+                    defenderLosses[t]++;
+                }
+                else
+                {
+                    defenderDead[t]++;
+                    D.unit[t].count--;
+                }
+            }
+            for (int t = 0; t < typeCount; t++)
+            {
+                for (int i = 0; i < D.unit[t].count; i++)
+                {
+                    if (Dice.Roll(1, 6) > units.attackValue[t]) continue;
+                    defenderRolls[t]++;
+                    defenderSuccess++;
+                }
+            }
+            for (int h = 0; h < defenderSuccess; h++)
+            {
+                int t = RandomUnitFromAble(A);
+                if (t == -1)
+                {
+                    Log.Write("attacker loses type -1");
+                    continue;
+                }
+                attackerLosses[t]++;
+            }
+            for (int t = 0; t < typeCount; t++)
+            {
+                Show(textDefRolls, t, defenderRolls[t]);
+                Show(textAtkLosses, t, attackerLosses[t]);
+                Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
+            }
+            Caption("Defender Rolls");
+            yield return new WaitSeconds(phaseTime);
+
+            battleState = BattleState.Losses;
+            for (int t = 0; t < typeCount; t++)
+            {
+                A.unit[t].count -= Math.Min(attackerLosses[t], A.unit[t].count);
+                D.unit[t].count -= Math.Min(defenderLosses[t], D.unit[t].count);
+                Show(textAtkLosses, t, attackerLosses[t]);
+                Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
+            }
+            Caption("Losses");
+            yield return new WaitSeconds(phaseTime);
+
+            ShowDisplay(false);
+            yield return Wait.Frame;
+        }
+
+        battleState = BattleState.Decide;
+        bool success = autoWin || (A.UnitPower() >= 2 && D.UnitPower() < 1);
+        if (success)
+        {
+            for (int t = 0; t < 4; t++) D.unit[t].count = D.unit[t].moved = 0;
+            D.UpdateRegion(false);
+            yield return new WaitSeconds(0.05f);
+
+            if (effectExplosion != null)
+                Scene.Instantiate(effectExplosion, D.GetCapitalPos() + new Vector3(0, 0.5f, 0), Quaternion.Identity);
+            audio.Play(audio.audioExplosion);
+            yield return new WaitSeconds(0.35f);
+
+            bool captured = A.Moveable() >= 2 || (A.Moveable() >= 1 && A.Moved() >= 1);
+            if (captured)
+            {
+                D.playerID = A.playerID;
+                D.SetTexture(A.playerID);
+            }
+            D.SetColor(Region.colorOff);
+            yield return Wait.Frame;
+
+            if (captured) MoveIn(A, D);
+            D.acted = true;
+            A.UpdateRegion(true);
+            D.UpdateRegion(true);
+            yield return new WaitSeconds(phaseTime);
+        }
+        else
+        {
+            for (int t = 0; t < 4; t++) A.unit[t].moved = A.unit[t].count;
+            A.UpdateRegion(true);
+            D.UpdateRegion(D.acted);
+            yield return new WaitSeconds(phaseTime);
+        }
+
+        Region.SetAllColorOff();
+        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        InputManager.instance.ioState = InputManager.InputState.SelectRegion;
+        MainOverlayManager.instance.UpdateMessage();
+        UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
+        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        battleState = BattleState.Done;
+        yield return Wait.Tick;
+    }
+
+    /// <summary>The attackers march in; one unit always stays behind, and those sent count as moved.</summary>
+    void MoveIn(Region A, Region D)
+    {
+        if (A.Moved() < 1)
+        {
+            bool kept = false;
+            for (int t = 0; t < typeCount; t++)
+            {
+                int k = A.unit[t].count - A.unit[t].moved;
+                if (k < 1) continue;
+                int send = kept ? k : k - 1;
+                if (!kept)
+                {
+                    A.unit[t].count = A.unit[t].moved = 1;
+                    kept = true;
+                }
+                else
+                {
+                    A.unit[t].count = A.unit[t].moved;
+                }
+                D.unit[t].count = D.unit[t].moved = send;
+            }
+        }
+        else
+        {
+            for (int t = 0; t < typeCount; t++)
+            {
+                int k = A.unit[t].count - A.unit[t].moved;
+                if (k < 1) continue;
+                D.unit[t].count = D.unit[t].moved = k;
+                A.unit[t].count = A.unit[t].moved;
+            }
+        }
+    }
+}

@@ -1,0 +1,121 @@
+/// <summary>
+/// The move dialog: per unit type how many units leave the source and how many the destination will
+/// hold, three sliders to choose the numbers, and Done to move them. Units that arrive count as moved.
+/// </summary>
+public sealed class MoveUnitManager : Component
+{
+    public static MoveUnitManager instance = null!;
+
+    public Node goFrom = null!;
+    public Node goTo = null!;
+    public ISliderH sliderINF = null!;
+    public ISliderH sliderART = null!;
+    public ISliderH sliderTNK = null!;
+    public int[] unitPool = new int[4];
+    public bool init;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnEnable() => init = false;
+
+    static Region? source => InputManager.instance.regionSelected;
+    static Region? destination => InputManager.instance.regionTarget;
+
+    ISliderH Slider(int type) => type == UnitManager.UnitType.Infantry ? sliderINF : type == UnitManager.UnitType.Artillary ? sliderART : sliderTNK;
+
+    protected override void Update()
+    {
+        if (init) return;
+        for (int t = 0; t < UnitManager.typeCount; t++) Slider(t).value = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++)
+        {
+            var s = Slider(t);
+            s.loValue = 0;
+            s.hiValue = source?.Moveable(t) ?? 0;
+        }
+        UpdateUnits();
+        init = true;
+    }
+
+    public void UpdateUnits()
+    {
+        for (int t = 0; t < 3; t++)
+        {
+            var name = UnitManager.unitName[t];
+            if (name == null) continue;
+            var from = goFrom.Find(name + "/Text")?.GetComponent<Text>();
+            if (from != null && source != null) from.text = Number(source.Moveable(t) - unitPool[t]);
+            var to = goTo.Find(name + "/Text")?.GetComponent<Text>();
+            if (to != null && destination != null) to.text = Number(destination.unit[t].count + unitPool[t]);
+        }
+    }
+
+    static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void Unit_Changed(int type)
+    {
+        unitPool[type] = (int)Slider(type).value;
+        UpdateUnits();
+    }
+
+    public void All()
+    {
+        PlaySelect();
+        for (int t = 0; t < 3; t++) Slider(t).value = Slider(t).hiValue;
+        Unit_Changed(UnitManager.UnitType.Infantry);
+        Unit_Changed(UnitManager.UnitType.Artillary);
+        Unit_Changed(UnitManager.UnitType.Tank);
+        UpdateUnits();
+    }
+
+    public void Clear()
+    {
+        PlaySelect();
+        for (int t = 0; t < 3; t++) Slider(t).value = 0;
+        Unit_Changed(UnitManager.UnitType.Infantry);
+        Unit_Changed(UnitManager.UnitType.Artillary);
+        Unit_Changed(UnitManager.UnitType.Tank);
+        UpdateUnits();
+    }
+
+    public void UpdateDisplay()
+    {
+        for (int t = 0; t < 3; t++) unitPool[t] = (int)Slider(t).value;
+    }
+
+    public void Done()
+    {
+        PlaySelect();
+        var from = source;
+        var to = destination;
+        for (int t = 0; t < 3; t++)
+        {
+            if (UnitManager.unitName[t] == null) continue;
+            if (from != null && to != null)
+            {
+                from.unit[t].count -= unitPool[t];
+                to.unit[t].count += unitPool[t];
+                to.unit[t].moved += unitPool[t];
+            }
+            unitPool[t] = 0;
+        }
+        InputManager.instance.ioState = InputManager.InputState.SelectRegion;
+        MainOverlayManager.instance.UpdateMessage();
+        from?.UpdateRegion(from.acted);
+        to?.UpdateRegion(to.acted);
+        Region.SetAllColorOff();
+        InputManager.instance.regionSelected = null;
+        InputManager.instance.regionTarget = null;
+        UI.inMove = false;
+        UI.readyTimer = 2;
+        InputManager.instance.mio.Clear();
+        UI.HideScreen(UIManager.instance.MoveUnitScreen, false, 0);
+        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+    }
+
+    static void PlaySelect()
+    {
+        var audio = AudioManager.instance;
+        audio.Play(audio.audioSelect);
+    }
+}

@@ -1,0 +1,82 @@
+/// <summary>
+/// A push button on a UI picture: tinted while the pointer is over it and while pressed; it acts on the
+/// press by default, or on a release over itself with <see cref="onClick"/> set.
+/// </summary>
+public sealed class IButton : Component, IMouse
+{
+    public bool onDown = true;
+    public bool onClick;
+    Color32 colorIdle;
+    public Color32 colorOver;
+    public Color32 colorDown;
+    bool over;
+    public Image? imageIButton;
+    public GameEvent? eventOnDown;
+    bool downOn;
+
+    protected override void Start()
+    {
+        imageIButton = node.GetComponent<Image>();
+        if (imageIButton != null) colorIdle = imageIButton.color;
+    }
+
+    /// <summary>A button hidden in mid-press (its action closed its screen) comes back idle.</summary>
+    protected override void OnDisable()
+    {
+        downOn = false;
+        over = false;
+        if (hasPicture) Reset();
+    }
+
+    bool hasPicture => imageIButton != null;
+
+    void Tint(Color32 c)
+    {
+        if (imageIButton != null) imageIButton.color = c;
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (!UI.MouseOverUI(node.name)) return;
+        downOn = true;
+        UI.gui_listener?.Gui_OnDown(node);
+        Tint(colorDown);
+        if (eventOnDown != null && onDown) eventOnDown.Invoke();
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        if (onClick && downOn && UI.MouseOverUI(node.name))
+        {
+            eventOnDown?.Invoke();
+            UI.gui_listener?.Gui_OnUp(node);
+        }
+        // Released anywhere, the press is over: the button never stays looking pressed.
+        downOn = false;
+        Tint(over ? colorOver : colorIdle);
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        UI.gui_listener?.Gui_OnClick(node);
+        Tint(over ? colorOver : colorIdle);
+    }
+
+    public void OnPointerEnter(PointerEventData e)
+    {
+        over = true;
+        Tint(colorOver);
+    }
+
+    public void OnPointerExit(PointerEventData e)
+    {
+        over = false;
+        Tint(colorIdle);
+    }
+
+    public void OnBeginDrag(PointerEventData e) { }
+    public void OnDrag(PointerEventData e) { }
+    public void OnEndDrag(PointerEventData e) { }
+
+    public void Reset() => Tint(colorIdle);
+}

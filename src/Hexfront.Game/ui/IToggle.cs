@@ -1,0 +1,33 @@
+/// <summary>A two-position switch: the knob jumps between its false and true places and takes their colours.</summary>
+public sealed class IToggle : Component
+{
+    public Node tfHandle = null!;
+    public bool defaultValue;
+    public Node tfFalsePos = null!;
+    public Node tfTruePos = null!;
+    public Color colorTrue;
+    public Color colorFalse;
+    public GameEvent? eventOnChange;
+    bool _value;
+
+    public bool value
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            tfHandle.position = (_value ? tfTruePos : tfFalsePos).position;
+            var image = tfHandle.GetComponent<Image>();
+            if (image != null) image.color = _value ? colorTrue : colorFalse;
+        }
+    }
+
+    protected override void Start() => value = defaultValue;
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0) || !UI.MouseOverUI(node.name)) return;
+        value = !value;
+        eventOnChange?.Invoke();
+    }
+}
