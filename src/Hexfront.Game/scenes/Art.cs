@@ -9,7 +9,7 @@ public static class Art
     static Texture[]? seatTextures;
     static Sprite[]? seatSprites;
     static Texture? hex, ocean, capital, selected, unselected, sea, dieFaces;
-    static Sprite? panel, button, circle, white, flagBorder;
+    static Sprite? panel, button, circle, white, flagBorder, alive, dead, dieIcon, coin;
 
     public static Texture[] SeatTextures => seatTextures ??= Enumerable.Range(0, 8).Select(SeatTexture).ToArray();
     public static Sprite[] SeatSprites => seatSprites ??= Enumerable.Range(0, 8).Select(SeatEmblem).ToArray();
@@ -25,6 +25,11 @@ public static class Art
     public static Sprite Circle => circle ??= Disc("circle", 64);
     public static Sprite White => white ??= new Sprite("white", Plain("white", Color.white));
     public static Sprite FlagBorder => flagBorder ??= Rounded("flag border", 48, 12, 4, hollow: true);
+    public static Sprite Alive => alive ??= Badge("alive", new Color(0.25f, 0.7f, 0.35f), check: true);
+    public static Sprite Dead => dead ??= Badge("dead", new Color(0.45f, 0.45f, 0.48f), check: false);
+    /// <summary>The five-pip face of the die atlas, for dice drawn in the UI (tinted per type).</summary>
+    public static Sprite DieIcon => dieIcon ??= new Sprite("die icon", DieFaces, new Rect(64, 64, 64, 64));
+    public static Sprite Coin => coin ??= Badge("coin", new Color(0.95f, 0.76f, 0.2f), check: null);
 
     static Texture Plain(string name, Color c)
     {
@@ -180,6 +185,42 @@ public static class Art
         }
         t.Apply();
         return new Sprite(name, t);
+    }
+
+    /// <summary>A round badge with a tick, a cross or nothing.</summary>
+    static Sprite Badge(string name, Color color, bool? check)
+    {
+        const int n = 64;
+        var t = new Texture(name, n, n);
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n * 2 - 1, v = (y + 0.5f) / n * 2 - 1;
+                float d = MathF.Sqrt(u * u + v * v);
+                float alpha = Math.Clamp((1 - d) * n / 2, 0, 1);
+                var c = d > 0.84f ? new Color(color.r * 0.6f, color.g * 0.6f, color.b * 0.6f, alpha) : color.WithAlpha(alpha);
+                bool mark = check switch
+                {
+                    true => Segment(u, v, -0.45f, 0.0f, -0.12f, 0.35f) || Segment(u, v, -0.12f, 0.35f, 0.48f, -0.35f),
+                    false => Segment(u, v, -0.4f, -0.4f, 0.4f, 0.4f) || Segment(u, v, -0.4f, 0.4f, 0.4f, -0.4f),
+                    null => MathF.Abs(d - 0.55f) < 0.07f,
+                };
+                if (mark && d < 0.84f) c = new Color(1, 1, 1, alpha);
+                t.SetPixel(x, y, c);
+            }
+        }
+        t.Apply();
+        return new Sprite(name, t);
+    }
+
+    /// <summary>Whether (u, v) lies within a stroke's width of the segment from a to b (v down).</summary>
+    static bool Segment(float u, float v, float ax, float ay, float bx, float by)
+    {
+        float dx = bx - ax, dy = by - ay;
+        float k = Math.Clamp(((u - ax) * dx + (v - ay) * dy) / (dx * dx + dy * dy), 0, 1);
+        float px = ax + k * dx - u, py = ay + k * dy - v;
+        return px * px + py * py < 0.11f * 0.11f;
     }
 
     /// <summary>A seat's emblem: a shield in the seat colour with its tile pattern.</summary>

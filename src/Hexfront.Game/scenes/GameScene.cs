@@ -33,7 +33,14 @@ public static class GameScene
 
         var game = new Node("Game");
         var audioSource = game.AddComponent<AudioSource>();
-        game.AddComponent<AudioManager>(a => a.audioSourcePlayer = audioSource);
+        game.AddComponent<AudioManager>(a =>
+        {
+            a.audioSourcePlayer = audioSource;
+            a.audioDiceRoll = Sounds.DiceRoll;
+            a.audioFireworks = Sounds.Fireworks;
+            a.audioExplosion = Sounds.Explosion;
+            a.audioSelect = Sounds.Select;
+        });
         game.AddComponent<UnitManager>(u =>
         {
             for (int t = 0; t < UnitManager.typeCount; t++) u.goUnit[t] = GameTemplates.Die(t);
@@ -72,7 +79,7 @@ public static class GameScene
             h.goHex = GameTemplates.Hex;
         });
 
-        var ui = GameScreens.Build(out _);
+        var ui = GameScreens.Build(game);
 
         var mouse = game.AddComponent<MouseIO>(m => m.canvas = ui.GetComponent<Canvas>());
         game.AddComponent<InputManager>(i =>

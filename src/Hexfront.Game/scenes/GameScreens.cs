@@ -1,31 +1,32 @@
 /// <summary>The game scene's UI: one canvas holding the thirteen screens, and the black fade layer above it.</summary>
 public static class GameScreens
 {
-    public static Node Build(out UIManager manager)
+    /// <summary>Builds the screens; managers that must stay active while their screens hide go on <paramref name="game"/>.</summary>
+    public static Node Build(Node game)
     {
-        var canvas = Layout.Canvas("UI Canvas", 0);
-        var ui = canvas.AddComponent<UI>();
+        var canvasNode = Layout.Canvas("UI Canvas", 0);
+        var canvas = canvasNode.GetComponent<Canvas>()!;
+        var ui = canvasNode.AddComponent<UI>();
 
-        var player = PlayerDisplay(canvas);
-        var overlay = MainOverlay(canvas);
-        var purchase = Layout.Screen(canvas, "Purchase Screen", "Purchase", false);
-        purchase.AddComponent<PurchaseScreenManager>();
-        var purchaseHelp = Layout.Screen(canvas, "Purchase Help Screen", "Purchase Help", false);
-        var place = Layout.Screen(canvas, "Place Units Screen", "Place Units", false);
+        var player = OverlayScreens.PlayerDisplay(canvasNode);
+        var overlay = OverlayScreens.MainOverlay(canvasNode);
+        var ai = OverlayScreens.AIPanel(canvasNode);
+        var battle = BattleScreen.Build(canvasNode, game);
+        var move = MoveScreen.Build(canvasNode, canvas);
+        var place = Layout.Screen(canvasNode, "Place Units Screen", "Place Units", false);
         place.AddComponent<PlaceUnitsScreenManager>();
-        var battle = Layout.Screen(canvas, "Battle Screen", "Battle", false);
-        var move = Layout.Screen(canvas, "Move Unit Screen", "Move Units", false);
-        var ai = Layout.Screen(canvas, "AI Screen", "AI", false);
-        var pause = Layout.Screen(canvas, "Pause Screen", "Pause", false);
-        var mainMenu = Layout.Screen(canvas, "Main Menu", "Main Menu", false);
-        var winner = Layout.Screen(canvas, "Winner Screen", "Winner", false);
-        var loser = Layout.Screen(canvas, "Loser Screen", "Loser", false);
+        var purchase = PurchaseScreen.Build(canvasNode, canvas, out var purchaseHelp);
+        var pause = PauseScreen.Build(canvasNode);
+        var mainMenu = Layout.Screen(canvasNode, "Main Menu", "Main Menu", false);
+        mainMenu.AddComponent<MainMenuManager>();
+        var winner = Layout.Screen(canvasNode, "Winner Screen", "Winner", false);
+        var loser = Layout.Screen(canvasNode, "Loser Screen", "Loser", false);
         var black = BlackScreen();
 
-        foreach (var s in new[] { player, overlay, purchase, purchaseHelp, place, battle, move, ai, pause, mainMenu, winner, loser, black })
+        foreach (var s in new[] { player, overlay, ai, battle, move, place, purchase, purchaseHelp, pause, mainMenu, winner, loser, black })
             ui.screen.Add(s.GetComponent<UIScreen>());
 
-        manager = canvas.AddComponent<UIManager>(m =>
+        canvasNode.AddComponent<UIManager>(m =>
         {
             m.MainOverlay = overlay;
             m.PurchaseScreen = purchase;
@@ -41,45 +42,7 @@ public static class GameScreens
             m.LoserScreen = loser;
             m.PlayerDisplayScreen = player;
         });
-        return canvas;
-    }
-
-    static Node MainOverlay(Node canvas)
-    {
-        var screen = Layout.Screen(canvas, "Main Overlay", "Main Overlay", false);
-        var bar = Layout.Panel(screen, "Bar", Layout.Bottom, new Vector2(1240, 64), new Vector2(0, 44));
-        var message = Layout.Label(bar.node, "Message", "", 26, Layout.Left, new Vector2(820, 50), new Vector2(440, 0), TextAnchor.MiddleLeft);
-        message.shadow = true;
-        var endTurn = Layout.Panel(bar.node, "End Turn Button", Layout.Right, new Vector2(190, 48), new Vector2(-110, 0), new Color(0.2f, 0.55f, 0.3f, 1), Art.Button);
-        Layout.FillLabel(endTurn.node, "Text", "End Turn", 24, bold: true);
-        var menu = Layout.Panel(bar.node, "Menu Button", Layout.Right, new Vector2(120, 48), new Vector2(-280, 0), new Color(0.28f, 0.36f, 0.5f, 1), Art.Button);
-        Layout.FillLabel(menu.node, "Text", "Menu", 24, bold: true);
-        screen.AddComponent<MainOverlayManager>(m =>
-        {
-            m.MessageText = message;
-            m.EndTurnButton = endTurn;
-        });
-        return screen;
-    }
-
-    static Node PlayerDisplay(Node canvas)
-    {
-        var screen = Layout.Screen(canvas, "Player Display Screen", "Player Display", true);
-        var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -52));
-        var row = Layout.Fill(strip.node, "Flag Row", 10);
-        for (int seat = 0; seat < 8; seat++)
-        {
-            var flag = Layout.Rect(row, "Flag " + seat, Layout.Left, new Vector2(40, 46), new Vector2(20 + seat * 52, 0));
-            Layout.Paint(flag, SceneValues.SeatColors[seat], Art.SeatSprites[seat], raycastTarget: false);
-        }
-        var marker = Layout.Rect(screen, "Turn Marker", Layout.TopLeft, new Vector2(52, 60), new Vector2(50, -52));
-        var border = Layout.Paint(marker, SceneValues.AccentColor, Art.FlagBorder, raycastTarget: false);
-        screen.AddComponent<PlayerDisplayScreenManager>(p =>
-        {
-            p.txStartContainer = row;
-            p.imagePlayerFlagBorder = border;
-        });
-        return screen;
+        return canvasNode;
     }
 
     /// <summary>Its own canvas above everything, and a root node so it can outlive the scene for a fade.</summary>

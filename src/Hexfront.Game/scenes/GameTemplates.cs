@@ -11,6 +11,14 @@ public static class GameTemplates
     public static readonly Template Hex = new("Hex", BuildHex);
     public static readonly Template Region = new("Region", BuildRegion);
 
+    /// <summary>The fireball over a conquered region; it removes itself.</summary>
+    public static readonly Template Explosion = new("Explosion", () =>
+    {
+        var n = new Node("Explosion");
+        n.AddComponent<Explosion>();
+        return n;
+    });
+
     static readonly Template[] dice = Enumerable.Range(0, UnitManager.typeCount).Select(t => new Template("Die " + t, () => BuildDie(t))).ToArray();
 
     public static Template Die(int type) => dice[type];

@@ -96,4 +96,50 @@ public static class Layout
         n.SetActive(active);
         return n;
     }
+
+    public static Color Brighten(Color c, float k) => new(MathF.Min(1, c.r + k), MathF.Min(1, c.g + k), MathF.Min(1, c.b + k), c.a);
+    public static Color Darken(Color c, float k) => new(c.r * (1 - k), c.g * (1 - k), c.b * (1 - k), c.a);
+
+    /// <summary>A push button that acts when released over itself, lighter under the pointer, darker while pressed.</summary>
+    public static IButton Button(Node parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 offset, Color color,
+        Action action, int fontSize = 22)
+    {
+        var n = Rect(parent, name, anchor, size, offset);
+        Paint(n, color, Art.Button);
+        var text = FillLabel(n, "Label", label, fontSize, bold: true);
+        text.shadow = true;
+        return n.AddComponent<IButton>(b =>
+        {
+            b.onDown = false;
+            b.onClick = true;
+            b.colorOver = Brighten(color, 0.14f);
+            b.colorDown = Darken(color, 0.3f);
+            b.eventOnDown = new GameEvent(action);
+        });
+    }
+
+    /// <summary>A whole-number slider: a track, the low and high markers at its ends and a round knob named "Handle".</summary>
+    public static ISliderH Slider(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Canvas canvas, Action onSlide)
+    {
+        var n = Rect(parent, name, anchor, size, offset);
+        Paint(n, new Color(0, 0, 0, 0.01f), null);
+        var track = Rect(n, "Track", Center, new Vector2(size.X - 16, 8));
+        Paint(track, new Color(0.35f, 0.42f, 0.52f, 1), Art.Button, raycastTarget: false);
+        var lo = Rect(n, "Lo", Center, Vector2.One, new Vector2(-(size.X / 2 - 14), 0));
+        var hi = Rect(n, "Hi", Center, Vector2.One, new Vector2(size.X / 2 - 14, 0));
+        var handle = Rect(n, "Handle", Center, new Vector2(28, 28), lo.localPosition.ToVector2());
+        Paint(handle, SceneValues.AccentColor, Art.Circle);
+        return n.AddComponent<ISliderH>(s =>
+        {
+            s.parentCanvas = canvas;
+            s.goSlideArea = n;
+            s.goHandle = handle;
+            s.goLo = lo;
+            s.goHi = hi;
+            s.asInt = true;
+            s.eventOnSlide = new GameEvent(onSlide);
+        });
+    }
+
+    static Vector2 ToVector2(this Vector3 v) => new(v.X, v.Y);
 }

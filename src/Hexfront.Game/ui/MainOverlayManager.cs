@@ -24,4 +24,23 @@ public sealed class MainOverlayManager : Component
     }
 
     public void SetMessage(string msg) => MessageText.text = msg;
+
+    /// <summary>The menu button: the pause routine.</summary>
+    public void Menu()
+    {
+        var audio = AudioManager.instance;
+        audio.Play(audio.audioSelect);
+        StartRoutine(Pause());
+    }
+
+    IEnumerator Pause()
+    {
+        var input = InputManager.instance;
+        input.ioLast = input.ioState;
+        input.ioState = InputManager.InputState.Paused;
+        UI.ShowScreen(UIManager.instance.PauseScreen, false, 0);
+        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
+        yield return Wait.Frame;
+        GameManager.instance.LoadSettings();
+    }
 }

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+/// <summary>The purchase screen's help panel: pages that explain the rules a new player needs, in plain words.</summary>
+public static class HelpPages
+{
+    static string Prices()
+    {
+        var p = SceneValues.UnitPrice;
+        return string.Format(CultureInfo.InvariantCulture, "Infantry cost {0}, artillery {1} and tanks {2} points.", p[0], p[1], p[2]);
+    }
+
+    static string Hits()
+    {
+        var a = SceneValues.AttackValue;
+        return string.Format(CultureInfo.InvariantCulture,
+            "Every unit that has not moved this turn rolls a die: infantry hit on 1–{0}, artillery on 1–{1}, tanks on 1–{2}.", a[0], a[1], a[2]);
+    }
+
+    static readonly (string title, Func<string> body)[] pages =
+    {
+        ("Your turn", () =>
+            "At the start of each turn you earn one point for every region you own. Points you do not spend are kept for later.\n\n" +
+            Prices() + " Press + to buy and - to sell back. The units you buy arrive at the end of your turn: you click your own regions to place them.\n\n" +
+            "Press Done to go to the map."),
+        ("Attacking", () =>
+            "Click one of your regions, then a neighbouring region of another player.\n\n" + Hits() +
+            " Each hit takes one defender; a defender struck by a " + SceneValues.LastChanceOn.ToString(CultureInfo.InvariantCulture) +
+            " fires back before it falls. Then the defenders fire at your units.\n\n" +
+            "You take the region when it has no units left and you still have at least two: your units march in and one stays behind. A region can attack once per turn."),
+        ("Moving and winning", () =>
+            "Click one of your regions, then a neighbouring region of yours, and choose with the sliders how many units go over.\n\n" +
+            "Units that moved or fought rest until your next turn. The white numbers on the dice show the units that can still act, and how many have acted.\n\n" +
+            "Press End Turn when you are done. The player who owns every region wins."),
+    };
+
+    public static Node Build(Node canvas, out Node[] pageNodes, out Node panel)
+    {
+        var screen = Layout.Screen(canvas, "Purchase Help Screen", "Purchase Help", false);
+        var shade = Layout.Fill(screen, "Shade");
+        Layout.Paint(shade, new Color(0, 0, 0, 0.45f));
+        panel = Layout.Panel(screen, "Help Panel", Layout.Center, new Vector2(820, 500)).node;
+        pageNodes = new Node[pages.Length];
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var page = Layout.Fill(panel, "Help Page " + (i + 1));
+            Layout.Label(page, "Title", pages[i].title, 36, Layout.Top, new Vector2(600, 54), new Vector2(0, -44), color: SceneValues.AccentColor, bold: true);
+            var body = Layout.Label(page, "Body", pages[i].body(), 22, Layout.Center, new Vector2(720, 320), new Vector2(0, -10), TextAnchor.UpperLeft);
+            body.lineSpacing = 1.15f;
+            Layout.Label(page, "Page Number", $"{i + 1} / {pages.Length}", 18, Layout.BottomLeft, new Vector2(100, 40), new Vector2(70, 40),
+                color: new Color(0.7f, 0.75f, 0.82f, 1));
+            page.SetActive(false);
+            pageNodes[i] = page;
+        }
+        return screen;
+    }
+
+    /// <summary>The panel's own controls, bound once the manager exists.</summary>
+    public static void Wire(Node panel, HelpScreenManager help)
+    {
+        var grey = new Color(0.27f, 0.36f, 0.52f, 1);
+        Layout.Button(panel, "Help Back Button", "Back", Layout.Bottom, new Vector2(140, 48), new Vector2(-80, 42), grey, help.ShowPreviousHelp);
+        Layout.Button(panel, "Help Next Button", "Next", Layout.Bottom, new Vector2(140, 48), new Vector2(80, 42), grey, help.ShowNextHelp);
+        Layout.Button(panel, "Help Close Button", "Close", Layout.BottomRight, new Vector2(140, 48), new Vector2(-100, 42),
+            new Color(0.6f, 0.25f, 0.22f, 1), help.HideHelp);
+    }
+}

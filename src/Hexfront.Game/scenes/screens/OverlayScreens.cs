@@ -1,0 +1,69 @@
+/// <summary>The screens that sit over the map: the bottom bar, the seat flags and the computer-turn panel.</summary>
+public static class OverlayScreens
+{
+    public static Node MainOverlay(Node canvas)
+    {
+        var screen = Layout.Screen(canvas, "Main Overlay", "Main Overlay", false);
+        var bar = Layout.Panel(screen, "Bar", Layout.Bottom, new Vector2(1240, 66), new Vector2(0, 43));
+        var message = Layout.Label(bar.node, "Message", "", 26, Layout.Left, new Vector2(800, 50), new Vector2(424, 0), TextAnchor.MiddleLeft);
+        message.shadow = true;
+        var endTurn = Layout.Button(bar.node, "End Turn Button", "End Turn", Layout.Right, new Vector2(190, 48), new Vector2(-108, 0),
+            new Color(0.18f, 0.55f, 0.3f, 1), () => WhenFree(() => GameManager.instance.EndTurnClick((int)GameManager.EndTurnState.Normal)));
+        Layout.Button(bar.node, "Menu Button", "Menu", Layout.Right, new Vector2(130, 48), new Vector2(-282, 0),
+            new Color(0.27f, 0.36f, 0.52f, 1), () => WhenFree(() => MainOverlayManager.instance.Menu()));
+        screen.AddComponent<MainOverlayManager>(m =>
+        {
+            m.MessageText = message;
+            m.EndTurnButton = endTurn.node.GetComponent<Image>()!;
+        });
+        return screen;
+    }
+
+    /// <summary>The bar's buttons act only while the human's free play owns the input.</summary>
+    static void WhenFree(Action action)
+    {
+        if (UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay)) action();
+    }
+
+    public static Node PlayerDisplay(Node canvas)
+    {
+        var screen = Layout.Screen(canvas, "Player Display Screen", "Player Display", true);
+        var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -52));
+        var row = Layout.Fill(strip.node, "Flag Row", 10);
+        for (int seat = 0; seat < 8; seat++)
+        {
+            var flag = Layout.Rect(row, "Flag " + seat, Layout.Left, new Vector2(40, 46), new Vector2(20 + seat * 52, 0));
+            Layout.Paint(flag, SceneValues.SeatColors[seat], Art.SeatSprites[seat], raycastTarget: false);
+        }
+        var marker = Layout.Rect(screen, "Turn Marker", Layout.TopLeft, new Vector2(52, 60), new Vector2(50, -52));
+        var border = Layout.Paint(marker, SceneValues.AccentColor, Art.FlagBorder, raycastTarget: false);
+        screen.AddComponent<PlayerDisplayScreenManager>(p =>
+        {
+            p.txStartContainer = row;
+            p.imagePlayerFlagBorder = border;
+        });
+        return screen;
+    }
+
+    public static Node AIPanel(Node canvas)
+    {
+        var screen = Layout.Screen(canvas, "AI Screen", "AI", false);
+        var panel = Layout.Panel(screen, "AI Panel", Layout.Top, new Vector2(460, 120), new Vector2(0, -130));
+        var emblem = Layout.Rect(panel.node, "Seat Picture", Layout.Left, new Vector2(76, 88), new Vector2(62, 0));
+        var background = Layout.Paint(emblem, Color.white, Art.SeatSprites[1], raycastTarget: false);
+        var text = Layout.Label(panel.node, "Message", "AI-Player 1", 34, Layout.Center, new Vector2(260, 60), new Vector2(10, 10), bold: true);
+        text.shadow = true;
+        Layout.Label(panel.node, "Hint", "is taking its turn", 18, Layout.Center, new Vector2(260, 30), new Vector2(10, -28), color: new Color(0.75f, 0.8f, 0.88f, 1));
+        var status = Layout.Rect(panel.node, "Status", Layout.Right, new Vector2(56, 56), new Vector2(-52, 0));
+        var statusImage = Layout.Paint(status, Color.white, Art.Alive, raycastTarget: false);
+        screen.AddComponent<AIScreenManager>(a =>
+        {
+            a.textMessege = text;
+            a.imageBackground = background;
+            a.imageStatus = statusImage;
+            a.spriteAlive = Art.Alive;
+            a.spriteDead = Art.Dead;
+        });
+        return screen;
+    }
+}
