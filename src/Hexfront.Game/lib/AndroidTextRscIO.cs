@@ -6,6 +6,9 @@ public class AndroidTextRscIO
     public StreamWriter? Out;
     public string dir_ = "/";
 
+    // Registering empties the resource cache, so the game's assembly is made known once, not per open.
+    static AndroidTextRscIO() => TextResources.Register(typeof(AndroidTextRscIO).Assembly);
+
     /// <summary>Cuts the whole text at every "\n"; empty pieces and a "\r" before a "\n" are kept.</summary>
     public bool OpenFileForRead(TextAsset? rsc)
     {
@@ -17,7 +20,6 @@ public class AndroidTextRscIO
     /// <summary>Opens the packaged resource of that name, a path without extension such as "maps/0".</summary>
     public bool OpenFileForRead(string rscName)
     {
-        TextResources.Register(typeof(AndroidTextRscIO).Assembly);
         resource = string.IsNullOrEmpty(rscName) ? null : TextResources.Load(rscName);
         if (resource == null) return false;
         return OpenFileForRead(resource);
