@@ -30,7 +30,8 @@ public static class TextResources
     {
         lock (gate)
         {
-            if (!assemblies.Contains(assembly)) assemblies.Add(assembly);
+            if (assemblies.Contains(assembly)) return;
+            assemblies.Add(assembly);
             cache.Clear();
         }
     }

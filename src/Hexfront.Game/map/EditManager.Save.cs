@@ -19,7 +19,7 @@ public sealed partial class EditManager
             Log.Write("Save Error");
             return;
         }
-        bool written = false;
+        bool written;
         try
         {
             WriteRegions(file.Out!);
@@ -27,14 +27,13 @@ public sealed partial class EditManager
         }
         catch (IOException)
         {
+            written = false;
         }
-        finally
-        {
-            file.CloseFile();
-        }
+        // Closing flushes; lines that never reached the disk make the save a failure too.
+        written &= file.CloseFile();
         try
         {
-            if (!written) throw new IOException("write failed");
+            if (!written) throw new IOException("the map could not be written");
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
