@@ -26,6 +26,28 @@ public class CanvasTests
     }
 
     [Fact]
+    public void A_scaler_added_or_changed_after_the_first_layout_takes_effect()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        rt.SetScreenSize(1920, 1080);
+        var node = new Node("Canvas");
+        var canvas = node.AddComponent<Canvas>();
+        var full = UiKit.Stretched("full", node, right: 100);
+        rt.Step(TestUtil.Dt);
+        Assert.Equal(1f, canvas.scaleFactor);
+
+        var scaler = node.AddComponent<CanvasScaler>();
+        rt.Step(TestUtil.Dt);
+        TestUtil.Near(1.5f, canvas.scaleFactor);
+        UiKit.NearRect(new Rect(0, 0, 1770, 1080), RectUtil.ScreenRect(full));
+
+        scaler.referenceResolution = new Vector2(960, 540);
+        rt.Step(TestUtil.Dt);
+        TestUtil.Near(2f, canvas.scaleFactor);
+        UiKit.NearRect(new Rect(0, 0, 1720, 1080), RectUtil.ScreenRect(full));
+    }
+
+    [Fact]
     public void Anchors_pivots_and_stretching_place_rectangles_in_their_parent()
     {
         using var rt = new Runtime(RuntimeOptions.Headless());
