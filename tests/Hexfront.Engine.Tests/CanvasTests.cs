@@ -48,6 +48,29 @@ public class CanvasTests
     }
 
     [Fact]
+    public void UI_components_bring_their_rectangle_even_on_a_hidden_screen()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        var canvas = UiKit.Overlay();
+        var screen = new Node("Screen", canvas.node);
+        screen.SetActive(false);
+        var image = new Node("Image", screen);
+        image.AddComponent<Image>();
+        image.rect!.Place(new Vector2(0, 0), new Vector2(100, 40), new Vector2(10, 10), new Vector2(0, 0));
+        var mask = new Node("Mask", screen);
+        mask.AddComponent<RectMask>();
+        var label = new Node("Label", screen);
+        label.AddComponent<Text>();
+        Assert.NotNull(mask.rect);
+        Assert.NotNull(label.rect);
+
+        screen.AddRect().Stretch();
+        screen.SetActive(true);
+        rt.Step(TestUtil.Dt);
+        UiKit.NearRect(new Rect(10, 10, 100, 40), RectUtil.ScreenRect(image));
+    }
+
+    [Fact]
     public void Anchors_pivots_and_stretching_place_rectangles_in_their_parent()
     {
         using var rt = new Runtime(RuntimeOptions.Headless());

@@ -19,11 +19,9 @@ public sealed class Canvas : Component
     float _scale = 1f;
     int _lastW = -1, _lastH = -1;
 
-    protected internal override void Awake()
-    {
-        node.AddRect();
-        node.runtime.canvases.Add(this);
-    }
+    internal override bool needsRect => true;
+
+    protected internal override void Awake() => node.runtime.canvases.Add(this);
 
     protected internal override void OnDestroy() => node.runtime.canvases.Remove(this);
 
