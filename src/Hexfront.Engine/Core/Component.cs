@@ -19,7 +19,14 @@ public abstract class Component
 
     public Node node => _node ?? throw new InvalidOperationException("Component is not attached.");
 
-    internal void Attach(Node n) => _node = n;
+    internal void Attach(Node n)
+    {
+        _node = n;
+        if (needsRect) n.AddRect();
+    }
+
+    /// <summary>UI components get their node's rectangle when added, so a hidden screen can be laid out before it wakes.</summary>
+    internal virtual bool needsRect => false;
 
     public bool enabled
     {

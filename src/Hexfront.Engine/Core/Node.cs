@@ -58,7 +58,8 @@ public sealed class Node
         set
         {
             if (_name == value) return;
-            runtime.names.Rename(this, _name, value);
+            // A node that has left the tree stays out of the index.
+            if (!removed) runtime.names.Rename(this, _name, value);
             _name = value;
         }
     }

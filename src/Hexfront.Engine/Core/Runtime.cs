@@ -248,9 +248,9 @@ public sealed class Runtime : IDisposable
 
     void FinishDestroy(Node n)
     {
+        names.Remove(n);
         foreach (var c in n.components.ToArray()) c.RunDestroy();
         foreach (var child in n.ChildSnapshot()) FinishDestroy(child);
-        names.Remove(n);
     }
 
     // ---------------------------------------------------------------- components

@@ -144,9 +144,10 @@ public static class Meshes
         {
             for (int s = 0; s < segments; s++)
             {
+                // Row r + 1 lies below row r; the poles' rows collapse to one point, so skip their slivers.
                 int a = r * (segments + 1) + s, b = a + segments + 1;
-                t.Add(a); t.Add(a + 1); t.Add(b);
-                t.Add(a + 1); t.Add(b + 1); t.Add(b);
+                if (r > 0) { t.Add(a); t.Add(b); t.Add(a + 1); }
+                if (r < rings - 1) { t.Add(a + 1); t.Add(b); t.Add(b + 1); }
             }
         }
         return new Mesh("sphere") { vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = t.ToArray() };

@@ -19,11 +19,9 @@ public sealed class Canvas : Component
     float _scale = 1f;
     int _lastW = -1, _lastH = -1;
 
-    protected internal override void Awake()
-    {
-        node.AddRect();
-        node.runtime.canvases.Add(this);
-    }
+    internal override bool needsRect => true;
+
+    protected internal override void Awake() => node.runtime.canvases.Add(this);
 
     protected internal override void OnDestroy() => node.runtime.canvases.Remove(this);
 
@@ -52,10 +50,12 @@ public sealed class Canvas : Component
             node.rect!.sizeDelta = new Vector2(pr.width / _scale, pr.height / _scale);
             return;
         }
-        if (screenW == _lastW && screenH == _lastH) return;
+        // The scaler may come or change after the first layout, so its answer is part of what is compared.
+        float scale = scaler?.ScaleFor(screenW, screenH) ?? 1f;
+        if (screenW == _lastW && screenH == _lastH && scale == _scale) return;
         _lastW = screenW;
         _lastH = screenH;
-        _scale = scaler?.ScaleFor(screenW, screenH) ?? 1f;
+        _scale = scale;
         node.localRotation = Quaternion.Identity;
         node.localScale = new Vector3(_scale, _scale, 1f);
         node.localPosition = new Vector3(screenW / 2f, screenH / 2f, 0f);

@@ -84,20 +84,28 @@ public sealed class EventSystem
         RaycastAll(input.pointer, _hits);
         var top = _hits.Count > 0 ? _hits[0].node : null;
         var data = _press ?? new PointerEventData();
+        // The movement since the last frame, measured before the press data takes the new position.
+        data.delta = _press != null ? input.pointer - data.position : Vector2.Zero;
         data.position = input.pointer;
         if (_hits.Count > 0) data.pointerCurrentRaycast = _hits[0];
 
         UpdateHover(top, data);
 
+        // A release and a new press can fall into one frame: the old press ends first.
+        if (_press != null && (input.primaryWentUp || input.primaryWentDown || !input.primaryHeld))
+        {
+            UpdateDrag(input, mayBegin: false);
+            Release(top);
+        }
         if (input.primaryWentDown)
         {
             pressBeganOverUI = top != null;
             PressDown(top, data);
+            if (!input.primaryHeld) Release(top);
         }
-        if (_press != null)
+        else if (_press != null)
         {
-            UpdateDrag(input);
-            if (input.primaryWentUp || !input.primaryHeld) Release(top);
+            UpdateDrag(input, mayBegin: true);
         }
     }
 
@@ -138,14 +146,13 @@ public sealed class EventSystem
         data.pointerDrag = FindHandler<IDragHandler>(top);
     }
 
-    void UpdateDrag(InputSnapshot input)
+    /// <summary>Begins a drag past the threshold (unless the press is ending) and sends the movement.</summary>
+    void UpdateDrag(InputSnapshot input, bool mayBegin)
     {
         var data = _press!;
-        var delta = input.pointer - data.position;
-        data.delta = delta;
-        data.position = input.pointer;
-        if (data.pointerDrag == null || !input.primaryHeld) return;
-        if (!data.dragging && Vector2.Distance(input.pointer, data.pressPosition) >= pixelDragThreshold)
+        var delta = data.delta;
+        if (data.pointerDrag == null) return;
+        if (mayBegin && !data.dragging && Vector2.Distance(input.pointer, data.pressPosition) >= pixelDragThreshold)
         {
             data.dragging = true;
             Send<IBeginDragHandler>(data.pointerDrag, h => h.OnBeginDrag(data));

@@ -6,7 +6,7 @@ public abstract class Graphic : Component
     public Color color = Color.white;
     public bool raycastTarget = true;
 
-    protected internal override void Awake() => node.AddRect();
+    internal override bool needsRect => true;
 
     public RectTransform rectTransform => node.rect ?? node.AddRect();
 
@@ -50,5 +50,5 @@ public sealed class Text : Graphic
 /// <summary>Clips its children, and itself, to its rectangle, for drawing and for pointer hits.</summary>
 public sealed class RectMask : Component
 {
-    protected internal override void Awake() => node.AddRect();
+    internal override bool needsRect => true;
 }

@@ -1,0 +1,151 @@
+namespace Hexfront.Engine.Tests;
+
+public class PlatformTests
+{
+    [Fact]
+    public void The_debug_log_keeps_lines_in_memory_and_in_a_file_in_the_data_dir()
+    {
+        var options = RuntimeOptions.Headless();
+        using var rt = new Runtime(options);
+        Log.Write("Map Not Found");
+        Log.Write("Save Error");
+        Assert.Equal(new[] { "Map Not Found", "Save Error" }, Log.lines);
+        Assert.True(Log.Contains("Save Error"));
+        Assert.False(Log.Contains("Save"));
+        var file = Path.Combine(options.dataDir!, "hexfront.log");
+        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal("Map Not Found\nSave Error\n", reader.ReadToEnd());
+    }
+
+    [Fact]
+    public void A_large_log_file_is_rotated_at_start()
+    {
+        var options = RuntimeOptions.Headless();
+        Directory.CreateDirectory(options.dataDir!);
+        var file = Path.Combine(options.dataDir!, "hexfront.log");
+        File.WriteAllText(file, new string('o', 2 << 20));
+        using var rt = new Runtime(options);
+        Log.Write("fresh");
+        Assert.Equal(2 << 20, new FileInfo(file + ".1").Length);
+        Assert.True(new FileInfo(file).Length < 100);
+    }
+
+    [Fact]
+    public void An_unusable_data_dir_is_logged_and_the_log_lives_on_in_memory()
+    {
+        var options = RuntimeOptions.Headless();
+        Directory.CreateDirectory(Path.GetDirectoryName(options.dataDir)!);
+        File.WriteAllText(options.dataDir!, "a file where a directory should be");
+        using var rt = new Runtime(options);
+        Log.Write("still here");
+        Assert.Contains(Log.lines, l => l.StartsWith("Data directory unusable", StringComparison.Ordinal));
+        Assert.True(Log.Contains("still here"));
+    }
+
+    [Fact]
+    public void Text_resources_are_found_by_their_logical_name_with_or_without_extension()
+    {
+        TextResources.Register(typeof(PlatformTests).Assembly);
+        var asset = TextResources.Load("fixtures/greeting");
+        Assert.NotNull(asset);
+        Assert.Equal("Grüße aus der Datei\nzweite Zeile\n", asset!.text);
+        Assert.Equal("fixtures/greeting", asset.name);
+        Assert.Equal(asset.text, TextResources.Load("fixtures/greeting.txt")!.text);
+        Assert.Null(TextResources.Load("fixtures/missing"));
+        Assert.Null(TextResources.Load("greeting"));
+    }
+
+    [Fact]
+    public void LoadScene_waits_for_the_end_of_the_frame_and_keeps_nodes_marked_to_stay()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        var j = new Journal();
+        SceneManager.Register("Title", () => new Node("TitleRoot").Probe(j, "title"));
+        SceneManager.Register("Game", () => new Node("GameRoot").Probe(j, "game"));
+        rt.LoadSceneNow("Title");
+        var keeper = new Node("Keeper");
+        var keeperChild = new Node("KeeperChild", keeper);
+        keeperChild.Probe(j, "keep");
+        Scene.DontDestroyOnLoad(keeperChild);
+        rt.Step(TestUtil.Dt);
+
+        var title = Scene.Find("TitleRoot")!.GetComponent<Probe>()!;
+        title.onUpdate = () => SceneManager.LoadScene("Game");
+        title.onLateUpdate = () => j.Add("title still here: " + (Scene.Find("TitleRoot") != null));
+        j.Clear();
+        rt.Step(TestUtil.Dt);
+
+        Assert.Contains("title still here: True", j.entries);
+        Assert.Equal(1, j.Count("title.OnDestroy"));
+        Assert.Equal("Game", SceneManager.activeSceneName);
+        Assert.Null(Scene.Find("TitleRoot"));
+        Assert.NotNull(Scene.Find("GameRoot"));
+        Assert.Same(keeperChild, Scene.Find("KeeperChild"));
+        Assert.Equal(0, j.Count("keep.OnDestroy"));
+        Assert.Equal(new[] { "game.Awake", "game.OnEnable" }, j.entries.Where(e => e.StartsWith("game", StringComparison.Ordinal)));
+
+        rt.Step(TestUtil.Dt);
+        Assert.Equal(1, j.Count("game.Start"));
+        Assert.Equal(2, j.Count("keep.Update"));
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_logs_and_changes_nothing()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        SceneManager.Register("Title", () => new Node("TitleRoot"));
+        rt.LoadSceneNow("Title");
+        SceneManager.LoadScene("Nowhere");
+        rt.Step(TestUtil.Dt);
+        Assert.True(Log.Contains("Scene Not Found Nowhere"));
+        Assert.Equal("Title", SceneManager.activeSceneName);
+        Assert.NotNull(Scene.Find("TitleRoot"));
+        Assert.False(SceneManager.Exists("Nowhere"));
+    }
+
+    [Fact]
+    public void Quit_and_OpenURL_are_recorded_by_the_headless_platform()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        Assert.False(rt.wantsQuit);
+        Application.OpenURL("https://example.org/privacy");
+        Application.Quit();
+        Assert.True(rt.wantsQuit);
+        Assert.True(Application.isQuitting);
+        Assert.Equal(new[] { "https://example.org/privacy" }, ((RecordingPlatform)rt.platform).openedUrls);
+    }
+
+    [Fact]
+    public void The_null_audio_records_plays_and_a_new_clip_cuts_off_the_old_one()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        var audio = (NullAudio)rt.audio;
+        Assert.False(audio.available);
+        var source = new Node("Speaker").AddComponent<AudioSource>();
+        var dice = new AudioClip("dice", new float[44100]);
+        var click = new AudioClip("click", new float[4410]);
+        source.Play();
+        Assert.Empty(audio.played);
+
+        source.PlayOneShot(dice);
+        Assert.True(source.isPlaying);
+        Assert.Equal("dice", audio.Current(source));
+        rt.Steps(3);
+        source.PlayOneShot(click);
+        Assert.Equal("click", audio.Current(source));
+        rt.Steps(7);
+        Assert.False(source.isPlaying);
+        Assert.Null(audio.Current(source));
+
+        source.clip = dice;
+        source.Play();
+        source.Stop();
+        Assert.False(source.isPlaying);
+        source.Play();
+        Node.Destroy(source.node);
+        rt.Step(TestUtil.Dt);
+        Assert.Null(audio.Current(source));
+        Assert.Equal(new[] { "dice", "click", "dice", "dice" }, audio.played);
+        TestUtil.Near(1f, dice.length);
+    }
+}
