@@ -1,4 +1,8 @@
-/// <summary>Plays the turns of the computer seats.</summary>
+/// <summary>
+/// Plays a computer seat's turn as one stepped routine: the announcement panel, judging the fronts,
+/// buying, attacking with every region strong enough, moving units from quiet regions towards the
+/// front, placing what was bought, then reporting done. The waits let a person follow it.
+/// </summary>
 public sealed class AIManager : Component
 {
     public static AIManager instance = null!;
@@ -22,9 +26,230 @@ public sealed class AIManager : Component
         StartRoutine(DoAI(playerID));
     }
 
+    static int[,] book => PurchaseScreenManager.instance.unitsPurchased;
+
     public IEnumerator DoAI(int playerID)
     {
-        yield return Wait.Frame;
+        int P = playerID;
+        var screens = UIManager.instance;
+        var panel = AIScreenManager.instance;
+        var game = GameManager.instance;
+
+        UI.ShowScreen(screens.AIScreen, false, 0);
+        panel.UpdateMessage("AI-Player " + P.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (P >= 0 && P < game.spriteRegion.Length) panel.imageBackground.sprite = game.spriteRegion[P];
+        panel.imageStatus.sprite = Region.Controlled(P) < 1 ? panel.spriteDead : panel.spriteAlive;
+        yield return Wait.Tick;
+        yield return new WaitSeconds(1);
+
+        UI.HideScreen(screens.AIScreen, false, 0);
+        if (Region.Controlled(P) < 1)
+        {
+            panel.imageStatus.sprite = panel.spriteDead;
+            yield return Wait.Tick;
+            yield return new WaitSeconds(1);
+            Finish();
+            yield break;
+        }
+
+        var fronts = Regions(P);
+        var (strong, weak) = JudgeFronts(fronts, P);
+        Buy(P, TypesToBuy(strong, weak));
+
+        foreach (var R in fronts)
+        {
+            if (R.UnitPower() < 2 || R.acted) continue;
+            var T = ChooseTarget(R, P);
+            if (T == null) continue;
+            InputManager.instance.regionSelected = R;
+            InputManager.instance.regionTarget = T;
+            game.CameraOnRegion(R);
+            yield return new WaitSeconds(0.5f);
+            R.SetColor(Region.colorOn);
+            yield return new WaitSeconds(0.5f);
+            T.SetColor(Region.colorOn);
+            yield return new WaitSeconds(0.5f);
+            UI.ShowScreen(screens.BattleScreen, false, 0);
+            bool autoWin = R.UnitPower() >= 1 && T.UnitPower() < 1;
+            BattleScreenManager.instance.Battle(autoWin);
+            yield return new WaitSeconds(autoWin ? 1 : 4);
+            UI.HideScreen(screens.BattleScreen, false, 0);
+            Region.SetAllColorOff();
+            R.UpdateRegion(true);
+            T.UpdateRegion(false);
+            R.acted = true;
+            T.acted = true;
+        }
+
+        var owned = Regions(P);
+        foreach (var R in owned)
+        {
+            Region.ResetMP();
+            if (R.acted || BordersEnemy(R)) continue;
+            int L = Region.GetAllRegions().Length;
+            foreach (var X in owned)
+                if (BordersEnemy(X)) X.mp = L;
+            foreach (var X in owned) X.SpreadMP();
+            var N = CloserToFront(R, P);
+            if (N == null) continue;
+            if (R.UnitTotalValue() >= 2) SendForward(R, N);
+            Region.UpdateOwnedRegions(P);
+            yield return Wait.Frame;
+        }
+
+        PlaceOnActed(P);
+        yield return Wait.Tick;
+
+        var all = Regions(P);
+        int n = all.Count;
+        int position = Dice.Roll(0, n - 1);
+        for (int step = 0; step < 2 * (n - 1); step++)
+        {
+            if (Remaining(P) < 1) continue;
+            var region = all[position % n];
+            PlaceOne(P, region);
+            region.UpdateRegion(region.acted);
+            yield return new WaitSeconds(0.25f);
+            position++;
+        }
+        Region.UpdateOwnedRegions(P);
+        yield return new WaitSeconds(1);
+
+        Finish();
+    }
+
+    void Finish()
+    {
         isDone = true;
+        UI.HideScreen(UIManager.instance.AIScreen, false, 0);
+    }
+
+    static List<Region> Regions(int P) =>
+        (Region.GetOwnedRegions(P) ?? new List<Node>()).Select(n => n.GetComponent<Region>()!).ToList();
+
+    /// <summary>The bordering regions of a region, in border order; names that carry no region are reported and skipped.</summary>
+    static IEnumerable<Region> Neighbours(Region R)
+    {
+        foreach (var name in R.regionBorders)
+        {
+            var E = Scene.Find(name)?.GetComponent<Region>();
+            if (E == null)
+            {
+                Log.Write("Region Border null");
+                continue;
+            }
+            yield return E;
+        }
+    }
+
+    /// <summary>Pairs of an own region and a foreign neighbour: strong when the region's units outnumber the neighbour's attack total.</summary>
+    public static (int strong, int weak) JudgeFronts(List<Region> regions, int P)
+    {
+        int strong = 0, weak = 0;
+        foreach (var R in regions)
+        {
+            foreach (var E in Neighbours(R))
+            {
+                if (E.playerID == P) continue;
+                if (R.UnitPower() >= E.UnitTotalValue()) strong++;
+                else weak++;
+            }
+        }
+        return (strong, weak);
+    }
+
+    /// <summary>Tanks, artillery and infantry when strong; artillery and infantry when even; infantry alone when weak.</summary>
+    public static int[] TypesToBuy(int strong, int weak)
+    {
+        if (strong >= 2 * weak) return new[] { UnitManager.UnitType.Tank, UnitManager.UnitType.Artillary, UnitManager.UnitType.Infantry };
+        if (strong >= weak) return new[] { UnitManager.UnitType.Artillary, UnitManager.UnitType.Infantry };
+        return new[] { UnitManager.UnitType.Infantry };
+    }
+
+    /// <summary>Buys in passes; before each pass the passes allowed are the points left over the infantry price.</summary>
+    public static void Buy(int P, int[] types)
+    {
+        var prices = UnitManager.instance.unitPrice;
+        var points = GameManager.instance.productionPoints;
+        int infantry = prices[UnitManager.UnitType.Infantry];
+        if (infantry <= 0) return;
+        for (int passes = 0; passes < points[P] / infantry; passes++)
+        {
+            foreach (var type in types)
+            {
+                if (points[P] < prices[type]) continue;
+                book[P, type]++;
+                points[P] -= prices[type];
+            }
+        }
+    }
+
+    /// <summary>The strongest foreign neighbour that does not outnumber the region; the first listed among equals.</summary>
+    public static Region? ChooseTarget(Region R, int P)
+    {
+        Region? best = null;
+        foreach (var E in Neighbours(R))
+        {
+            if (E.playerID == P || E.UnitPower() > R.UnitPower()) continue;
+            if (best == null || E.UnitPower() > best.UnitPower()) best = E;
+        }
+        return best;
+    }
+
+    static bool BordersEnemy(Region R) => R.WeakEnemyBorder() != null;
+
+    static Region? CloserToFront(Region R, int P)
+    {
+        foreach (var name in R.regionBorders)
+        {
+            var N = Scene.Find(name)?.GetComponent<Region>();
+            if (N != null && N.playerID == P && N.mp > R.mp) return N;
+        }
+        return null;
+    }
+
+    /// <summary>Every unmoved unit goes forward except one of the first type that has any.</summary>
+    static void SendForward(Region R, Region N)
+    {
+        bool kept = false;
+        for (int t = 0; t < UnitManager.typeCount; t++)
+        {
+            int d = R.Moveable(t);
+            int k = 0;
+            if (!kept && d >= 1)
+            {
+                k = 1;
+                kept = true;
+            }
+            N.unit[t].count += d - k;
+            N.unit[t].moved += d - k;
+            R.unit[t].count -= d - k;
+        }
+    }
+
+    static int Remaining(int P) => book[P, 0] + book[P, 1] + book[P, 2];
+
+    /// <summary>One bought unit into the region: a tank first, then artillery, then infantry.</summary>
+    static bool PlaceOne(int P, Region region)
+    {
+        foreach (var type in new[] { UnitManager.UnitColor.Red, UnitManager.UnitColor.Blue, UnitManager.UnitColor.White })
+        {
+            if (book[P, type] < 1) continue;
+            region.unit[type].count++;
+            book[P, type]--;
+            return true;
+        }
+        return false;
+    }
+
+    static void PlaceOnActed(int P)
+    {
+        var acted = Region.GetActedRegions(P).Select(n => n.GetComponent<Region>()!).ToList();
+        int n = acted.Count;
+        int position = Dice.Roll(0, n - 1);
+        for (int i = 0; i < n; i++)
+        {
+            if (PlaceOne(P, acted[position % n])) position++;
+        }
     }
 }

@@ -1,9 +1,18 @@
-/// <summary>The placement screen: bought units go onto own regions before the turn passes on.</summary>
+/// <summary>
+/// The placement screen: the units bought this turn go onto own regions, one per click on the map, the
+/// type chosen on the screen's dice. Placed units count as moved until the next turn.
+/// </summary>
 public sealed class PlaceUnitsScreenManager : Component
 {
     public static PlaceUnitsScreenManager instance = null!;
 
     public int ioState = InputState.None;
+    int unitIndex;
+    public Camera MainCamera = null!;
+    public Camera PlaceUnitsCamera = null!;
+    public Node Marker = null!;
+    public Node[] goUnit = Array.Empty<Node>();
+    public MouseIO mio = null!;
 
     public static class InputState
     {
@@ -13,7 +22,85 @@ public sealed class PlaceUnitsScreenManager : Component
 
     protected override void Awake() => instance = this;
 
+    static int[,] book => PurchaseScreenManager.instance.unitsPurchased;
+    static int seat => GameManager.instance.playerTurn;
+
+    /// <summary>The type the next click places.</summary>
+    public int chosenType => unitIndex;
+
     public void UpdateUnits()
     {
+        for (int t = 0; t < goUnit.Length && t < UnitManager.unitName.Length; t++)
+        {
+            if (UnitManager.unitName[t] == null) continue;
+            var label = goUnit[t].Find("Floating/Text")?.GetComponent<TextLabel3D>();
+            if (label != null) label.text = book[seat, t].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateMarker(int index)
+    {
+        if (index < 0 || index >= goUnit.Length) return;
+        var target = goUnit[index].position;
+        Marker.position = new Vector3(target.X, Marker.position.Y, target.Z);
+    }
+
+    protected override void Update()
+    {
+        if (ioState == InputState.PlaceUnits && book[seat, unitIndex] < 1)
+        {
+            for (int t = 0; t < 4; t++)
+            {
+                if (book[seat, t] < 1) continue;
+                unitIndex = t;
+                UpdateMarker(t);
+                break;
+            }
+        }
+        else if (book[seat, unitIndex] >= 1)
+        {
+            UpdateMarker(unitIndex);
+        }
+
+        if (EventSystem.current.IsPointerOverUI())
+        {
+            if (!Input.GetMouseButtonDown(0)) return;
+            var ray = PlaceUnitsCamera.ScreenPointToRay(Input.mousePosition);
+            if (!Physics.Raycast(ray, float.PositiveInfinity, LayerMask.GetMask("UI"), out var hit)) return;
+            for (int t = 0; t < 3; t++)
+            {
+                if (hit.node.name != UnitManager.unitName[t] || book[seat, t] < 1) continue;
+                unitIndex = t;
+                UpdateMarker(t);
+                return;
+            }
+            return;
+        }
+
+        if (!mio.Click || ioState != InputState.PlaceUnits) return;
+        var mapRay = MainCamera.ScreenPointToRay(Input.mousePosition);
+        if (!Physics.Raycast(mapRay, float.PositiveInfinity, LayerMask.GetMask("Hex"), out var tile)) return;
+        var region = InputManager.GetRegion(tile);
+        if (region == null || region.playerID != GameManager.instance.playerID) return;
+        if (PurchaseScreenManager.UnitsRemaining() < 1 || book[seat, unitIndex] < 1) return;
+        region.unit[unitIndex].count++;
+        region.unit[unitIndex].moved++;
+        book[seat, unitIndex]--;
+        region.UpdateRegion(region.acted);
+        UpdateUnits();
+    }
+
+    /// <summary>The screen's end-turn button: only once every bought unit is placed.</summary>
+    public void EndTurn()
+    {
+        if (PurchaseScreenManager.UnitsRemaining() > 0) return;
+        PurchaseScreenManager.instance.UpdateUnit(-1);
+        UI.HideScreen(UIManager.instance.PlaceUnitsScreen, false, 0);
+        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
+        InputManager.instance.ioState = InputManager.InputState.PlaceUnits;
+        MainOverlayManager.instance.UpdateMessage();
+        GameManager.instance.EndTurn(GameManager.EndTurnState.Normal);
+        var audio = AudioManager.instance;
+        audio.Play(audio.audioSelect);
     }
 }

@@ -79,9 +79,9 @@ public static class GameScene
             h.goHex = GameTemplates.Hex;
         });
 
-        var ui = GameScreens.Build(game);
-
-        var mouse = game.AddComponent<MouseIO>(m => m.canvas = ui.GetComponent<Canvas>());
+        var mouse = game.AddComponent<MouseIO>();
+        var ui = GameScreens.Build(game, camera, mouse);
+        mouse.canvas = ui.GetComponent<Canvas>();
         game.AddComponent<InputManager>(i =>
         {
             i.cameraMoveSpeed = SceneValues.CameraMoveSpeed;

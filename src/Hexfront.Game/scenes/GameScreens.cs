@@ -2,7 +2,7 @@
 public static class GameScreens
 {
     /// <summary>Builds the screens; managers that must stay active while their screens hide go on <paramref name="game"/>.</summary>
-    public static Node Build(Node game)
+    public static Node Build(Node game, Camera mainCamera, MouseIO mouse)
     {
         var canvasNode = Layout.Canvas("UI Canvas", 0);
         var canvas = canvasNode.GetComponent<Canvas>()!;
@@ -13,8 +13,7 @@ public static class GameScreens
         var ai = OverlayScreens.AIPanel(canvasNode);
         var battle = BattleScreen.Build(canvasNode, game);
         var move = MoveScreen.Build(canvasNode, canvas);
-        var place = Layout.Screen(canvasNode, "Place Units Screen", "Place Units", false);
-        place.AddComponent<PlaceUnitsScreenManager>();
+        var place = PlaceScreen.Build(mainCamera, mouse);
         var purchase = PurchaseScreen.Build(canvasNode, canvas, out var purchaseHelp);
         var pause = PauseScreen.Build(canvasNode);
         var mainMenu = Layout.Screen(canvasNode, "Main Menu", "Main Menu", false);

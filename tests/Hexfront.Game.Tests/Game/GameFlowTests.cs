@@ -62,7 +62,7 @@ public class GameFlowTests
         w.game.EndTurn(GameManager.EndTurnState.Normal);
         Assert.Equal(3, w.game.playerTurn);
         Assert.Equal(InputManager.InputState.AI, InputManager.instance.ioState);
-        Assert.True(w.StepUntil(() => w.game.playerTurn == 0, 30));
+        Assert.True(w.StepUntil(() => w.game.playerTurn == 0, 6000));
         Assert.Equal(InputManager.InputState.SelectRegion, InputManager.instance.ioState);
     }
 
