@@ -147,6 +147,7 @@ public sealed class BattleScreenManager : Component
                 {
                     defenderDead[t]++;
                     D.unit[t].count--;
+                    D.unit[t].moved = Math.Min(D.unit[t].moved, D.unit[t].count);
                 }
             }
             for (int t = 0; t < typeCount; t++)
@@ -182,6 +183,9 @@ public sealed class BattleScreenManager : Component
             {
                 A.unit[t].count -= Math.Min(attackerLosses[t], A.unit[t].count);
                 D.unit[t].count -= Math.Min(defenderLosses[t], D.unit[t].count);
+                // Several hits can fall on one type's few unmoved units; a count never ends below its moved units.
+                A.unit[t].moved = Math.Min(A.unit[t].moved, A.unit[t].count);
+                D.unit[t].moved = Math.Min(D.unit[t].moved, D.unit[t].count);
                 Show(textAtkLosses, t, attackerLosses[t]);
                 Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
             }

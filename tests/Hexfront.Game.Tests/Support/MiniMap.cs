@@ -8,6 +8,7 @@ public sealed class MiniMap : Fixture
     public readonly GameManager game;
     public readonly UnitManager units;
     public readonly MapManager map;
+    public readonly PurchaseScreenManager book;
 
     public MiniMap(int players = 2, int width = 10, int height = 10)
     {
@@ -33,6 +34,7 @@ public sealed class MiniMap : Fixture
         });
         // Not started: no start-up sequence runs in rule tests.
         game.enabled = false;
+        book = managers.AddComponent<PurchaseScreenManager>();
         container = new Node("Map Container");
     }
 

@@ -1,0 +1,114 @@
+public class PlacementTests
+{
+    /// <summary>The human's turn with the purchase screen closed, two own regions and bought units waiting.</summary>
+    static GameWorld Placing(int infantry, int artillery, int tanks)
+    {
+        var w = new GameWorld(players: 2, mapText: MapText.SixRegions());
+        w.StartUp();
+        int[] owners = { 0, 0, 1, 1, 1, 1 };
+        for (int i = 0; i < owners.Length; i++) w.Own(i, owners[i]);
+        w.host.ClickNode("Purchase Done Button");
+        var book = PurchaseScreenManager.instance.unitsPurchased;
+        book[0, 0] = infantry;
+        book[0, 1] = artillery;
+        book[0, 2] = tanks;
+        w.host.ClickNode("End Turn Button");
+        return w;
+    }
+
+    static PlaceUnitsScreenManager place => PlaceUnitsScreenManager.instance;
+
+    /// <summary>Brings the region into view, as a player pans to it, and clicks its capital.</summary>
+    static void ClickRegion(GameWorld w, Region r)
+    {
+        w.game.CameraOnRegion(r);
+        w.host.ClickWorld(r.capital!.position, w.game.cameraMain);
+    }
+
+    static float MarkerX => place.Marker.position.X;
+
+    [Fact]
+    public void EndingTheTurnWithUnitsLeftOpensThePlacementScreen()
+    {
+        using var w = Placing(2, 0, 1);
+        Assert.True(UIManager.instance.PlaceUnitsScreen.activeSelf);
+        Assert.Equal(0, w.game.playerTurn);
+        Assert.Equal("2", place.goUnit[0].Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text);
+        Assert.Equal("1", place.goUnit[2].Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text);
+    }
+
+    [Fact]
+    public void EachClickOnAnOwnRegionPlacesOneMovedUnitAndTheMarkerMovesOn()
+    {
+        using var w = Placing(2, 0, 1);
+        w.Step();
+        Assert.Equal(place.goUnit[0].position.X, MarkerX, 3);
+        var r = w.RegionAt(0);
+        int count = r.unit[0].count, moved = r.unit[0].moved;
+        ClickRegion(w, r);
+        Assert.Equal(count + 1, r.unit[0].count);
+        Assert.Equal(moved + 1, r.unit[0].moved);
+        ClickRegion(w, r);
+        w.Step();
+        Assert.Equal(place.goUnit[2].position.X, MarkerX, 3);
+        Assert.Equal(0, PurchaseScreenManager.instance.unitsPurchased[0, 0]);
+        Assert.Equal($"{r.Moveable(0)}/{r.Moved(0)}", r.diceContainer!.Find(r.node.name + "INF")!.Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text);
+    }
+
+    [Fact]
+    public void ForeignClicksAndEmptyTypesChangeNothing()
+    {
+        using var w = Placing(1, 0, 0);
+        w.Step();
+        var enemy = w.RegionAt(3);
+        int before = enemy.UnitPower();
+        ClickRegion(w, enemy);
+        Assert.Equal(before, enemy.UnitPower());
+        Assert.Equal(1, PurchaseScreenManager.UnitsRemaining());
+
+        // The tank die with no tanks left keeps the choice on infantry.
+        var tankDie = place.PlaceUnitsCamera.WorldToScreenPoint(place.goUnit[2].position);
+        w.host.Click(new Vector2(tankDie.X, tankDie.Y));
+        Assert.Equal(0, place.chosenType);
+    }
+
+    [Fact]
+    public void ClickingADieOnTheScreenChoosesItsType()
+    {
+        using var w = Placing(1, 1, 0);
+        w.Step();
+        var artDie = place.PlaceUnitsCamera.WorldToScreenPoint(place.goUnit[1].position);
+        w.host.Click(new Vector2(artDie.X, artDie.Y));
+        Assert.Equal(1, place.chosenType);
+        ClickRegion(w, w.RegionAt(1));
+        Assert.Equal(0, PurchaseScreenManager.instance.unitsPurchased[0, 1]);
+    }
+
+    [Fact]
+    public void TheEndTurnButtonWaitsForTheLastUnitThenPassesTheTurn()
+    {
+        using var w = Placing(1, 0, 0);
+        w.host.ClickNode("Place End Turn Button");
+        Assert.True(UIManager.instance.PlaceUnitsScreen.activeSelf);
+        Assert.Equal(0, w.game.playerTurn);
+        ClickRegion(w, w.RegionAt(0));
+        w.host.ClickNode("Place End Turn Button");
+        Assert.False(UIManager.instance.PlaceUnitsScreen.activeSelf);
+        Assert.Equal(1, w.game.playerTurn);
+    }
+
+    [Fact]
+    public void AHiddenPlacementScreenPlacesNothingInALaterFreePhase()
+    {
+        using var w = Placing(1, 0, 0);
+        ClickRegion(w, w.RegionAt(0));
+        w.host.ClickNode("Place End Turn Button");
+        Assert.True(w.StepUntil(() => w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf, 8000));
+        PurchaseScreenManager.instance.unitsPurchased[0, 0] = 1;
+        w.host.ClickNode("Purchase Done Button");
+        int before = w.RegionAt(1).UnitPower();
+        ClickRegion(w, w.RegionAt(1));
+        Assert.Equal(before, w.RegionAt(1).UnitPower());
+        Assert.Equal(PlaceUnitsScreenManager.InputState.PlaceUnits, place.ioState);
+    }
+}
