@@ -18,6 +18,7 @@ public static class GameScene
             c.backgroundColor = SceneValues.SeaColor;
             c.cullingMask = ~LayerMask.GetMask("UI");
         });
+        cameraNode.AddComponent<CameraAspectRatio>();
 
         var sea = new Node("Sea");
         sea.position = new Vector3(-0.75f, -0.03f, -23.5f);

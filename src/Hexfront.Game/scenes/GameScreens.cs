@@ -18,13 +18,16 @@ public static class GameScreens
         var pause = PauseScreen.Build(canvasNode);
         var mainMenu = Layout.Screen(canvasNode, "Main Menu", "Main Menu", false);
         mainMenu.AddComponent<MainMenuManager>();
-        var winner = Layout.Screen(canvasNode, "Winner Screen", "Winner", false);
-        var loser = Layout.Screen(canvasNode, "Loser Screen", "Loser", false);
-        var black = BlackScreen();
+        var winner = EndScreens.Winner(canvasNode);
+        var loser = EndScreens.Loser(canvasNode);
+        OptionDialog.Build(canvasNode);
+        var black = BlackScreen(canvasNode);
+        FadeLayer("Fade Layer", -1f, fromBlack: false);
 
         foreach (var s in new[] { player, overlay, ai, battle, move, place, purchase, purchaseHelp, pause, mainMenu, winner, loser, black })
             ui.screen.Add(s.GetComponent<UIScreen>());
 
+        canvasNode.AddComponent<PauseKey>(k => k.pauseScreen = pause);
         canvasNode.AddComponent<UIManager>(m =>
         {
             m.MainOverlay = overlay;
@@ -44,22 +47,30 @@ public static class GameScreens
         return canvasNode;
     }
 
-    /// <summary>Its own canvas above everything, and a root node so it can outlive the scene for a fade.</summary>
-    static Node BlackScreen()
+    /// <summary>The opaque cover the start-up sequence shows while it builds the map; it holds the pointer back.</summary>
+    static Node BlackScreen(Node canvas)
     {
-        var root = Layout.Canvas("Black Screen", 1000);
-        root.AddComponent<UIScreen>(s =>
-        {
-            s.title = "Black Screen";
-            s.goUICanvas = root;
-        });
+        var screen = Layout.Screen(canvas, "Black Screen", "Black Screen", false);
+        var cover = Layout.Fill(screen, "Cover");
+        Layout.Paint(cover, Color.black);
+        return screen;
+    }
+
+    /// <summary>
+    /// The fade layer: its own canvas above everything and a root node, so it can outlive the scene while
+    /// it fades. It clears itself at once until a fade starts, and lets the pointer through.
+    /// </summary>
+    public static Node FadeLayer(string name, float fadeSpeed, bool fromBlack)
+    {
+        var root = Layout.Canvas(name, 1000);
         var cover = Layout.Fill(root, "Cover");
-        var image = Layout.Paint(cover, Color.black);
+        var image = Layout.Paint(cover, Color.black, raycastTarget: false);
         root.AddComponent<BlackScreenManager>(b =>
         {
             b.canvas = root;
             b.fadeImage = image;
-            b.fadeSpeed = 1f;
+            b.fadeSpeed = fadeSpeed;
+            b.fadeFromBlack = fromBlack;
         });
         return root;
     }

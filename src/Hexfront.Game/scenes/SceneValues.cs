@@ -47,6 +47,9 @@ public static class SceneValues
 
     public static readonly string[] SeatNames = { "You", "Player 1", "Player 2", "Player 3", "Player 4", "Player 5", "Player 6", "Player 7" };
 
+    /// <summary>The privacy policy shipped beside the program, opened as a local file.</summary>
+    public static string PrivacyPolicyUrl => new Uri(Path.Combine(AppContext.BaseDirectory, "PRIVACY.md")).AbsoluteUri;
+
     // The look of the screens.
     public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 0.92f);
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);

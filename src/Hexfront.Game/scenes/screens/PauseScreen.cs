@@ -1,4 +1,4 @@
-/// <summary>The pause screen over a dimmed map.</summary>
+/// <summary>The pause screen over a dimmed map: resume, leave to the title, and the two drag settings (fixed for now).</summary>
 public static class PauseScreen
 {
     public static Node Build(Node canvas)
@@ -6,11 +6,31 @@ public static class PauseScreen
         var screen = Layout.Screen(canvas, "Pause Screen", "Pause", false);
         var shade = Layout.Fill(screen, "Shade");
         Layout.Paint(shade, new Color(0, 0, 0, 0.55f));
-        var panel = Layout.Panel(screen, "Pause Panel", Layout.Center, new Vector2(440, 300));
+        var panel = Layout.Panel(screen, "Pause Panel", Layout.Center, new Vector2(480, 420));
         Layout.Label(panel.node, "Title", "Paused", 44, Layout.Top, new Vector2(360, 60), new Vector2(0, -50), color: SceneValues.AccentColor, bold: true);
-        var pause = screen.AddComponent<PauseScreenManager>();
-        Layout.Button(panel.node, "Resume Button", "Resume", Layout.Center, new Vector2(260, 56), new Vector2(0, -10),
+
+        // The drag settings are fixed by the game; they are shown, greyed, for what they are.
+        var grey = new Color(0.55f, 0.58f, 0.64f, 1);
+        Text Setting(string label, float y)
+        {
+            Layout.Label(panel.node, label + " Label", label, 20, Layout.Center, new Vector2(220, 34), new Vector2(-90, y), TextAnchor.MiddleLeft, grey);
+            var value = Layout.Label(panel.node, label + " Value", "5", 20, Layout.Center, new Vector2(80, 34), new Vector2(150, y), TextAnchor.MiddleRight, grey);
+            var track = Layout.Rect(panel.node, label + " Track", Layout.Center, new Vector2(140, 6), new Vector2(60, y));
+            Layout.Paint(track, new Color(0.3f, 0.33f, 0.38f, 1), Art.Button, raycastTarget: false);
+            return value;
+        }
+        var thresh = Setting("Drag threshold", 60);
+        var speed = Setting("Drag speed", 20);
+
+        var pause = screen.AddComponent<PauseScreenManager>(p =>
+        {
+            p.textDragThresh = thresh;
+            p.textDragSpeed = speed;
+        });
+        Layout.Button(panel.node, "Resume Button", "Resume", Layout.Bottom, new Vector2(260, 56), new Vector2(0, 130),
             new Color(0.18f, 0.55f, 0.3f, 1), () => pause.Resume(), 26);
+        Layout.Button(panel.node, "Exit To Title Button", "Exit to Title", Layout.Bottom, new Vector2(260, 56), new Vector2(0, 56),
+            new Color(0.6f, 0.25f, 0.22f, 1), () => pause.ExitToTitle(), 24);
         return screen;
     }
 }

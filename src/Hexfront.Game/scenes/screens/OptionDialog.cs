@@ -1,0 +1,23 @@
+/// <summary>The two-choice dialog: a question and two answers.</summary>
+public static class OptionDialog
+{
+    public static Node Build(Node canvas)
+    {
+        var host = Layout.Fill(canvas, "Option Screen");
+        var dialog = Layout.Fill(host, "Option Dialog");
+        var shade = Layout.Fill(dialog, "Shade");
+        Layout.Paint(shade, new Color(0, 0, 0, 0.5f));
+        var panel = Layout.Panel(dialog, "Option Panel", Layout.Center, new Vector2(520, 260));
+        var caption = Layout.Label(panel.node, "Caption", "", 26, Layout.Top, new Vector2(460, 110), new Vector2(0, -75));
+        var option = host.AddComponent<OptionScreen>(o => o.goOptionScreen = dialog);
+        var yes = Layout.Button(panel.node, "Option Positive Button", "", Layout.Bottom, new Vector2(190, 54), new Vector2(-110, 52),
+            new Color(0.18f, 0.55f, 0.3f, 1), () => option.PositiveOptionClick());
+        var no = Layout.Button(panel.node, "Option Negative Button", "", Layout.Bottom, new Vector2(190, 54), new Vector2(110, 52),
+            new Color(0.6f, 0.25f, 0.22f, 1), () => option.NegativeOptionClick());
+        option.CaptionText = caption;
+        option.PositiveOptionText = yes.node.Find("Label")!.GetComponent<Text>()!;
+        option.NegativeOptionText = no.node.Find("Label")!.GetComponent<Text>()!;
+        dialog.SetActive(false);
+        return host;
+    }
+}

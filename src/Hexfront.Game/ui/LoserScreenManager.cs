@@ -1,0 +1,14 @@
+/// <summary>The end screen of a lost game.</summary>
+public sealed class LoserScreenManager : Component
+{
+    public string toScene = "Title";
+
+    /// <summary>A fresh game with the same settings: the game scene starts over.</summary>
+    public void PlayAgain()
+    {
+        UI.HideScreen(UIManager.instance.LoserScreen, false, 0);
+        SceneManager.LoadScene(SceneManager.activeSceneName);
+    }
+
+    public void Exit() => SceneManager.LoadScene(toScene);
+}

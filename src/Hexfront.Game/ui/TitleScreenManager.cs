@@ -1,0 +1,86 @@
+/// <summary>The title screen: choose the number of players and the map size, start, quit, read the privacy policy.</summary>
+public sealed class TitleScreenManager : Component
+{
+    public static TitleScreenManager instance = null!;
+
+    public Text textPlayers = null!;
+    public ISliderH sliderPlayers = null!;
+    public string testScene = "Game";
+    int playerCount;
+    public static int mapSize;
+    /// <summary>Where the privacy policy lives; a setting of the installation.</summary>
+    public string privacyPolicyUrl = "";
+
+    public static class GPBind
+    {
+        public static readonly int PlayerCount = 0;
+        public static readonly int MapSize = 1;
+    }
+
+    protected override void Awake() => instance = this;
+
+    static void Click()
+    {
+        var audio = AudioManager.instance;
+        audio?.Play(audio.audioSelect);
+    }
+
+    /// <summary>Stores the players and a map of the chosen size (0 small, 1 medium, 2 large), then starts the game.</summary>
+    public void Start_Click(int size)
+    {
+        Log.Write("start");
+        Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
+        int map = size switch
+        {
+            0 => Dice.Roll(0, 3),
+            1 => Dice.Roll(4, 7),
+            2 => 8,
+            _ => 0,
+        };
+        Prefs.SetInt(GameManager.Prefs.MapID, map);
+        Click();
+        StartGame();
+    }
+
+    public void StartGame() => SceneManager.LoadScene(testScene);
+
+    public void Exit_Click()
+    {
+        Click();
+        Log.Write("Exit Clicked");
+        Application.Quit();
+    }
+
+    public void Edit_Click() => Log.Write("Edit Clicked");
+
+    /// <summary>The players slider; a count below two is corrected to two and the handle follows.</summary>
+    public void Players_Changed()
+    {
+        playerCount = (int)sliderPlayers.value;
+        Log.Write("playerCount " + playerCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (playerCount <= 1)
+        {
+            playerCount = 2;
+            sliderPlayers.value = 2;
+        }
+        textPlayers.text = playerCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Players";
+        Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
+    }
+
+    public void PrivacyPolicy() => Application.OpenURL(privacyPolicyUrl);
+
+    public void GamePadBind_Changed(int bid, int value)
+    {
+        if (bid == GPBind.PlayerCount)
+        {
+            sliderPlayers.value = value;
+            Players_Changed();
+        }
+        else if (bid == GPBind.MapSize)
+        {
+            mapSize = value;
+        }
+    }
+
+    public void GamePadBind_Select(int bid, int value) => Start_Click(value);
+}

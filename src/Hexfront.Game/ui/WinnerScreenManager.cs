@@ -1,0 +1,14 @@
+/// <summary>The end screen of a won game.</summary>
+public sealed class WinnerScreenManager : Component
+{
+    public string toScene = "Title";
+
+    /// <summary>A fresh game with the same settings: the game scene starts over.</summary>
+    public void PlayAgain()
+    {
+        UIManager.instance.WinnerScreen.SetActive(false);
+        SceneManager.LoadScene(SceneManager.activeSceneName);
+    }
+
+    public void Exit() => SceneManager.LoadScene(toScene);
+}

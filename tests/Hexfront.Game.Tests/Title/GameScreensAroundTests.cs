@@ -1,0 +1,168 @@
+public class GameScreensAroundTests
+{
+    [Fact]
+    public void FromBlackTheFadeEndsAfterASecondWithTheLayerGone()
+    {
+        using var w = new GameWorld(mapText: MapText.SixRegions());
+        w.StartUp();
+        var black = BlackScreenManager.instance;
+        black.FadeFromBlack(1);
+        Assert.True(black.canvas.activeSelf);
+        // 59 frames of a sixtieth: just short of a second.
+        w.Step(59);
+        Assert.False(BlackScreenManager.done);
+        Assert.True(black.canvas.activeSelf);
+        w.Step(2);
+        Assert.True(BlackScreenManager.done);
+        Assert.False(black.canvas.activeSelf);
+        Assert.Equal(0, BlackScreenManager.fadeValue);
+
+        black.SetFade(1);
+        Assert.True(black.canvas.activeSelf);
+        Assert.Equal(255, ((Color32)black.fadeImage.color).a);
+
+        black.FadeToBlack(0.5f);
+        w.Step(40);
+        Assert.True(BlackScreenManager.done);
+        Assert.True(black.canvas.activeSelf);
+        Assert.Equal(1, BlackScreenManager.fadeValue);
+    }
+
+    [Theory]
+    [InlineData(2560, 1080, 0.125f, 0f, 0.75f, 1f)]
+    [InlineData(1080, 1920, 0f, 0.3418f, 1f, 0.3164f)]
+    [InlineData(1280, 720, 0f, 0f, 1f, 1f)]
+    public void TheMapCameraKeepsSixteenByNine(int width, int height, float x, float y, float w, float h)
+    {
+        using var world = new GameWorld(mapText: MapText.SixRegions());
+        world.rt.SetScreenSize(width, height);
+        world.Step(2);
+        var rect = GameManager.instance.cameraMain.rect;
+        Assert.Equal(x, rect.x, 3);
+        Assert.Equal(y, rect.y, 3);
+        Assert.Equal(w, rect.width, 3);
+        Assert.Equal(h, rect.height, 3);
+    }
+
+    static GameWorld InFreePlay()
+    {
+        var w = new GameWorld(mapText: MapText.SixRegions());
+        w.StartUp();
+        w.host.ClickNode("Purchase Done Button");
+        w.Step(3);
+        return w;
+    }
+
+    [Fact]
+    public void EscPausesAndResumesWithTheReadyTimer()
+    {
+        using var w = InFreePlay();
+        InputManager.instance.ioState = InputManager.InputState.SelectTarget;
+        w.host.HoldKey(Key.Escape, 1);
+        w.Step();
+        Assert.True(UIManager.instance.PauseScreen.activeSelf);
+        Assert.Equal(InputManager.InputState.Paused, InputManager.instance.ioState);
+        Assert.Equal(InputManager.InputState.SelectTarget, InputManager.instance.ioLast);
+        w.input.SetKey(Key.Escape, true);
+        w.Step();
+        w.input.SetKey(Key.Escape, false);
+        Assert.False(UIManager.instance.PauseScreen.activeSelf);
+        Assert.Equal(InputManager.InputState.SelectTarget, InputManager.instance.ioState);
+        // Resume set two; the map input has counted one of them in the same frame.
+        Assert.Equal(1, UI.readyTimer);
+        Assert.Equal(5, Prefs.GetInt("DragThresh"));
+        Assert.Equal(5, Prefs.GetInt("DragSpeed"));
+    }
+
+    [Fact]
+    public void ExitToTitleFromThePauseScreen()
+    {
+        using var w = new TitleWorld();
+        w.title.Start_Click(0);
+        w.WaitForNewGame();
+        w.host.ClickNode("Purchase Done Button");
+        w.host.ClickNode("Menu Button");
+        w.host.ClickNode("Exit To Title Button");
+        w.WaitForScene(TitleScene.Name);
+        Assert.NotNull(Scene.Find("Players Slider"));
+    }
+
+    [Fact]
+    public void TheEndScreensPlayAgainWithTheSameSettingsOrLeaveForTheTitle()
+    {
+        using var w = new TitleWorld();
+        w.title.sliderPlayers.value = 3;
+        w.title.Players_Changed();
+        w.title.Start_Click(2);
+        w.WaitForNewGame();
+        var first = GameManager.instance;
+        foreach (var n in Region.GetAllRegions()) n.GetComponent<Region>()!.playerID = 0;
+        first.EndTurn(GameManager.EndTurnState.Normal);
+        Assert.True(UIManager.instance.WinnerScreen.activeSelf);
+        Assert.Equal("fireworks", w.audio.played[^1]);
+
+        w.host.ClickNode("Winner Play Again Button");
+        w.WaitForNewGame();
+        Assert.NotSame(first, GameManager.instance);
+        Assert.Equal(3, GameManager.instance.playerCount);
+        Assert.Equal(8, EditManager.instance.mapID);
+        Assert.True(Region.GetAllRegions().Select(n => n.GetComponent<Region>()!.playerID).Distinct().Count() > 1);
+
+        foreach (var n in Region.GetAllRegions()) n.GetComponent<Region>()!.playerID = 1;
+        GameManager.instance.playerTurn = 1;
+        GameManager.instance.EndTurn(GameManager.EndTurnState.Normal);
+        Assert.True(UIManager.instance.LoserScreen.activeSelf);
+        w.host.ClickNode("Loser Exit Button");
+        w.WaitForScene(TitleScene.Name);
+    }
+
+    [Fact]
+    public void TheOptionDialogRecordsTheAnswerAndStaysOpen()
+    {
+        using var w = new GameWorld(mapText: MapText.SixRegions());
+        w.StartUp();
+        OptionScreen.ShowOptions("Leave the game?", "Yes", "No");
+        Assert.True(OptionScreen.isShowing);
+        Assert.False(OptionScreen.isSelected);
+        Assert.Equal("Leave the game?", OptionScreen.instance.CaptionText.text);
+        w.host.ClickNode("Option Negative Button");
+        Assert.True(OptionScreen.isSelected);
+        Assert.False(OptionScreen.value);
+        w.host.ClickNode("Option Positive Button");
+        Assert.True(OptionScreen.value);
+        Assert.True(OptionScreen.instance.goOptionScreen.activeSelf);
+    }
+
+    [Fact]
+    public void FiftyGamesFromTheTitleLeaveNothingBehind()
+    {
+        using var w = new TitleWorld();
+        int titleNodes = 0, gameNodes = 0;
+        long memory = 0;
+        for (int round = 0; round < 50; round++)
+        {
+            w.title.Start_Click(round % 3);
+            w.WaitForNewGame();
+            w.host.ClickNode("Purchase Done Button");
+            w.host.ClickNode("Menu Button");
+            w.host.ClickNode("Exit To Title Button");
+            w.WaitForScene(TitleScene.Name);
+            w.Step(2);
+            Assert.False(UI.inHelp || UI.inMove || UI.inPurchase);
+            int nodes = Scene.CountNodes();
+            if (round == 1)
+            {
+                titleNodes = nodes;
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                memory = GC.GetTotalMemory(true);
+            }
+            if (round > 1) Assert.Equal(titleNodes, nodes);
+            _ = gameNodes;
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long growth = GC.GetTotalMemory(true) - memory;
+        Assert.True(growth < 8 << 20, $"memory grew by {growth / 1024} KiB over 48 games");
+    }
+}

@@ -1,0 +1,91 @@
+public class TitleScreenTests
+{
+    [Theory]
+    [InlineData(0, 0, 3)]
+    [InlineData(1, 4, 7)]
+    [InlineData(2, 8, 8)]
+    [InlineData(5, 0, 0)]
+    public void StartStoresThePlayersAndAMapOfTheChosenSize(int size, int lo, int hi)
+    {
+        using var w = new TitleWorld();
+        for (int i = 0; i < 12; i++)
+        {
+            Prefs.DeleteAll();
+            w.title.Start_Click(size);
+            Assert.True(Prefs.HasKey("PlayerCount"));
+            Assert.InRange(Prefs.GetInt("MapID", -1), lo, hi);
+        }
+        Assert.Contains("start", Log.lines);
+        Assert.Equal("select", w.audio.played[^1]);
+    }
+
+    [Fact]
+    public void StartingBeforeTheSliderMovedStoresZeroWhichTheGameReadsAsTwo()
+    {
+        using var w = new TitleWorld();
+        Assert.Equal("2 Players", w.title.textPlayers.text);
+        w.title.Start_Click(0);
+        Assert.Equal(0, Prefs.GetInt("PlayerCount", -1));
+        w.WaitForNewGame();
+        Assert.Equal(2, GameManager.instance.playerCount);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(0, 2)]
+    [InlineData(5.7f, 5)]
+    public void ThePlayersSliderCorrectsCountsBelowTwo(float slid, int players)
+    {
+        using var w = new TitleWorld();
+        w.title.sliderPlayers.value = slid;
+        w.title.Players_Changed();
+        Assert.Equal($"{players} Players", w.title.textPlayers.text);
+        Assert.Equal(players, Prefs.GetInt("PlayerCount"));
+        Assert.Equal(Math.Max(slid, 2), w.title.sliderPlayers.value, 3);
+    }
+
+    [Fact]
+    public void TheEditorButtonOnlyLogsAndExitQuits()
+    {
+        using var w = new TitleWorld();
+        w.host.ClickNode("Map Editor Button");
+        Assert.Contains("Edit Clicked", Log.lines);
+        Assert.Equal(TitleScene.Name, SceneManager.activeSceneName);
+        w.host.ClickNode("Exit Button");
+        Assert.Contains("Exit Clicked", Log.lines);
+        Assert.True(Application.isQuitting);
+    }
+
+    [Fact]
+    public void ThePrivacyPolicyOpensAsALocalFileThatShipsWithTheGame()
+    {
+        using var w = new TitleWorld();
+        w.host.ClickNode("Privacy Policy Link");
+        var url = Assert.Single(((RecordingPlatform)w.rt.platform).openedUrls);
+        var uri = new Uri(url);
+        Assert.True(uri.IsFile);
+        Assert.Contains("collects nothing", File.ReadAllText(uri.LocalPath));
+    }
+
+    [Fact]
+    public void DraggingTheSliderToFourAndStartingASmallMapStartsAFourSeatGame()
+    {
+        using var w = new TitleWorld();
+        var slider = w.title.sliderPlayers;
+        var handle = RectUtil.ScreenRect(slider.goHandle!).center;
+        var lo = RectUtil.ScreenRect(slider.goLo!).center;
+        var hi = RectUtil.ScreenRect(slider.goHi!).center;
+        // Whole values own equal cells of the track: the middle of the cell of 4.
+        float cell = (hi.X - lo.X) / 7;
+        var target = new Vector2(lo.X + cell * 2.5f, handle.Y);
+        w.host.Drag(handle, target, 10);
+        Assert.Equal("4 Players", w.title.textPlayers.text);
+        Assert.Equal(4, Prefs.GetInt("PlayerCount"));
+
+        w.host.ClickNode("Start Small Map Button");
+        w.WaitForNewGame();
+        Assert.Equal(4, GameManager.instance.playerCount);
+        Assert.InRange(EditManager.instance.mapID, 0, 3);
+        Assert.InRange(Region.GetAllRegions().Length, 10, 14);
+    }
+}
