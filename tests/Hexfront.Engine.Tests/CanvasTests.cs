@@ -178,5 +178,7 @@ public class CanvasTests
         TestUtil.Near(new Vector2(50, 25), local, 0.05f);
         Assert.True(RectUtil.RectangleContainsScreenPoint(badge, inside, cam));
         Assert.False(RectUtil.RectangleContainsScreenPoint(badge, inside + new Vector2(100 * s, 0), cam));
+        Assert.Equal(new[] { "badge", "full" }, EventSystem.current.RaycastAll(inside).Select(h => h.node.name));
+        Assert.Empty(EventSystem.current.RaycastAll(new Vector2(px.x - 5, px.y + 5)));
     }
 }

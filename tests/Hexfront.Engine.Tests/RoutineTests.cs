@@ -190,8 +190,8 @@ public class RoutineTests
         }
         int before = t.steps.Count;
         rt.Steps(3);
-        // A destroyed node lives out its frame, so its routine may still resume once.
-        Assert.InRange(t.steps.Count - before, 0, how == "destroy" ? 1 : 0);
+        // A destroyed node lives out the next frame, so its routine resumes once more.
+        Assert.Equal(how == "destroy" ? 1 : 0, t.steps.Count - before);
         Assert.True(r!.isDone);
 
         // Reactivating does not bring it back.
