@@ -137,25 +137,20 @@ public sealed class Node
         for (var p = newParent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("A node cannot move under its own descendant.");
 
+        // Between parents whose world transforms agree (containers at the origin, say) the local
+        // transform already keeps the world one, so the costly recomputation is skipped.
+        bool keepLocal = worldPositionStays && _rect == null && WorldOf(_parent) == WorldOf(newParent);
+        bool recompute = worldPositionStays && !keepLocal;
         Vector3 worldPos = default, worldScale = default;
         Quaternion worldRot = default;
-        if (worldPositionStays)
+        if (recompute)
         {
             worldPos = position;
             worldRot = rotation;
             worldScale = lossyScale;
         }
 
-        if (_parent != null)
-        {
-            _parent._children.Remove(this);
-            _parent._childSnapshot = null;
-        }
-        else
-        {
-            runtime.roots.Remove(this);
-        }
-
+        Detach();
         _parent = newParent;
         if (newParent != null)
         {
@@ -168,8 +163,8 @@ public sealed class Node
             runtime.roots.Add(this);
         }
 
-        InvalidateWorld();
-        if (worldPositionStays)
+        if (!keepLocal) InvalidateWorld();
+        if (recompute)
         {
             position = worldPos;
             rotation = worldRot;
@@ -177,6 +172,31 @@ public sealed class Node
             localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         PropagateActive();
+    }
+
+    static Matrix4x4 WorldOf(Node? n) => n?.localToWorld ?? Matrix4x4.Identity;
+
+    /// <summary>Leaves the parent's children (or the roots).</summary>
+    void Detach()
+    {
+        var list = _parent != null ? _parent._children : runtime.roots;
+        int at = IndexFromBothEnds(list, this);
+        if (at >= 0) list.RemoveAt(at);
+        if (_parent != null) _parent._childSnapshot = null;
+    }
+
+    /// <summary>
+    /// Batches of moves take children in order from the front or from the back of a container, so a
+    /// search from both ends at once finds them at once.
+    /// </summary>
+    static int IndexFromBothEnds(List<Node> list, Node node)
+    {
+        for (int lo = 0, hi = list.Count - 1; lo <= hi; lo++, hi--)
+        {
+            if (ReferenceEquals(list[lo], node)) return lo;
+            if (ReferenceEquals(list[hi], node)) return hi;
+        }
+        return -1;
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -420,15 +440,7 @@ public sealed class Node
 
     internal void RemoveFromTree()
     {
-        if (_parent != null)
-        {
-            _parent._children.Remove(this);
-            _parent._childSnapshot = null;
-        }
-        else
-        {
-            runtime.roots.Remove(this);
-        }
+        Detach();
         _parent = null;
     }
 

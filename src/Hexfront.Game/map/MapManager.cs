@@ -70,10 +70,16 @@ public sealed class MapManager : Component
     {
         var d = hexDir[even ? 0 : 1, dir];
         int m = index + (int)d.X + width * (int)d.Y;
-        var neighbour = Tile(m);
+        return Record(region, Tile(m));
+    }
+
+    /// <summary>Whether the edge towards <paramref name="neighbour"/> is a border; records the region across it.</summary>
+    static bool Record(Region region, Node? neighbour)
+    {
         if (neighbour == null) return true;
         var region2 = neighbour.parent?.GetComponent<Region>();
         if (region2 == null) return true;
+        if (region2 == region) return false;
         if (region2.playerID == region.playerID && region2.node.name == region.node.name) return false;
         region.AddBorder(region2.node.name);
         return true;
@@ -84,9 +90,12 @@ public sealed class MapManager : Component
     {
         int count = width * height;
         EnsureNames(count);
+        // Every tile is looked up once per pass; the pass itself changes no tile's place or activity.
+        if (grid.Length != count) grid = new Node?[count];
+        for (int n = 0; n < count; n++) grid[n] = Scene.Find(tileNames[n]);
         for (int n = 0; n < count; n++)
         {
-            var tile = Scene.Find(tileNames[n]);
+            var tile = grid[n];
             if (tile == null) continue;
             var region = tile.parent?.GetComponent<Region>();
             if (region == null)
@@ -94,11 +103,17 @@ public sealed class MapManager : Component
                 for (int d = 0; d < 6; d++) tile.Find(markerNames[d])?.SetActive(true);
                 continue;
             }
-            bool even = (n % width) % 2 == 0;
+            int parity = (n % width) % 2;
             for (int d = 0; d < 6; d++)
             {
-                if (!BorderExists(region, n, even, d)) tile.Find(markerNames[d])?.SetActive(false);
+                var off = hexDir[parity, d];
+                int m = n + (int)off.X + width * (int)off.Y;
+                var neighbour = m >= 0 && m < count ? grid[m] : Tile(m);
+                if (!Record(region, neighbour)) tile.Find(markerNames[d])?.SetActive(false);
             }
         }
+        Array.Clear(grid);
     }
+
+    Node?[] grid = Array.Empty<Node?>();
 }
