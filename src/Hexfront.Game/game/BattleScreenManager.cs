@@ -182,6 +182,10 @@ public sealed class BattleScreenManager : Component
             {
                 A.unit[t].count -= Math.Min(attackerLosses[t], A.unit[t].count);
                 D.unit[t].count -= Math.Min(defenderLosses[t], D.unit[t].count);
+                // Several hits can pick the same type beyond its fresh units; the surplus falls on moved
+                // ones, so a region never holds more moved units than units.
+                A.unit[t].moved = Math.Min(A.unit[t].moved, A.unit[t].count);
+                D.unit[t].moved = Math.Min(D.unit[t].moved, D.unit[t].count);
                 Show(textAtkLosses, t, attackerLosses[t]);
                 Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
             }
