@@ -136,4 +136,21 @@ public class MouseIOTests
         f.Step();
         Assert.Equal(0f, m.Scroll);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 740, 410, 100, 50)]
+    [InlineData(1280, 720, 640, 360, 0, 0)]
+    [InlineData(2560, 1440, 1480, 820, 100, 50)]
+    public void PositionIsThePointerInTheCanvasRectangle(int width, int height, float x, float y, float lx, float ly)
+    {
+        using var f = new Fixture();
+        f.rt.SetScreenSize(width, height);
+        var canvas = Layout.Canvas("Canvas", 0).GetComponent<Canvas>()!;
+        var m = Pointer(f);
+        m.canvas = canvas;
+        f.host.MoveTo(new Vector2(x, y));
+        var p = m.Position();
+        Assert.Equal(lx, p.X, 3);
+        Assert.Equal(ly, p.Y, 3);
+    }
 }

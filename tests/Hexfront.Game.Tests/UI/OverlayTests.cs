@@ -76,6 +76,27 @@ public class OverlayTests
     }
 
     [Fact]
+    public void TheEndTurnButtonActsOnlyOnAReleaseOverItself()
+    {
+        using var w = Start();
+        var button = Scene.Find("End Turn Button")!;
+        w.rt.LayoutCanvases();
+        var centre = RectUtil.ScreenRect(button).center;
+        w.host.Drag(centre, centre + new Vector2(0, 200), 6);
+        Assert.Equal(0, w.game.playerTurn);
+        Assert.Equal(State.SelectRegion, im.ioState);
+
+        w.input.MoveTo(centre);
+        w.Step();
+        w.input.Press();
+        w.Step();
+        Assert.Equal(0, w.game.playerTurn);
+        w.input.Release();
+        w.Step();
+        Assert.NotEqual(0, w.game.playerTurn);
+    }
+
+    [Fact]
     public void PlayingASoundCutsOffTheOneStillPlaying()
     {
         using var w = Start();
