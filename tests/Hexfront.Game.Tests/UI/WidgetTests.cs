@@ -303,7 +303,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void AnEmptyRangeNeverPlacesTheKnobAndReadsZero()
+    public void AnEmptyRangeNeverMovesTheKnobAndReadsZero()
     {
         using var f = new Fixture();
         var s = Slider(f, 0, 0);
@@ -311,9 +311,19 @@ public class WidgetTests
         s.value = 3;
         f.Step(3);
         Assert.Equal(start, s.goHandle.localPosition);
-        DragKnobTo(f, s, 0.7f);
+        int slides = 0;
+        s.eventOnSlide!.AddListener(() => slides++);
+        var knob = ScreenCentre(s.goHandle);
+        f.input.MoveTo(knob);
+        Press(f);
+        f.input.MoveTo(knob + new Vector2(90, 0));
+        f.Step();
+        Assert.Equal(start, s.goHandle.localPosition);
+        Release(f);
+        Assert.Equal(start, s.goHandle.localPosition);
         Assert.Equal(0f, s.value);
         Assert.Equal(0, s.intValue);
+        Assert.Equal(3, slides);
     }
 
     [Fact]
