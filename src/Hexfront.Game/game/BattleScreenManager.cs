@@ -183,7 +183,8 @@ public sealed class BattleScreenManager : Component
             {
                 A.unit[t].count -= Math.Min(attackerLosses[t], A.unit[t].count);
                 D.unit[t].count -= Math.Min(defenderLosses[t], D.unit[t].count);
-                // Several hits can fall on one type's few unmoved units; a count never ends below its moved units.
+                // Several hits can pick the same type beyond its fresh units; the surplus falls on moved
+                // ones, so a region never holds more moved units than units.
                 A.unit[t].moved = Math.Min(A.unit[t].moved, A.unit[t].count);
                 D.unit[t].moved = Math.Min(D.unit[t].moved, D.unit[t].count);
                 Show(textAtkLosses, t, attackerLosses[t]);

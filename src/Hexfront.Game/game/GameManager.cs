@@ -219,7 +219,17 @@ public sealed partial class GameManager : Component
             return;
         }
 
-        if (playerTurn == playerID) UI.ShowScreen(screens.PlayerDisplayScreen, false, 0);
+        if (playerTurn == playerID)
+        {
+            UI.ShowScreen(screens.PlayerDisplayScreen, false, 0);
+            // The human's selection ends with the turn; left lit it would glow through the computers' turns.
+            if (state != EndTurnState.NewGame)
+            {
+                Region.SetAllColorOff();
+                InputManager.instance.regionSelected = null;
+                InputManager.instance.regionTarget = null;
+            }
+        }
 
         Region.ClearActed(false);
 

@@ -42,14 +42,18 @@ public sealed class ISliderH : Component
         }
         if (holding && goHandle != null && goLo != null && goHi != null)
         {
-            float x = px - offsetX;
-            var knob = Position(goHandle);
-            float y = knob.Y;
-            var lo = Position(goLo);
-            var hi = Position(goHi);
-            if (x < lo.X) { x = lo.X; y = lo.Y; }
-            if (x > hi.X) { x = hi.X; y = hi.Y; }
-            SetPosition(goHandle, new Vector3(x, y, 0));
+            // An empty range has nowhere to slide to: the knob stays put and reads its one value.
+            if (loValue != hiValue)
+            {
+                float x = px - offsetX;
+                var knob = Position(goHandle);
+                float y = knob.Y;
+                var lo = Position(goLo);
+                var hi = Position(goHi);
+                if (x < lo.X) { x = lo.X; y = lo.Y; }
+                if (x > hi.X) { x = hi.X; y = hi.Y; }
+                SetPosition(goHandle, new Vector3(x, y, 0));
+            }
             slideValue = ReadKnob();
             intValue = (int)slideValue;
             eventOnSlide?.Invoke();

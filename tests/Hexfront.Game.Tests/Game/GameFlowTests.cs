@@ -155,4 +155,16 @@ public class GameFlowTests
         Assert.Equal(5f, InputManager.instance.mio.dragThresh);
         Assert.Equal(5f, InputManager.instance.dragSpeed);
     }
+
+    [Fact]
+    public void EndingTheTurnClearsTheHumansSelectionAndItsGlow()
+    {
+        using var w = FourSeatsWithoutSeatTwo();
+        var own = w.RegionAt(0);
+        own.SetColor(Region.colorOn);
+        InputManager.instance.regionSelected = own;
+        w.game.EndTurn(GameManager.EndTurnState.Normal);
+        Assert.Null(InputManager.instance.regionSelected);
+        Assert.All(own.HexTiles(), t => Assert.Equal(Region.colorOff, t.GetComponent<MeshRenderer>()!.material.color));
+    }
 }

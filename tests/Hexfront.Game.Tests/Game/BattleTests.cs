@@ -1,0 +1,292 @@
+using static FreePlay;
+using State = InputManager.InputState;
+
+public class BattleTests
+{
+    /// <summary>What the battle screen showed at the end of each phase, and what else the battle did.</summary>
+    sealed class Record
+    {
+        public readonly List<string> captions = new();
+        public readonly Dictionary<string, string[][]> labels = new();
+        /// <summary>The defender's units as each phase begins.</summary>
+        public readonly Dictionary<string, int> defenderUnits = new();
+        public bool displayShown;
+        public Vector3? explosionAt;
+    }
+
+    static string[] Labels(Text?[] row) => row.Select(t => t!.text).ToArray();
+
+    /// <summary>Starts the battle as the free play does and steps it to its end, noting each phase.</summary>
+    static Record Fight(GameWorld w, Region a, Region d, bool autoWin)
+    {
+        var b = BattleScreenManager.instance;
+        foreach (var row in new[] { b.textAtkRolls, b.textAtkLosses, b.textDefRolls, b.textDefLosses })
+            foreach (var t in row) t!.text = "x";
+        b.textMsg!.text = "";
+        w.audio.played.Clear();
+        im.regionSelected = a;
+        im.regionTarget = d;
+        im.ioState = State.Battle;
+        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
+        UI.ShowScreen(UIManager.instance.BattleScreen, false, 0);
+        b.Battle(autoWin);
+
+        var rec = new Record();
+        bool done = w.StepUntil(() =>
+        {
+            var caption = b.textMsg.text;
+            if (caption != "" && !rec.captions.Contains(caption))
+            {
+                rec.captions.Add(caption);
+                rec.defenderUnits[caption] = d.UnitPower();
+            }
+            if (caption != "")
+                rec.labels[caption] = new[] { Labels(b.textAtkRolls), Labels(b.textAtkLosses), Labels(b.textDefRolls), Labels(b.textDefLosses) };
+            rec.displayShown |= b.canvasUI!.activeInHierarchy;
+            if (rec.explosionAt == null && Scene.Find("Explosion") is { } e) rec.explosionAt = e.position;
+            return b.battleState == BattleScreenManager.BattleState.Done && im.ioState == State.SelectRegion;
+        }, 600);
+        Assert.True(done, "The battle never ended.");
+        w.Step(2);
+        Assert.Equal(0, w.rt.runningRoutines);
+        return rec;
+    }
+
+    static void AssertHandedBack(GameWorld w, Region a, Region d)
+    {
+        Assert.Equal(State.SelectRegion, im.ioState);
+        Assert.True(UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay));
+        Assert.False(UIManager.instance.BattleScreen.activeSelf);
+        Assert.Equal("Your Turn : Select Region", MainOverlayManager.instance.MessageText.text);
+        Assert.All(w.Regions, r => Assert.Equal(Region.colorOff, TileColor(r)));
+        Assert.Same(a, im.regionSelected);
+        Assert.Same(d, im.regionTarget);
+        Assert.True(a.acted);
+    }
+
+    static void Set(Region r, params (int count, int moved)[] units)
+    {
+        for (int t = 0; t < 3; t++) r.unit[t] = new UnitInfo { count = t < units.Length ? units[t].count : 0, moved = t < units.Length ? units[t].moved : 0 };
+        r.UpdateRegion(false);
+    }
+
+    // ------------------------------------------------------------ an empty target
+
+    public static TheoryData<(int, int)[], (int, int)[], (int, int)[], bool> MoveIns => new()
+    {
+        // attacker before, attacker after, conquered region after, captured
+        { new[] { (3, 0) }, new[] { (1, 1), (0, 0), (0, 0) }, new[] { (2, 2), (0, 0), (0, 0) }, true },
+        { new[] { (2, 0), (2, 0), (1, 0) }, new[] { (1, 1), (0, 0), (0, 0) }, new[] { (1, 1), (2, 2), (1, 1) }, true },
+        { new[] { (0, 0), (1, 0), (2, 0) }, new[] { (0, 0), (1, 1), (0, 0) }, new[] { (0, 0), (0, 0), (2, 2) }, true },
+        // With moved units, every unmoved unit goes and the moved ones stay behind.
+        { new[] { (1, 0), (2, 2) }, new[] { (0, 0), (2, 2), (0, 0) }, new[] { (1, 1), (0, 0), (0, 0) }, true },
+        { new[] { (3, 1), (1, 0) }, new[] { (1, 1), (0, 0), (0, 0) }, new[] { (2, 2), (1, 1), (0, 0) }, true },
+        // A lone unit cannot leave one behind: the target is emptied but not taken.
+        { new[] { (1, 0) }, new[] { (1, 0), (0, 0), (0, 0) }, new[] { (0, 0), (0, 0), (0, 0) }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MoveIns))]
+    public void AnEmptyTargetFallsWithoutDiceAndIsTakenOnlyIfAUnitCanStayBehind(
+        (int, int)[] before, (int, int)[] attackerAfter, (int, int)[] targetAfter, bool captured)
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, before);
+        Set(d);
+        Script();
+        var rec = Fight(w, a, d, autoWin: true);
+
+        Assert.False(rec.displayShown);
+        Assert.Empty(rec.captions);
+        Assert.Equal(d.GetCapitalPos() + new Vector3(0, 0.5f, 0), rec.explosionAt);
+        Assert.Equal(new[] { "explosion" }, w.audio.played);
+        Assert.Equal(attackerAfter, UnitsOf(a));
+        Assert.Equal(targetAfter, UnitsOf(d));
+        Assert.Equal(captured ? 0 : 1, d.playerID);
+        Assert.True(d.acted);
+        AssertHandedBack(w, a, d);
+    }
+
+    [Fact]
+    public void ACapturedRegionTakesTheAttackersPattern()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (3, 0));
+        Set(d);
+        Fight(w, a, d, autoWin: true);
+        var material = d.HexTiles()[0].GetComponent<MeshRenderer>()!.material;
+        Assert.Same(w.game.texRegion[0], material.mainTexture);
+    }
+
+    // ------------------------------------------------------------ fought battles on scripted dice
+    // Infantry hits on 1-2, artillery on 1-3, tanks on 1-4; the face 6 lets a hit defender fire back.
+    // Picking the type that takes a hit rolls once per unit until a roll reaches the type's defence
+    // value: infantry's is 1, so a region with infantry spends exactly one roll on each pick.
+
+    [Fact]
+    public void MovedUnitsDoNotFireAndLossesFallOnTypesWithUnmovedUnits()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (2, 2), (1, 0));
+        Set(d, (3, 0));
+        var script = Script(
+            3,          // the one unmoved artillery fires and hits; the moved infantry roll nothing
+            4, 1,       // the hit picks infantry and kills it
+            1, 1,       // both remaining defenders hit
+            1, 5);      // the first pick misses artillery's defence of 3 and falls back on it; the second picks it
+        var rec = Fight(w, a, d, autoWin: false);
+
+        Assert.Empty(script);
+        var end = rec.labels["Losses"];
+        Assert.Equal(new[] { "0", "1", "0" }, end[0]);
+        Assert.Equal(new[] { "0", "2", "0" }, end[1]);
+        Assert.Equal(new[] { "2", "0", "0" }, end[2]);
+        Assert.Equal(new[] { "1", "0", "0" }, end[3]);
+        // Two art losses on one unit: the count stops at 0. Two units are left against two: a failed attack.
+        Assert.Equal(new[] { (2, 2), (0, 0), (0, 0) }, UnitsOf(a));
+        Assert.Equal(new[] { (2, 0), (0, 0), (0, 0) }, UnitsOf(d));
+        Assert.Equal(1, d.playerID);
+        Assert.Equal(new[] { "dice roll" }, w.audio.played);
+        AssertHandedBack(w, a, d);
+    }
+
+    [Fact]
+    public void ALastChanceDefenderFiresBackAndFallsInTheLossesPhase()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (3, 0));
+        Set(d, (1, 0));
+        var script = Script(
+            1, 6, 6,    // one attacker hit
+            2, 6,       // it picks the defender's infantry with the last-chance face
+            1,          // the doomed unit still fires, and hits
+            3);         // the attacker loses infantry
+        var rec = Fight(w, a, d, autoWin: false);
+
+        Assert.Empty(script);
+        Assert.Equal(new[] { "Battle", "Attacker Rolls", "Defender Rolls", "Losses" }, rec.captions);
+        Assert.All(rec.labels["Battle"], row => Assert.All(row, v => Assert.Equal("0", v)));
+        Assert.Equal(new[] { "1", "0", "0" }, rec.labels["Attacker Rolls"][0]);
+        Assert.Equal(new[] { "0", "0", "0" }, rec.labels["Attacker Rolls"][1]);
+        var defender = rec.labels["Defender Rolls"];
+        Assert.Equal(new[] { "1", "0", "0" }, defender[1]);
+        Assert.Equal(new[] { "1", "0", "0" }, defender[2]);
+        Assert.Equal(new[] { "1", "0", "0" }, defender[3]);
+        Assert.Equal(1, rec.defenderUnits["Defender Rolls"]);
+        Assert.Equal(0, rec.defenderUnits["Losses"]);
+        Assert.True(rec.displayShown);
+
+        // Two attackers are left against none: the region is taken and one unit stays behind.
+        Assert.Equal(0, d.playerID);
+        Assert.Equal(new[] { (1, 1), (0, 0), (0, 0) }, UnitsOf(a));
+        Assert.Equal(new[] { (1, 1), (0, 0), (0, 0) }, UnitsOf(d));
+        Assert.True(d.acted);
+        Assert.Equal(new[] { "dice roll", "explosion" }, w.audio.played);
+        AssertHandedBack(w, a, d);
+    }
+
+    [Fact]
+    public void HitsBeyondTheLastDefenderAreLost()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (4, 0));
+        Set(d, (1, 0));
+        var script = Script(
+            1, 1, 1, 6, // three hits
+            3, 2);      // the first kills the only defender; the other two find nobody and roll nothing
+        var rec = Fight(w, a, d, autoWin: false);
+
+        Assert.Empty(script);
+        var defender = rec.labels["Defender Rolls"];
+        Assert.Equal(new[] { "0", "0", "0" }, defender[1]);
+        Assert.Equal(new[] { "0", "0", "0" }, defender[2]);
+        Assert.Equal(new[] { "1", "0", "0" }, defender[3]);
+        Assert.Equal(0, BattleScreenManager.instance.defenderSuccess);
+        Assert.Equal(0, d.playerID);
+        Assert.Equal(new[] { (1, 1), (0, 0), (0, 0) }, UnitsOf(a));
+        Assert.Equal(new[] { (3, 3), (0, 0), (0, 0) }, UnitsOf(d));
+    }
+
+    [Fact]
+    public void EmptyingTheTargetWithOneAttackerLeftFails()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (2, 0));
+        Set(d, (1, 0));
+        var script = Script(
+            1, 6,       // one hit
+            1, 6,       // on the last-chance face
+            2,          // the doomed defender hits
+            1);         // and takes one of the two attackers
+        var rec = Fight(w, a, d, autoWin: false);
+
+        Assert.Empty(script);
+        Assert.Equal(0, d.UnitPower());
+        Assert.Equal(1, d.playerID);
+        Assert.Equal(new[] { (1, 1), (0, 0), (0, 0) }, UnitsOf(a));
+        Assert.Null(rec.explosionAt);
+        Assert.Equal(new[] { "dice roll" }, w.audio.played);
+        AssertHandedBack(w, a, d);
+    }
+
+    [Fact]
+    public void AFailedAttackSpendsTheAttackerForTheTurn()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (3, 0), (1, 0));
+        Set(d, (2, 0));
+        Script(6, 6, 6, 6, 6, 6);
+        Fight(w, a, d, autoWin: false);
+        Assert.Equal(new[] { (3, 3), (1, 1), (0, 0) }, UnitsOf(a));
+        Assert.Equal(new[] { (2, 0), (0, 0), (0, 0) }, UnitsOf(d));
+
+        // The spent region can neither attack again nor send units.
+        Dice.rollOverride = null;
+        w.ClickRegion(a);
+        w.ClickRegion(d);
+        Assert.Equal(State.SelectTarget, im.ioState);
+        w.ClickRegion(w.RegionAt(0));
+        Assert.Equal(State.SelectTarget, im.ioState);
+        Assert.Same(w.RegionAt(0), im.regionSelected);
+        Assert.False(UI.inMove);
+    }
+
+    [Fact]
+    public void LossesPilingOnOneTypeNeverLeaveMoreMovedUnitsThanUnits()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        // One fresh infantry among two that moved in, and a fresh artillery.
+        Set(a, (3, 2), (1, 0));
+        Set(d, (2, 0));
+        var script = Script(
+            1, 1,       // the fresh infantry and the artillery both hit
+            1, 6, 1, 6, // both hits land on the last-chance face
+            1, 1,       // both doomed defenders hit
+            1, 1);      // both hits pick infantry, the first type with a fresh unit
+        Fight(w, a, d, autoWin: false);
+
+        Assert.Empty(script);
+        // Two attackers are left (an infantry and the fresh artillery) against none: a capture in which
+        // the artillery marches in and the infantry stays.
+        Assert.Equal(0, d.playerID);
+        Assert.Equal(new[] { (0, 0), (1, 1), (0, 0) }, UnitsOf(d));
+        Assert.Equal(new[] { (1, 1), (0, 0), (0, 0) }, UnitsOf(a));
+        Assert.All(UnitsOf(a), u => Assert.InRange(u.moved, 0, u.count));
+    }
+}

@@ -1,0 +1,130 @@
+using static FreePlay;
+using State = InputManager.InputState;
+
+public class OverlayTests
+{
+    static Text message => MainOverlayManager.instance.MessageText;
+
+    [Theory]
+    [InlineData(0, State.SelectRegion, "Your Turn : Select Region")]
+    [InlineData(0, State.SelectTarget, "Your Turn : Select Target")]
+    [InlineData(2, State.SelectRegion, "Player 2's Turn : Select Region")]
+    [InlineData(1, State.SelectTarget, "Player 1's Turn : Select Target")]
+    [InlineData(0, State.PlaceUnits, "as it was")]
+    [InlineData(0, State.Battle, "as it was")]
+    [InlineData(1, State.AI, "as it was")]
+    public void ThePromptFollowsTheStateAndTheSeat(int seat, State state, string expected)
+    {
+        using var w = Start();
+        w.game.playerTurn = seat;
+        im.ioState = state;
+        MainOverlayManager.instance.SetMessage("as it was");
+        MainOverlayManager.instance.UpdateMessage();
+        Assert.Equal(expected, message.text);
+    }
+
+    [Fact]
+    public void TheMenuPausesTargetSelectionAndResumeRestoresItAfterTheReadyTimer()
+    {
+        using var w = Start();
+        var r = w.RegionAt(0);
+        r.Units(2);
+        w.ClickRegion(r);
+        Assert.Equal(State.SelectTarget, im.ioState);
+        w.audio.played.Clear();
+
+        w.host.ClickNode("Menu Button");
+        Assert.Equal(State.SelectTarget, im.ioLast);
+        Assert.Equal(State.Paused, im.ioState);
+        Assert.True(UIManager.instance.PauseScreen.activeSelf);
+        Assert.False(UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay));
+        Assert.Equal(new[] { "select" }, w.audio.played);
+
+        var cam = w.camera();
+        cam.position = new Vector3(0, 8, -30);
+        w.input.SetKey(Key.D, true);
+        w.host.ClickNode("Resume Button");
+        Assert.Equal(State.SelectTarget, im.ioState);
+        Assert.False(UIManager.instance.PauseScreen.activeSelf);
+        Assert.True(UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay));
+        Assert.Same(r, im.regionSelected);
+        // The frame of the release and the next one are swallowed.
+        Assert.Equal(0f, cam.position.X);
+        w.Step();
+        Assert.Equal(0f, cam.position.X);
+        w.Step();
+        Assert.Equal(SceneValues.CameraMoveSpeed / 60f, cam.position.X, 4);
+    }
+
+    [Fact]
+    public void TheBarsButtonsDoNothingWhileABattleOwnsTheInput()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        a.Units(3);
+        d.Units(3);
+        w.ClickRegion(a);
+        w.ClickRegion(d);
+        Assert.Equal(State.Battle, im.ioState);
+        w.host.ClickNode("Menu Button");
+        w.host.ClickNode("End Turn Button");
+        Assert.Equal(State.Battle, im.ioState);
+        Assert.False(UIManager.instance.PauseScreen.activeSelf);
+        Assert.Equal(0, w.game.playerTurn);
+        Assert.True(w.StepUntil(() => im.ioState == State.SelectRegion, 300));
+    }
+
+    [Fact]
+    public void TheEndTurnButtonActsOnlyOnAReleaseOverItself()
+    {
+        using var w = Start();
+        var button = Scene.Find("End Turn Button")!;
+        w.rt.LayoutCanvases();
+        var centre = RectUtil.ScreenRect(button).center;
+        w.host.Drag(centre, centre + new Vector2(0, 200), 6);
+        Assert.Equal(0, w.game.playerTurn);
+        Assert.Equal(State.SelectRegion, im.ioState);
+
+        w.input.MoveTo(centre);
+        w.Step();
+        w.input.Press();
+        w.Step();
+        Assert.Equal(0, w.game.playerTurn);
+        w.input.Release();
+        w.Step();
+        Assert.NotEqual(0, w.game.playerTurn);
+    }
+
+    [Fact]
+    public void PlayingASoundCutsOffTheOneStillPlaying()
+    {
+        using var w = Start();
+        var audio = AudioManager.instance;
+        audio.Play(audio.audioDiceRoll);
+        w.Step();
+        Assert.Equal("dice roll", w.audio.Current(audio.audioSourcePlayer));
+        audio.Play(audio.audioExplosion);
+        Assert.Equal("explosion", w.audio.Current(audio.audioSourcePlayer));
+        audio.Play(null);
+        Assert.Equal("explosion", w.audio.Current(audio.audioSourcePlayer));
+        Assert.Equal(new[] { "dice roll", "explosion" }, w.audio.played.TakeLast(2));
+    }
+
+    [Fact]
+    public void TheFlagsShowTheSeatsInPlayAndTheMarkerFollowsTheTurn()
+    {
+        using var w = Start();
+        var flags = PlayerDisplayScreenManager.instance;
+        var row = flags.txStartContainer;
+        for (int seat = 0; seat < 8; seat++)
+        {
+            Assert.Equal(seat < 3, row.GetChild(seat).activeSelf);
+            if (seat < 3) Assert.Equal(w.game.colorRegion[seat], flags.imagePlayerFlag[seat]!.color);
+        }
+        Assert.Equal(row.GetChild(0).position, flags.imagePlayerFlagBorder.node.position);
+        w.game.playerTurn = 2;
+        flags.MoveFlag();
+        Assert.Equal(row.GetChild(2).position, flags.imagePlayerFlagBorder.node.position);
+    }
+}
