@@ -19,6 +19,7 @@ public static class GameScene
             c.cullingMask = ~LayerMask.GetMask("UI");
         });
         cameraNode.AddComponent<CameraAspectRatio>();
+        cameraNode.AddComponent<MapZoom>();
 
         var sea = new Node("Sea");
         sea.position = new Vector3(-0.75f, -0.03f, -23.5f);
