@@ -4,8 +4,8 @@
 /// </summary>
 public sealed class MapZoom : Component
 {
-    public float minFieldOfView = 32f;
-    public float maxFieldOfView = 78f;
+    public float minFieldOfView = 35f;
+    public float maxFieldOfView = 90f;
     public float step = 5f;
 
     protected override void Update()

@@ -26,7 +26,7 @@ public static class SceneValues
     public const float HexBaseHeight = HexHeight;
     public const float DiceHeight = 1.35f;
     /// <summary>Wide enough to see a few regions around the capital the camera stands over; the wheel zooms from here.</summary>
-    public const float CameraFieldOfView = 60f;
+    public const float CameraFieldOfView = 70f;
     public static readonly Vector3 CameraRotation = new(42, 0, 0);
     public const float CameraMoveSpeed = 14f;
     /// <summary>World units per pixel of drag at a drag speed of 1; with the game's speed of 5 the map follows the pointer about one to one.</summary>
