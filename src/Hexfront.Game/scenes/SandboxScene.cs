@@ -20,12 +20,14 @@ public static class SandboxScene
         new(0.78f, 0.50f, 0.36f), // clay
         new(0.42f, 0.55f, 0.76f), // lake
         new(0.62f, 0.50f, 0.70f), // heather
+        new(0.66f, 0.64f, 0.60f), // stone
     };
 
     static readonly string[] regionNames =
     {
-        "Aldmoor", "Brenfell", "Calder", "Dunmere", "Eastwick", "Fallow",
-        "Greyhaven", "Highmoor", "Ivel", "Juniper", "Kestrel", "Lowmarch",
+        "Aldmoor", "Brenfell", "Calder", "Dunmere", "Eastwick", "Fallow", "Greyhaven",
+        "Highmoor", "Ivel", "Juniper", "Kestrel", "Lowmarch", "Mirefield", "Northby",
+        "Oakhurst", "Pellwick", "Quarry", "Redmere", "Stonebrook", "Thornhill",
     };
 
     /// <summary>Where tile (column, row) stands: columns to the right, rows away from the camera, odd columns half a row lower.</summary>
@@ -38,6 +40,8 @@ public static class SandboxScene
     {
         var seeds = RegionSeeds();
         var region = new int[columns * rows];
+        for (int n = 0; n < region.Length; n++) region[n] = NearestSeed(seeds, TilePosition(n % columns, n / columns));
+        var regionColors = ColorRegions(region, seeds.Length);
         var tiles = new List<MeshRenderer>(columns * rows);
         var mesh = Meshes.HexPrism(1f, 1f, tileHeight);
         var texture = TileTexture();
@@ -47,10 +51,9 @@ public static class SandboxScene
             for (int column = 0; column < columns; column++)
             {
                 int n = TileIndex(column, row);
-                region[n] = NearestSeed(seeds, TilePosition(column, row));
                 var tile = new Node($"HexBase ({n})", map) { tag = "Hex", layer = "Hex" };
                 tile.localPosition = TilePosition(column, row);
-                var color = palette[region[n] % palette.Length];
+                var color = regionColors[region[n]];
                 tiles.Add(tile.AddComponent<MeshRenderer>(r =>
                 {
                     r.mesh = mesh;
@@ -137,30 +140,60 @@ public static class SandboxScene
         return best;
     }
 
+    /// <summary>The tile across edge <paramref name="edge"/> of tile <paramref name="n"/>, or −1 at the map's rim.</summary>
+    static int Neighbour(int n, int edge)
+    {
+        var corners = HexShape.Corners(1f, 1f);
+        var mid = (corners[edge] + corners[(edge + 1) % 6]) / 2f;
+        var across = TilePosition(n % columns, n / columns) + 2f * new Vector3(mid.X, 0f, mid.Y);
+        // Invert TilePosition: x = 1.5 column − 24, z = −2 row − (column odd ? 1 : 0).
+        int column = (int)MathF.Round((across.X + 24f) / 1.5f);
+        if (column < 0 || column >= columns) return -1;
+        int row = (int)MathF.Round((-across.Z - (column % 2 == 1 ? 1f : 0f)) / 2f);
+        return row < 0 || row >= rows ? -1 : TileIndex(column, row);
+    }
+
+    /// <summary>Colours for the regions, neighbours apart where the palette allows.</summary>
+    static Color[] ColorRegions(int[] region, int count)
+    {
+        var neighbours = new HashSet<int>[count];
+        for (int i = 0; i < count; i++) neighbours[i] = new HashSet<int>();
+        for (int n = 0; n < region.Length; n++)
+        {
+            for (int e = 0; e < 6; e++)
+            {
+                int other = Neighbour(n, e);
+                if (other >= 0 && region[other] != region[n]) neighbours[region[n]].Add(region[other]);
+            }
+        }
+        var choice = new int[count];
+        Array.Fill(choice, -1);
+        for (int i = 0; i < count; i++)
+        {
+            int pick = i % palette.Length;
+            for (int c = 0; c < palette.Length; c++)
+            {
+                int candidate = (i + c) % palette.Length;
+                if (neighbours[i].All(j => choice[j] != candidate)) { pick = candidate; break; }
+            }
+            choice[i] = pick;
+        }
+        return choice.Select(c => palette[c]).ToArray();
+    }
+
     /// <summary>Thin dark boxes along every edge between tiles of different regions.</summary>
     static void AddBorders(Node map, int[] region)
     {
-        var index = new Dictionary<(int, int), int>();
-        for (int n = 0; n < region.Length; n++)
-        {
-            var p = TilePosition(n % columns, n / columns);
-            index[(RoundHalf(p.X), RoundHalf(p.Z))] = n;
-        }
         var corners = HexShape.Corners(1f, 1f);
         var material = new Material(new Color(0.16f, 0.14f, 0.13f));
         var borders = new Node("Borders", map);
         for (int n = 0; n < region.Length; n++)
         {
-            var centre = TilePosition(n % columns, n / columns);
             for (int e = 0; e < 6; e++)
             {
-                var a = corners[e];
-                var b = corners[(e + 1) % 6];
-                var mid = (a + b) / 2f;
-                var across = centre + 2f * new Vector3(mid.X, 0f, mid.Y);
-                if (!index.TryGetValue((RoundHalf(across.X), RoundHalf(across.Z)), out var other)) continue;
+                int other = Neighbour(n, e);
                 if (other < n || region[other] == region[n]) continue;
-                AddEdgeBox(borders, centre, a, b, material);
+                AddEdgeBox(borders, TilePosition(n % columns, n / columns), corners[e], corners[(e + 1) % 6], material);
             }
         }
     }
@@ -182,13 +215,11 @@ public static class SandboxScene
         return box;
     }
 
-    static int RoundHalf(float v) => (int)MathF.Round(v * 2f);
-
     /// <summary>White with a soft darker rim along the hex outline, so neighbouring tiles read apart.</summary>
     static Texture TileTexture()
     {
-        const int size = 64;
-        var texture = new Texture("hex tile", size, size);
+        const int size = 128;
+        var texture = new Texture("hex tile", size, size) { mipmaps = true };
         var corners = HexShape.Corners(1f, 1f);
         for (int y = 0; y < size; y++)
         {
@@ -198,7 +229,7 @@ public static class SandboxScene
                 var p = new Vector2((x + 0.5f) / size * 2f - 1f, 1f - (y + 0.5f) / size * 2f);
                 float edge = float.MaxValue;
                 for (int i = 0; i < 6; i++) edge = MathF.Min(edge, DistanceToSegment(p, corners[i], corners[(i + 1) % 6]));
-                float shade = 1f - 0.22f * Math.Clamp(1f - (edge - 0.05f) / 0.12f, 0f, 1f);
+                float shade = 1f - 0.2f * Math.Clamp(1f - (edge - 0.04f) / 0.07f, 0f, 1f);
                 byte v = Color32.ToByte(shade);
                 texture.SetPixel(x, y, new Color32(v, v, v));
             }
