@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Hexfront.Desktop.Rendering;
+using Hexfront.Engine;
+using Raylib_cs;
+
+namespace Hexfront.Desktop;
+
+/// <summary>
+/// Runs the game in a window: the engine's runtime with the window's input, sound and platform, one
+/// engine step and one drawn frame per loop, until the window closes or the game quits.
+/// </summary>
+public sealed class DesktopHost
+{
+    const int StartWidth = 1280, StartHeight = 720;
+    const float MaxFrameTime = 0.1f;
+    const float FixedFrameTime = 1f / 60f;
+    const int BenchWarmUpFrames = 20;
+
+    readonly Options _options;
+
+    public DesktopHost(Options options) => _options = options;
+
+    bool benchmarking => _options.benchFrames != null;
+
+    public int Run()
+    {
+        var audio = new RaylibAudio();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            configDir = Paths.DefaultConfigDir(),
+            dataDir = _options.dataDir ?? Paths.DefaultDataDir(),
+            verbose = _options.verbose,
+            catchExceptions = true,
+            input = new RaylibInput(),
+            audio = audio,
+            platform = new DesktopPlatform(),
+            screenWidth = StartWidth,
+            screenHeight = StartHeight,
+        });
+        try
+        {
+            Scenes.RegisterAll();
+            if (benchmarking) SceneManager.Register(BenchScene.Name, BenchScene.Build);
+            var requested = _options.scene ?? (benchmarking ? BenchScene.Name : Scenes.startScene);
+            var scene = FindScene(requested);
+            if (scene == null)
+            {
+                var known = knownScenes.Where(SceneManager.Exists);
+                Console.Error.WriteLine($"hexfront: there is no scene '{requested}'; the scenes are {string.Join(", ", known)}");
+                return 2;
+            }
+            if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
+            if (_options.map is { } map) Prefs.SetInt("MapID", map);
+            if (_options.seed is { } seed) ApplySeed(seed);
+
+            if (!HasDisplay())
+            {
+                Console.Error.WriteLine("hexfront: there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+                Console.Error.WriteLine("Start it from a desktop session, or under xvfb-run to take a screenshot.");
+                return 1;
+            }
+            return RunWindow(runtime, audio, scene);
+        }
+        finally
+        {
+            runtime.Dispose();
+        }
+    }
+
+    int RunWindow(Runtime runtime, RaylibAudio audio, string scene)
+    {
+        RaylibLog.Install(_options.verbose);
+        var flags = ConfigFlags.ResizableWindow;
+        // A benchmark measures the frame itself, not the wait for the display.
+        if (!benchmarking) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(StartWidth, StartHeight, "Hexfront");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"hexfront: could not open a window: {RaylibLog.fatal ?? "the display refused it"}");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetTargetFPS(benchmarking ? 0 : 60);
+        audio.Open(_options.verbose);
+
+        Renderer? renderer = null;
+        try
+        {
+            renderer = new Renderer(FontCache.DefaultDirectory);
+            if (_options.fullScreen == true) Screen.fullScreen = true;
+            runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            runtime.LoadSceneNow(scene);
+            return Loop(runtime, renderer);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"The game stopped: {e}");
+            Console.Error.WriteLine($"hexfront: the game stopped: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            // The scene goes first, so its sources stop their sounds while the device is still open.
+            runtime.Dispose();
+            renderer?.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop(Runtime runtime, Renderer renderer)
+    {
+        bool fullScreenApplied = false;
+        bool fixedTime = _options.screenshot != null || benchmarking;
+        int frames = 0;
+        var bench = benchmarking ? new FrameBench(_options.benchFrames!.Value, BenchWarmUpFrames) : null;
+        bool shotWritten = false;
+
+        while (!Raylib.WindowShouldClose() && !runtime.wantsQuit)
+        {
+            if (RaylibLog.fatal != null) return 1;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+            if (runtime.wantsFullScreen != fullScreenApplied)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                fullScreenApplied = runtime.wantsFullScreen;
+            }
+            runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            float dt = fixedTime ? FixedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            frames++;
+            bool capture = _options.screenshot != null && frames >= _options.screenshotFrames;
+            bench?.BeforeFrame(frames);
+            runtime.Step(dt, () => renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) : null));
+            if (capture) return shotWritten ? 0 : 1;
+            if (bench != null && bench.AfterFrame(frames))
+            {
+                bench.Report(renderer);
+                return 0;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Writes the finished picture as a PNG, read back before it is presented.</summary>
+    static bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full)) return true;
+            Console.Error.WriteLine($"hexfront: could not write the screenshot to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"hexfront: could not write the screenshot to {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        return false;
+    }
+
+    /// <summary>The scenes the command line names, in the order its help lists them.</summary>
+    static readonly string[] knownScenes = { "Title", "Game", "Editor", Scenes.Sandbox };
+
+    /// <summary>The registered scene <paramref name="name"/> means, case aside, or none.</summary>
+    static string? FindScene(string name)
+    {
+        if (SceneManager.Exists(name)) return name;
+        return knownScenes.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase) && SceneManager.Exists(k));
+    }
+
+    /// <summary>
+    /// Hands --seed to the game's boot hook, a static <c>GameBoot.Seed(int)</c>, when the game has one;
+    /// until it does the seed is parsed and kept, and nothing else happens.
+    /// </summary>
+    static void ApplySeed(int seed)
+    {
+        var boot = typeof(Scenes).Assembly.GetType("GameBoot");
+        var hook = boot?.GetMethod("Seed", BindingFlags.Public | BindingFlags.Static, new[] { typeof(int) });
+        if (hook == null)
+        {
+            Log.Write($"Seed {seed} given, but the game has no seed hook yet");
+            return;
+        }
+        hook.Invoke(null, new object[] { seed });
+    }
+
+    static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+
+namespace Hexfront.Desktop;
+
+/// <summary>The command line of <c>hexfront</c>.</summary>
+public sealed class Options
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? scene;
+    public int? players;
+    public int? map;
+    /// <summary>Seeds the game's dice when the game provides its boot hook (see <see cref="DesktopHost"/>).</summary>
+    public int? seed;
+    public string? dataDir;
+    /// <summary>True for --fullscreen, false for --windowed, none for the default (a window).</summary>
+    public bool? fullScreen;
+    public string? screenshot;
+    public int? frames;
+    public int? benchFrames;
+    public bool verbose;
+    public bool help;
+
+    public const string Usage =
+        """
+        Usage: hexfront [options]
+
+          --scene NAME        start in the named scene: Title, Game, Editor or Sandbox
+          --players N         store N as the player count before the first scene starts
+          --map N             store N as the map number before the first scene starts
+          --seed N            seed the game's dice, for a repeatable game
+          --data-dir DIR      keep saved maps and the log in DIR
+                              (default: $XDG_DATA_HOME/hexfront or ~/.local/share/hexfront)
+          --windowed          start in a window (the default)
+          --fullscreen        start in borderless full screen (F11 toggles it)
+          --screenshot FILE   render some frames, write the last one to FILE as a PNG, and exit
+          --frames N          how many frames --screenshot renders (default 60)
+          --bench-frames N    render N frames as fast as possible and print the frame times;
+                              without --scene this measures a map with a full set of borders
+          --verbose           write the log, and the graphics library's messages, to stderr
+          --help              show this help and exit
+
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
+    {
+        options = new Options();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options.help = true;
+                    break;
+                case "--verbose":
+                    options.verbose = true;
+                    break;
+                case "--windowed":
+                case "--fullscreen":
+                    bool full = arg == "--fullscreen";
+                    if (options.fullScreen is { } chosen && chosen != full)
+                    {
+                        error = "--windowed and --fullscreen cannot be used together";
+                        return false;
+                    }
+                    options.fullScreen = full;
+                    break;
+                case "--scene":
+                    if (!Text(arg, Value(), out options.scene, out error)) return false;
+                    break;
+                case "--data-dir":
+                    if (!Text(arg, Value(), out options.dataDir, out error)) return false;
+                    break;
+                case "--screenshot":
+                    if (!Text(arg, Value(), out options.screenshot, out error)) return false;
+                    break;
+                case "--players":
+                    if (!Number(arg, Value(), 0, out options.players, out error)) return false;
+                    break;
+                case "--map":
+                    if (!Number(arg, Value(), 0, out options.map, out error)) return false;
+                    break;
+                case "--seed":
+                    if (!Number(arg, Value(), int.MinValue, out options.seed, out error)) return false;
+                    break;
+                case "--frames":
+                    if (!Number(arg, Value(), 1, out options.frames, out error)) return false;
+                    break;
+                case "--bench-frames":
+                    if (!Number(arg, Value(), 1, out options.benchFrames, out error)) return false;
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
+                    return false;
+            }
+            if (inline != null && arg is "--help" or "-h" or "--verbose" or "--windowed" or "--fullscreen")
+            {
+                error = $"{arg} takes no value";
+                return false;
+            }
+        }
+        if (options.frames != null && options.screenshot == null)
+        {
+            error = "--frames only goes with --screenshot";
+            return false;
+        }
+        if (options.screenshot != null && options.benchFrames != null)
+        {
+            error = "--screenshot and --bench-frames cannot be used together";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Frames to render before the screenshot.</summary>
+    public int screenshotFrames => frames ?? DefaultScreenshotFrames;
+
+    static bool Text(string option, string? value, out string? result, out string error)
+    {
+        result = value;
+        error = value is null or "" ? $"{option} needs a value" : "";
+        return error.Length == 0;
+    }
+
+    static bool Number(string option, string? value, int min, out int? result, out string error)
+    {
+        result = null;
+        error = "";
+        if (value == null)
+        {
+            error = $"{option} needs a number";
+            return false;
+        }
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
+        {
+            error = min == int.MinValue ? $"{option} needs a whole number, not '{value}'" : $"{option} needs a whole number of at least {min}, not '{value}'";
+            return false;
+        }
+        result = n;
+        return true;
+    }
+}

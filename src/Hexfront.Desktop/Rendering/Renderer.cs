@@ -1,0 +1,279 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Hexfront.Engine;
+using Raylib_cs;
+using EngineCamera = Hexfront.Engine.Camera;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Hexfront.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the engine's scene: every active camera in depth order into its viewport
+/// (cleared as it asks, only the layers of its culling mask: batched opaque renderers, then the
+/// transparent ones back to front, then the 3D labels in 2D), then the canvases on top.
+/// </summary>
+internal sealed unsafe class Renderer : IDisposable
+{
+    const int MaterialMaps = 12;
+    const int CullFront = 0, CullBack = 1;
+    const long ForgetViewsAfterFrames = 120;
+
+    readonly MeshCache _meshes = new();
+    readonly TextureCache _textures = new();
+    readonly FontCache _fonts;
+    readonly TextPainter _painter;
+    readonly LitShader _shader = new();
+    readonly StaticBatcher _batcher;
+    readonly UiRenderer _ui;
+    readonly ConditionalWeakTable<TextLabel3D, LabelLayout> _labelLayouts = new();
+    readonly Dictionary<EngineCamera, ViewCache> _views = new();
+    readonly List<EngineCamera> _cameras = new();
+    readonly List<(float depth, MeshRenderer renderer)> _transparent = new();
+    readonly List<(float depth, TextLabel3D label, Vector2 at)> _labels = new();
+    RlMaterial _material;
+    int _width, _height;
+
+    sealed class LabelLayout
+    {
+        public string text = "";
+        public int px;
+        public TextLayout? layout;
+    }
+
+    public Renderer(string fontDirectory)
+    {
+        _fonts = new FontCache(fontDirectory);
+        _painter = new TextPainter(_fonts);
+        _batcher = new StaticBatcher(_meshes);
+        _ui = new UiRenderer(_textures, _painter);
+        _material = new RlMaterial { Shader = _shader.shader, Maps = Raylib.New<MaterialMap>(MaterialMaps) };
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureCache.white;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+    }
+
+    public StaticBatcher batcher => _batcher;
+
+    /// <summary>Whether the last frame drew the world anew (rather than reusing a kept picture) for every camera.</summary>
+    public bool redrewWorld { get; private set; }
+
+    /// <summary>Draws and presents a frame; <paramref name="beforePresent"/> runs when the picture is complete.</summary>
+    public void Render(Runtime rt, Action? beforePresent = null)
+    {
+        long frame = rt.frame;
+        _width = Raylib.GetRenderWidth();
+        _height = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        _batcher.Sync(rt.allRenderers, frame);
+
+        _cameras.Clear();
+        foreach (var c in rt.allCameras)
+            if (c.isActiveAndEnabled) _cameras.Add(c);
+        redrewWorld = _cameras.Count > 0;
+        // Stable: cameras of equal depth keep the order they were made in.
+        foreach (var cam in _cameras.OrderBy(c => c.depth)) DrawCamera(rt, cam, frame);
+
+        _ui.Draw(rt, _width, _height, frame);
+        beforePresent?.Invoke();
+        Raylib.EndDrawing();
+        _meshes.Sweep(frame);
+        _textures.Sweep(frame);
+        SweepViews(frame);
+    }
+
+    void DrawCamera(Runtime rt, EngineCamera cam, long frame)
+    {
+        var pr = cam.pixelRect;
+        int x = (int)MathF.Round(pr.x), y = (int)MathF.Round(pr.y);
+        int w = (int)MathF.Round(pr.xMax) - x, h = (int)MathF.Round(pr.yMax) - y;
+        if (w <= 0 || h <= 0) return;
+
+        float aspect = (float)w / h;
+        var projection = cam.orthographic
+            ? Raymath.MatrixOrtho(-cam.orthographicSize * aspect, cam.orthographicSize * aspect, -cam.orthographicSize, cam.orthographicSize, cam.nearClipPlane, cam.farClipPlane)
+            : Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, cam.nearClipPlane, cam.farClipPlane);
+        var eye = Space.ToRaylib(cam.node.position);
+        var view = Raymath.MatrixLookAt(eye, eye + Space.ToRaylib(cam.node.forward), Space.ToRaylib(cam.node.up));
+
+        Rlgl.DrawRenderBatchActive();
+        if (Cacheable(cam))
+        {
+            // A camera that clears its whole viewport and draws only batches can reuse its last picture.
+            var state = new ViewState(view, projection, w, h, cam.backgroundColor, cam.cullingMask, _batcher.version + _textures.version);
+            if (!_views.TryGetValue(cam, out var cache)) _views[cam] = cache = new ViewCache();
+            cache.lastUsed = frame;
+            bool drawn = cache.Holds(state);
+            if (drawn) redrewWorld = false;
+            else if (cache.Begin(w, h))
+            {
+                DrawWorld(cam, 0, 0, w, h, projection, view, aspect, frame);
+                cache.End(state);
+                drawn = true;
+            }
+            if (drawn)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x, y, w, h);
+                cache.Blit(x, _height - y - h);
+                DrawLabels(rt, cam, pr);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+                return;
+            }
+        }
+        DrawWorld(cam, x, y, w, h, projection, view, aspect, frame);
+        Rlgl.Viewport(0, 0, _width, _height);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, _width, _height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        DrawLabels(rt, cam, pr);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    bool Cacheable(EngineCamera cam)
+    {
+        if (cam.clearFlags != CameraClear.SolidColor) return false;
+        foreach (var r in _batcher.loose)
+            if ((cam.cullingMask & (1 << r.node.layerIndex)) != 0) return false;
+        return true;
+    }
+
+    /// <summary>The camera's layers in the viewport (x, y, w, h), bottom-left pixels of the current target.</summary>
+    void DrawWorld(EngineCamera cam, int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view, float aspect, long frame)
+    {
+        // The viewport and scissor take bottom-left pixels as they are.
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Clear(cam);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        _shader.SetUnlit(false);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+        _batcher.Draw(cam.cullingMask, new Frustum(cam, aspect), _material, _textures, frame);
+
+        _transparent.Clear();
+        var forward = cam.node.forward;
+        var camPos = cam.node.position;
+        foreach (var r in _batcher.loose)
+        {
+            if ((cam.cullingMask & (1 << r.node.layerIndex)) == 0) continue;
+            if (r.material.transparent) _transparent.Add((Vector3.Dot(r.node.position - camPos, forward), r));
+            else DrawSingle(r, frame);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, r) in _transparent) DrawSingle(r, frame);
+            Rlgl.EnableDepthMask();
+        }
+        _shader.SetUnlit(false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+    }
+
+    static void Clear(EngineCamera cam)
+    {
+        if (cam.clearFlags == CameraClear.Nothing) return;
+        if (cam.clearFlags == CameraClear.SolidColor)
+        {
+            var c = Space.ToRaylib(cam.backgroundColor);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+            Rlgl.ClearScreenBuffers();
+            return;
+        }
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    void DrawSingle(MeshRenderer r, long frame)
+    {
+        if (_meshes.Gpu(r.mesh!, frame) is not { } mesh) return;
+        var maps = _material.Maps;
+        maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(r.material.mainTexture, frame);
+        maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(r.material.color);
+        _shader.SetUnlit(!r.material.lit);
+        var world = r.node.localToWorld;
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(mesh, _material, Space.ModelMatrix(world));
+        if (mirrored) Rlgl.SetCullFace(CullBack);
+        maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+    }
+
+    /// <summary>
+    /// Labels of the camera's layers, centred on their projected position when it lies in front of the
+    /// camera and inside its viewport; farther labels first, so nearer ones read on top.
+    /// </summary>
+    void DrawLabels(Runtime rt, EngineCamera cam, Rect viewport)
+    {
+        _labels.Clear();
+        foreach (var label in rt.allLabels)
+        {
+            if (!label.isActiveAndEnabled || string.IsNullOrEmpty(label.text)) continue;
+            if ((cam.cullingMask & (1 << label.node.layerIndex)) == 0) continue;
+            var p = cam.WorldToScreenPoint(label.node.position);
+            if (p.Z <= cam.nearClipPlane || !viewport.Contains(new Vector2(p.X, p.Y))) continue;
+            _labels.Add((p.Z, label, new Vector2(p.X, _height - p.Y)));
+        }
+        if (_labels.Count == 0) return;
+        _labels.Sort((a, b) => b.depth.CompareTo(a.depth));
+        // Label sizes are pixels at 1280 × 720 and follow the window as the canvases do (match 0.5).
+        float scale = MathF.Sqrt(_width / 1280f * (_height / 720f));
+        foreach (var (_, label, at) in _labels)
+        {
+            var layout = LabelLayoutFor(label, scale);
+            var box = new Rectangle(at.X - layout.width / 2f, at.Y - layout.height / 2f, layout.width, layout.height);
+            int px = FontCache.Pixels(label.fontSize * scale);
+            _painter.Draw(layout, box, TextAnchor.MiddleCenter, label.color,
+                label.outline ? TextPainter.Effect.Outline : TextPainter.Effect.None, MathF.Max(1f, px / 18f));
+        }
+    }
+
+    TextLayout LabelLayoutFor(TextLabel3D label, float scale)
+    {
+        var c = _labelLayouts.GetOrCreateValue(label);
+        int px = FontCache.Pixels(label.fontSize * scale);
+        if (c.layout == null || c.text != label.text || c.px != px)
+        {
+            c.text = label.text;
+            c.px = px;
+            c.layout = TextLayout.Build(RichText.Parse(label.text, false), label.fontSize, scale, true, float.PositiveInfinity, 1f, _painter.Measure);
+        }
+        return c.layout;
+    }
+
+    void SweepViews(long frame)
+    {
+        if (frame % 60 != 0) return;
+        foreach (var (cam, cache) in _views.ToArray())
+        {
+            if (frame - cache.lastUsed < ForgetViewsAfterFrames) continue;
+            cache.Dispose();
+            _views.Remove(cam);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var cache in _views.Values) cache.Dispose();
+        _views.Clear();
+        _batcher.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        _shader.Dispose();
+        Raylib.MemFree(_material.Maps);
+        _material.Maps = null;
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Hexfront.Engine;
+using Raylib_cs;
+using Color = Hexfront.Engine.Color;
+using EngineMesh = Hexfront.Engine.Mesh;
+using EngineTexture = Hexfront.Engine.Texture;
+
+namespace Hexfront.Desktop.Rendering;
+
+/// <summary>
+/// Keeps every visible opaque renderer in a batch chunk of its texture and layer, so a frame draws a
+/// few large meshes instead of one mesh per renderer. Once a frame it compares each renderer with what
+/// its slot holds and rewrites only what changed. Transparent renderers, and meshes too large for a
+/// chunk, are left for drawing one by one.
+/// </summary>
+internal sealed class StaticBatcher : IDisposable
+{
+    /// <summary>Batches hold one texture and layer, and one square of the world, so a camera can skip what it cannot see.</summary>
+    readonly record struct Key(EngineTexture? texture, int layer, int cellX, int cellZ);
+
+    const float CellSize = 8f;
+
+    sealed class Entry
+    {
+        public Key key;
+        public BatchChunk? chunk;
+        public BatchChunk.Slot? slot;
+        public EngineMesh? mesh;
+        public int meshVersion;
+        public Matrix4x4 world;
+        public Color color;
+        public required MeshRenderer renderer;
+        public bool dropped;
+        public bool lit;
+        public long seen;
+    }
+
+    readonly MeshCache _meshes;
+    readonly Dictionary<MeshRenderer, Entry> _entries = new();
+    readonly Dictionary<Key, List<BatchChunk>> _chunks = new();
+    readonly List<MeshRenderer> _loose = new();
+    readonly List<MeshRenderer> _gone = new();
+    Entry?[] _byIndex = new Entry?[64];
+
+    public StaticBatcher(MeshCache meshes) => _meshes = meshes;
+
+    /// <summary>Visible renderers that are not batched: transparent ones and oversized meshes.</summary>
+    public IReadOnlyList<MeshRenderer> loose => _loose;
+
+    public int batchedRenderers => _entries.Count;
+
+    /// <summary>Changes whenever what the chunks hold changes, so a kept picture of them can be reused until then.</summary>
+    public long version { get; private set; }
+    public int chunkCount => _chunks.Values.Sum(l => l.Count);
+
+    public void Sync(IReadOnlyList<MeshRenderer> renderers, long frame)
+    {
+        _loose.Clear();
+        if (_byIndex.Length < renderers.Count) Array.Resize(ref _byIndex, renderers.Count * 2);
+        EngineMesh? lastMesh = null;
+        int seen = 0;
+        MeshData? lastData = null;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.mesh;
+            if (mesh == null || !r.isActiveAndEnabled) continue;
+            // Neighbouring renderers mostly share a mesh; look it up once per run.
+            var data = mesh == lastMesh && lastData!.version == mesh.version ? lastData : _meshes.Data(mesh, frame);
+            lastMesh = mesh;
+            lastData = data;
+            if (data.triangleCount == 0) continue;
+            var material = r.material;
+            if (material.transparent || !BatchChunk.Fits(data))
+            {
+                _loose.Add(r);
+                continue;
+            }
+            // The renderer list rarely changes order, so the entry is usually where it was last frame.
+            var e = _byIndex[i];
+            if (e == null || e.dropped || e.renderer != r)
+            {
+                if (!_entries.TryGetValue(r, out e)) _entries[r] = e = new Entry { renderer = r };
+                _byIndex[i] = e;
+            }
+            if (e.seen != frame) seen++;
+            e.seen = frame;
+            var node = r.node;
+            var texture = material.mainTexture;
+            int layer = node.layerIndex;
+            var world = node.localToWorld;
+            bool lit = material.lit;
+            int cellX = (int)MathF.Floor(world.M41 / CellSize), cellZ = (int)MathF.Floor(world.M43 / CellSize);
+            var k = e.key;
+            if (e.chunk == null || k.texture != texture || k.layer != layer || k.cellX != cellX || k.cellZ != cellZ || e.mesh != mesh || e.meshVersion != data.version)
+            {
+                Detach(e);
+                Attach(e, new Key(texture, layer, cellX, cellZ), mesh, data, world, material.color, lit);
+                continue;
+            }
+            if (lit != e.lit || world != e.world)
+            {
+                e.chunk.WriteGeometry(e.slot!, data, world, lit);
+                e.world = world;
+                e.lit = lit;
+            }
+            if (material.color != e.color)
+            {
+                e.color = material.color;
+                e.chunk.WriteColor(e.slot!, e.color);
+            }
+        }
+
+        // Renderers hidden, destroyed or turned transparent since the last frame leave their chunks.
+        if (seen != _entries.Count)
+        {
+            foreach (var (r, e) in _entries)
+                if (e.seen != frame) _gone.Add(r);
+        }
+        foreach (var r in _gone)
+        {
+            var e = _entries[r];
+            Detach(e);
+            e.dropped = true;
+            _entries.Remove(r);
+        }
+        _gone.Clear();
+
+        foreach (var list in _chunks.Values)
+            foreach (var chunk in list)
+                if (chunk.Upload()) version++;
+    }
+
+    void Attach(Entry e, Key key, EngineMesh mesh, MeshData data, in Matrix4x4 world, Color color, bool lit)
+    {
+        if (!_chunks.TryGetValue(key, out var list)) _chunks[key] = list = new List<BatchChunk>();
+        BatchChunk.Slot? slot = null;
+        BatchChunk? chunk = null;
+        foreach (var c in list)
+        {
+            slot = c.TryAdd(data, world, color, lit);
+            if (slot == null) continue;
+            chunk = c;
+            break;
+        }
+        if (chunk == null)
+        {
+            version++;
+            chunk = new BatchChunk();
+            list.Add(chunk);
+            slot = chunk.TryAdd(data, world, color, lit);
+        }
+        e.key = key;
+        e.chunk = chunk;
+        e.slot = slot;
+        e.mesh = mesh;
+        e.meshVersion = data.version;
+        e.world = world;
+        e.color = color;
+        e.lit = lit;
+    }
+
+    void Detach(Entry e)
+    {
+        if (e.chunk == null) return;
+        e.chunk.Remove(e.slot!);
+        if (e.chunk.empty)
+        {
+            version++;
+            var list = _chunks[e.key];
+            list.Remove(e.chunk);
+            e.chunk.Dispose();
+            if (list.Count == 0) _chunks.Remove(e.key);
+        }
+        e.chunk = null;
+        e.slot = null;
+    }
+
+    /// <summary>Draws the chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps.</summary>
+    public unsafe void Draw(int cullingMask, in Frustum frustum, Raylib_cs.Material material, TextureCache textures, long frame)
+    {
+        drawnChunks = 0;
+        drawnTriangles = 0;
+        foreach (var (key, list) in _chunks)
+        {
+            if ((cullingMask & (1 << key.layer)) == 0) continue;
+            bool textured = false;
+            foreach (var chunk in list)
+            {
+                if (!frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) continue;
+                if (!textured)
+                {
+                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(key.texture, frame);
+                    textured = true;
+                }
+                chunk.Draw(material);
+                drawnChunks++;
+                drawnTriangles += chunk.usedTriangles;
+            }
+        }
+    }
+
+    /// <summary>Chunks the last camera drew.</summary>
+    public int drawnChunks { get; private set; }
+    public int drawnTriangles { get; private set; }
+
+    public void Dispose()
+    {
+        foreach (var list in _chunks.Values)
+            foreach (var chunk in list) chunk.Dispose();
+        _chunks.Clear();
+        _entries.Clear();
+    }
+}

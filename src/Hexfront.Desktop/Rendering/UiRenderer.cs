@@ -1,0 +1,195 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Hexfront.Engine;
+using Raylib_cs;
+using Image = Hexfront.Engine.Image;
+using RlRect = Raylib_cs.Rectangle;
+
+namespace Hexfront.Desktop.Rendering;
+
+/// <summary>
+/// Draws the root canvases in sorting order, each depth first with parents under their children:
+/// images (flat, a stretched sprite, or nine-sliced), texts (rich text, alignment, wrapping, shadow),
+/// and rectangular masks that clip what lies inside them.
+/// </summary>
+internal sealed class UiRenderer
+{
+    readonly TextureCache _textures;
+    readonly TextPainter _painter;
+    readonly ConditionalWeakTable<Text, CachedLayout> _layouts = new();
+    readonly List<Rect> _clips = new();
+    readonly List<Canvas> _roots = new();
+    int _width, _height;
+    long _frame;
+
+    sealed class CachedLayout
+    {
+        public string text = "";
+        public int fontSize;
+        public float scale, width, lineSpacing;
+        public bool rich, bold, wrap;
+        public TextLayout? layout;
+    }
+
+    public UiRenderer(TextureCache textures, TextPainter painter)
+    {
+        _textures = textures;
+        _painter = painter;
+    }
+
+    public void Draw(Runtime rt, int width, int height, long frame)
+    {
+        _width = width;
+        _height = height;
+        _frame = frame;
+        _roots.Clear();
+        foreach (var c in rt.allCanvases)
+            if (c.isActiveAndEnabled && c.node.parent?.GetComponentInParent<Canvas>() == null) _roots.Add(c);
+        // Stable: canvases of one sorting order draw in the order they were made.
+        foreach (var canvas in _roots.OrderBy(c => c.sortingOrder))
+        {
+            _clips.Clear();
+            DrawNode(canvas.node, canvas);
+            if (_clips.Count > 0) Raylib.EndScissorMode();
+        }
+        _clips.Clear();
+    }
+
+    void DrawNode(Node node, Canvas canvas)
+    {
+        if (!node.activeInHierarchy || node.rect == null) return;
+        bool masked = node.GetComponent<RectMask>() is { enabled: true };
+        if (masked)
+        {
+            var area = ScreenRect(node, canvas);
+            if (_clips.Count > 0) area = area.Intersect(_clips[^1]);
+            _clips.Add(area);
+            ApplyClip();
+        }
+        if (!masked || _clips[^1].width >= 1 && _clips[^1].height >= 1)
+        {
+            foreach (var g in node.GetComponents<Graphic>())
+            {
+                if (!g.isActiveAndEnabled) continue;
+                if (g is Image image) DrawImage(image, canvas);
+                else if (g is Text text) DrawText(text, canvas);
+            }
+            var children = node.children;
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], canvas);
+        }
+        if (masked)
+        {
+            _clips.RemoveAt(_clips.Count - 1);
+            if (_clips.Count > 0) ApplyClip();
+            else Raylib.EndScissorMode();
+        }
+    }
+
+    void ApplyClip()
+    {
+        var r = _clips[^1];
+        int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
+        int y0 = (int)MathF.Floor(_height - r.yMax), y1 = (int)MathF.Ceiling(_height - r.yMin);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>The node's rectangle in screen pixels; a world-space canvas is seen through its camera.</summary>
+    static Rect ScreenRect(Node node, Canvas canvas)
+    {
+        if (canvas.renderMode != RenderMode.WorldSpace) return RectUtil.ScreenRect(node);
+        var cam = canvas.worldCamera ?? Camera.main;
+        if (cam == null) return default;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        node.rect!.GetWorldCorners(corners);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var c in corners)
+        {
+            var p = cam.WorldToScreenPoint(c);
+            if (p.Z <= cam.nearClipPlane) return default;
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Rounds to whole pixels and flips to the library's top-left origin.</summary>
+    RlRect PixelRect(Rect r)
+    {
+        float x0 = MathF.Round(r.xMin), x1 = MathF.Round(r.xMax);
+        float top = MathF.Round(_height - r.yMax), bottom = MathF.Round(_height - r.yMin);
+        return new RlRect(x0, top, x1 - x0, bottom - top);
+    }
+
+    void DrawImage(Image image, Canvas canvas)
+    {
+        var tint = Space.ToRaylib(image.color);
+        if (tint.A == 0) return;
+        var dest = PixelRect(ScreenRect(image.node, canvas));
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        var sprite = image.sprite;
+        if (sprite == null)
+        {
+            Raylib.DrawRectangleRec(dest, tint);
+            return;
+        }
+        var texture = _textures.Get(sprite.texture, _frame);
+        var region = sprite.region;
+        var source = region.width > 0 && region.height > 0
+            ? new RlRect(region.x, region.y, region.width, region.height)
+            : new RlRect(0, 0, texture.Width, texture.Height);
+        if (image.type == ImageType.Sliced && sprite.sliced)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = source,
+                Left = (int)sprite.border.left,
+                Top = (int)sprite.border.top,
+                Right = (int)sprite.border.right,
+                Bottom = (int)sprite.border.bottom,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+        if (image.preserveAspect && source.Width > 0 && source.Height > 0)
+        {
+            float s = MathF.Min(dest.Width / source.Width, dest.Height / source.Height);
+            float w = MathF.Round(source.Width * s), h = MathF.Round(source.Height * s);
+            dest = new RlRect(MathF.Round(dest.X + (dest.Width - w) / 2), MathF.Round(dest.Y + (dest.Height - h) / 2), w, h);
+        }
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    void DrawText(Text text, Canvas canvas)
+    {
+        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
+        var screen = ScreenRect(text.node, canvas);
+        var local = text.rectTransform.rect;
+        // Canvas units to pixels, as the rectangle itself is scaled (the canvas scaler and any node scale).
+        float scale = local.height > 0 ? screen.height / local.height : local.width > 0 ? screen.width / local.width : canvas.scaleFactor;
+        if (!(scale > 0)) return;
+        var layout = Layout(text, scale, screen.width);
+        var box = new RlRect(screen.x, _height - screen.yMax, screen.width, screen.height);
+        _painter.Draw(layout, box, text.alignment, text.color, text.shadow ? TextPainter.Effect.Shadow : TextPainter.Effect.None, scale);
+    }
+
+    TextLayout Layout(Text t, float scale, float width)
+    {
+        var c = _layouts.GetOrCreateValue(t);
+        float maxWidth = t.wrap ? width : float.PositiveInfinity;
+        if (c.layout == null || c.text != t.text || c.fontSize != t.fontSize || c.scale != scale || c.width != maxWidth
+            || c.rich != t.richText || c.bold != t.bold || c.wrap != t.wrap || c.lineSpacing != t.lineSpacing)
+        {
+            c.text = t.text;
+            c.fontSize = t.fontSize;
+            c.scale = scale;
+            c.width = maxWidth;
+            c.rich = t.richText;
+            c.bold = t.bold;
+            c.wrap = t.wrap;
+            c.lineSpacing = t.lineSpacing;
+            c.layout = TextLayout.Build(RichText.Parse(t.text, t.richText), t.fontSize, scale, t.bold, maxWidth, t.lineSpacing, _painter.Measure);
+        }
+        return c.layout;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Hexfront.Engine;
+using Raylib_cs;
+using Color = Hexfront.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Hexfront.Desktop.Rendering;
+
+/// <summary>What decides a camera's picture of the batched world.</summary>
+internal readonly record struct ViewState(Matrix4x4 view, Matrix4x4 projection, int width, int height, Color background, int cullingMask, long content);
+
+/// <summary>
+/// A camera's last picture of the world, kept in a texture of its viewport's size. While the camera and
+/// everything it draws stay as they were, a frame copies the picture instead of drawing the world again;
+/// a turn-based map is still most of the time.
+/// </summary>
+internal sealed class ViewCache : IDisposable
+{
+    RenderTexture2D _target;
+    bool _loaded, _valid;
+    ViewState _state;
+
+    public long lastUsed;
+
+    public bool Holds(in ViewState state) => _valid && _state == state;
+
+    /// <summary>Starts drawing into the cache; false when no texture could be made for it.</summary>
+    public bool Begin(int width, int height)
+    {
+        _valid = false;
+        if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            Release();
+            _target = Raylib.LoadRenderTexture(width, height);
+            _loaded = Raylib.IsRenderTextureValid(_target);
+            if (!_loaded) return false;
+            Raylib.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Point);
+        }
+        Raylib.BeginTextureMode(_target);
+        return true;
+    }
+
+    public void End(in ViewState state)
+    {
+        Raylib.EndTextureMode();
+        _state = state;
+        _valid = true;
+    }
+
+    /// <summary>Copies the picture to the screen, its top-left corner at (<paramref name="x"/>, <paramref name="top"/>).</summary>
+    public void Blit(int x, int top)
+    {
+        int w = _target.Texture.Width, h = _target.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, top, w, h), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    void Release()
+    {
+        if (_loaded) Raylib.UnloadRenderTexture(_target);
+        _loaded = false;
+        _valid = false;
+    }
+
+    public void Dispose() => Release();
+}

@@ -1,0 +1,16 @@
+namespace Hexfront.Desktop.Tests;
+
+/// <summary>
+/// A test that opens a real window: it runs only where there is a display (and the helper program it
+/// names, if any, is installed), and is reported skipped elsewhere.
+/// </summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute(string? tool = null)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No display (DISPLAY is not set); run the suite under xvfb-run to open the window.";
+        else if (tool != null && !HexfrontProcess.OnPath(tool))
+            Skip = $"{tool} is not installed; it moves the pointer for this test.";
+    }
+}

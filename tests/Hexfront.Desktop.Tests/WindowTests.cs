@@ -1,0 +1,76 @@
+namespace Hexfront.Desktop.Tests;
+
+/// <summary>
+/// The real window against the engine's own math: a screenshot of the sandbox must show each tile's
+/// colour exactly where the engine projects that tile, and the engine's ray through that point must
+/// pick the tile. Tiles are chosen so that a mirrored picture (left for right, or top for bottom)
+/// would show another colour there.
+/// </summary>
+public sealed class WindowTests
+{
+    const int Width = 1280, Height = 720;
+    const int Tolerance = 8;
+
+    [DisplayFact]
+    public void Each_tile_appears_where_the_engine_projects_it_and_picks_it()
+    {
+        using var hexfront = new HexfrontProcess();
+        var shot = Path.Combine(hexfront.root, "sandbox.png");
+        var run = hexfront.Run(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "30", "--data-dir", hexfront.dataDir);
+        Assert.True(run.exitCode == 0, run.ToString());
+        var png = PngImage.Load(shot);
+        Assert.Equal((Width, Height), (png.width, png.height));
+
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        Scenes.RegisterAll();
+        rt.LoadSceneNow(Scenes.Sandbox);
+        rt.LayoutCanvases();
+        var sandbox = new SandboxProbe();
+        var tiles = sandbox.DistinctiveTiles();
+        Assert.True(tiles.Count >= 2, $"only {tiles.Count} tiles of the sandbox can tell a mirrored picture apart");
+        // Two tiles far apart, so the check covers the picture and not one spot.
+        var first = tiles[0];
+        var second = tiles.MaxBy(t => Vector2.Distance(t.screen, first.screen));
+
+        foreach (var (tile, screen) in new[] { first, second })
+        {
+            Assert.Same(tile, sandbox.TileAt(screen));
+            AssertColor(png, screen, sandbox.ColorOf(tile), tile.name);
+        }
+    }
+
+    [DisplayFact("xdotool")]
+    public void The_pointer_lights_up_the_tile_under_it()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        Scenes.RegisterAll();
+        rt.LoadSceneNow(Scenes.Sandbox);
+        rt.LayoutCanvases();
+        var sandbox = new SandboxProbe();
+        var tiles = sandbox.DistinctiveTiles();
+        var (target, at) = tiles[0];
+        var (other, otherAt) = tiles.MaxBy(t => Vector2.Distance(t.screen, at));
+        var brightening = Scene.Find("Picker")!.GetComponent<SandboxPicker>()!.hoverBrightening;
+
+        using var hexfront = new HexfrontProcess();
+        var shot = Path.Combine(hexfront.root, "hover.png");
+        using var running = hexfront.Start(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "240", "--data-dir", hexfront.dataDir);
+        // The pointer goes to the tile in the window's own top-left pixels once the window shows.
+        int moved = HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$",
+            "mousemove", "--window", "%1", ((int)at.X).ToString(), ((int)(Height - at.Y)).ToString());
+        Assert.Equal(0, moved);
+        var run = running.Wait();
+        Assert.True(run.exitCode == 0, run.ToString());
+        var png = PngImage.Load(shot);
+
+        AssertColor(png, at, Color.Lerp(sandbox.ColorOf(target), Color.white, brightening), $"{target.name} under the pointer");
+        AssertColor(png, otherAt, sandbox.ColorOf(other), $"{other.name} away from the pointer");
+    }
+
+    static void AssertColor(PngImage png, Vector2 screen, Color32 expected, string what)
+    {
+        var actual = png.Pixel((int)screen.X, (int)(Height - screen.Y));
+        bool close = Math.Abs(actual.r - expected.r) <= Tolerance && Math.Abs(actual.g - expected.g) <= Tolerance && Math.Abs(actual.b - expected.b) <= Tolerance;
+        Assert.True(close, $"{what} at {screen}: the screenshot shows {actual}, expected {expected}");
+    }
+}
