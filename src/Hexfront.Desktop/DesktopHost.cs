@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Hexfront.Desktop.Rendering;
 using Hexfront.Engine;
 using Raylib_cs;
@@ -53,11 +52,14 @@ public sealed class DesktopHost
             }
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
             if (_options.map is { } map) Prefs.SetInt("MapID", map);
-            if (_options.seed is { } seed) ApplySeed(seed);
+            if (_options.seed is { } seed) Dice.Seed(seed);
 
             if (!HasDisplay())
             {
-                Console.Error.WriteLine("hexfront: there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+                var display = Environment.GetEnvironmentVariable("DISPLAY");
+                Console.Error.WriteLine(string.IsNullOrEmpty(display)
+                    ? "hexfront: there is no display to open a window on (DISPLAY is not set)."
+                    : $"hexfront: the display {display} cannot be opened.");
                 Console.Error.WriteLine("Start it from a desktop session, or under xvfb-run to take a screenshot.");
                 return 1;
             }
@@ -182,22 +184,14 @@ public sealed class DesktopHost
     /// Hands --seed to the game's boot hook, a static <c>GameBoot.Seed(int)</c>, when the game has one;
     /// until it does the seed is parsed and kept, and nothing else happens.
     /// </summary>
-    static void ApplySeed(int seed)
-    {
-        var boot = typeof(Scenes).Assembly.GetType("GameBoot");
-        var hook = boot?.GetMethod("Seed", BindingFlags.Public | BindingFlags.Static, new[] { typeof(int) });
-        if (hook == null)
-        {
-            Log.Write($"Seed {seed} given, but the game has no seed hook yet");
-            return;
-        }
-        hook.Invoke(null, new object[] { seed });
-    }
-
+    /// <summary>
+    /// Raylib's window needs an X display it can reach: opening the window without one crashes the
+    /// process, so the display is tried first.
+    /// </summary>
     static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        return XDisplay.CanOpen();
     }
 }

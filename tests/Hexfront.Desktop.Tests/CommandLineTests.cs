@@ -38,4 +38,13 @@ public sealed class CommandLineTests
         Assert.Contains("no display", run.stderr);
         Assert.DoesNotContain("Unhandled", run.stderr);
     }
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_reported_not_crashed_on()
+    {
+        using var hexfront = new HexfrontProcess();
+        var run = hexfront.RunOnDisplay(":97", "--scene", "Sandbox", "--data-dir", hexfront.dataDir);
+        Assert.True(run.exitCode == 1, run.ToString());
+        Assert.Contains("cannot be opened", run.stderr);
+    }
 }

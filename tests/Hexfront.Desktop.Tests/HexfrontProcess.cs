@@ -42,7 +42,16 @@ public sealed class HexfrontProcess : IDisposable
         return running.Wait();
     }
 
-    public Running Start(bool withDisplay, params string[] args)
+    /// <summary>Runs hexfront to the end with DISPLAY naming <paramref name="display"/>.</summary>
+    public Result RunOnDisplay(string display, params string[] args)
+    {
+        using var running = Start(true, args, display);
+        return running.Wait();
+    }
+
+    public Running Start(bool withDisplay, params string[] args) => Start(withDisplay, args, null);
+
+    Running Start(bool withDisplay, string[] args, string? display)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
@@ -62,6 +71,7 @@ public sealed class HexfrontProcess : IDisposable
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        if (display != null) start.Environment["DISPLAY"] = display;
         return new Running(Process.Start(start) ?? throw new InvalidOperationException("hexfront did not start"), string.Join(' ', args));
     }
 

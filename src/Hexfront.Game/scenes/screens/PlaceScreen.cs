@@ -11,29 +11,43 @@ public static class PlaceScreen
         var root = new Node("Place Units Screen");
         var canvas = Layout.Canvas("Place Canvas", 5);
         canvas.SetParent(root);
-        var panel = Layout.Panel(canvas, "Place Panel", Layout.Bottom, new Vector2(660, 214), new Vector2(0, 122));
-        Layout.Label(panel.node, "Title", "Place your units", 30, Layout.Top, new Vector2(420, 44), new Vector2(0, -30), color: SceneValues.AccentColor, bold: true);
-        Layout.Label(panel.node, "Hint", "Pick a die, then click your regions", 18, Layout.Top, new Vector2(420, 28), new Vector2(0, -60),
+        // The 3D dice are drawn before the UI, so the panel leaves their window open and frames it.
+        var panel = Layout.Rect(canvas, "Place Panel", Layout.Bottom, new Vector2(660, 230), new Vector2(0, 130));
+        var header = Layout.Panel(panel, "Header", Layout.Top, new Vector2(660, 74), new Vector2(0, -37));
+        Layout.Label(header.node, "Title", "Place your units", 30, Layout.Top, new Vector2(420, 40), new Vector2(0, -24), color: SceneValues.AccentColor, bold: true);
+        Layout.Label(header.node, "Hint", "Pick a die, then click your regions", 18, Layout.Bottom, new Vector2(420, 26), new Vector2(0, 14),
             color: new Color(0.75f, 0.8f, 0.88f, 1));
-        var window = Layout.Rect(panel.node, "Dice Window", Layout.Left, new Vector2(420, 130), new Vector2(230, -30));
-        Layout.Paint(window, new Color(0, 0, 0, 0.25f), Art.Button);
+        var window = Layout.Rect(panel, "Dice Window", Layout.BottomLeft, new Vector2(430, 146), new Vector2(215, 73));
+        Layout.Paint(window, new Color(0, 0, 0, 0.01f));
+        var frame = Layout.Fill(window, "Frame", -3);
+        Layout.Paint(frame, SceneValues.PanelEdge, Art.FlagBorder, raycastTarget: false);
+        var side = Layout.Panel(panel, "Side", Layout.BottomRight, new Vector2(218, 146), new Vector2(-109, 73));
         var manager = root.AddComponent<PlaceUnitsScreenManager>();
-        Layout.Button(panel.node, "Place End Turn Button", "End Turn", Layout.Right, new Vector2(180, 56), new Vector2(-112, -30),
+        Layout.Button(side.node, "Place End Turn Button", "End Turn", Layout.Center, new Vector2(180, 56), Vector2.Zero,
             new Color(0.18f, 0.55f, 0.3f, 1), () => manager.EndTurn(), 24);
 
         var objects = new Node("Place Objects", root);
         objects.position = stage;
         var cameraNode = new Node("Place Units Camera", objects);
-        cameraNode.localPosition = new Vector3(0, 1.2f, -7.5f);
+        cameraNode.localPosition = new Vector3(0, 1.1f, -6.2f);
         cameraNode.localEulerAngles = new Vector3(8, 0, 0);
         var camera = cameraNode.AddComponent<Camera>(c =>
         {
-            c.fieldOfView = 30;
+            c.fieldOfView = 27;
             c.depth = 5;
             c.clearFlags = CameraClear.Depth;
             c.cullingMask = LayerMask.GetMask("UI");
         });
         cameraNode.AddComponent<CameraToRect>(f => f.target = window);
+
+        var backdrop = new Node("Backdrop", objects) { layer = "UI" };
+        backdrop.localPosition = new Vector3(0, 0.3f, 4f);
+        backdrop.localScale = new Vector3(30, 12, 1);
+        backdrop.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = Meshes.Quad;
+            r.material = new Material(new Color(0.1f, 0.13f, 0.19f, 1)) { lit = false };
+        });
 
         var dice = new Node[3];
         for (int t = 0; t < 3; t++)
