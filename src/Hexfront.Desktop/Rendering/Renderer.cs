@@ -66,6 +66,14 @@ internal sealed unsafe class Renderer : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         _batcher.Sync(rt.allRenderers, frame);
+        foreach (var list in _batcher.chunks.Values)
+        {
+            foreach (var chunk in list)
+            {
+                chunk.gpu ??= new ChunkMesh(chunk);
+                ((ChunkMesh)chunk.gpu).Update();
+            }
+        }
 
         _cameras.Clear();
         foreach (var c in rt.allCameras)
@@ -115,7 +123,7 @@ internal sealed unsafe class Renderer : IDisposable
             {
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(x, y, w, h);
-                cache.Blit(x, _height - y - h);
+                cache.Blit(x, y);
                 DrawLabels(rt, cam, pr);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableScissorTest();
@@ -157,7 +165,7 @@ internal sealed unsafe class Renderer : IDisposable
 
         _shader.SetUnlit(false);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-        _batcher.Draw(cam.cullingMask, new Frustum(cam, aspect), _material, _textures, frame);
+        DrawChunks(cam.cullingMask, new Frustum(cam, aspect), frame);
 
         _transparent.Clear();
         var forward = cam.node.forward;
@@ -180,6 +188,33 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
     }
+
+    /// <summary>The chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps, one texture at a time.</summary>
+    void DrawChunks(int cullingMask, in Frustum frustum, long frame)
+    {
+        drawnChunks = drawnTriangles = 0;
+        foreach (var (key, list) in _batcher.chunks)
+        {
+            if ((cullingMask & (1 << key.layer)) == 0) continue;
+            bool textured = false;
+            foreach (var chunk in list)
+            {
+                if (!frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) continue;
+                if (!textured)
+                {
+                    _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(key.texture, frame);
+                    textured = true;
+                }
+                ((ChunkMesh)chunk.gpu!).Draw(_material);
+                drawnChunks++;
+                drawnTriangles += chunk.usedTriangles;
+            }
+        }
+    }
+
+    /// <summary>Chunks and their triangles that the last camera to draw the world drew.</summary>
+    public int drawnChunks { get; private set; }
+    public int drawnTriangles { get; private set; }
 
     static void Clear(EngineCamera cam)
     {
