@@ -113,7 +113,7 @@ internal sealed unsafe class Renderer : IDisposable
             cache.lastUsed = frame;
             bool drawn = cache.Holds(state);
             if (drawn) redrewWorld = false;
-            else if (cache.Begin(w, h))
+            else if (cache.Settled(state) && cache.Begin(w, h))
             {
                 DrawWorld(cam, 0, 0, w, h, projection, view, aspect, frame);
                 cache.End(state);

@@ -19,11 +19,22 @@ internal sealed class ViewCache : IDisposable
 {
     RenderTexture2D _target;
     bool _loaded, _valid;
-    ViewState _state;
+    ViewState _state, _previous;
 
     public long lastUsed;
 
     public bool Holds(in ViewState state) => _valid && _state == state;
+
+    /// <summary>
+    /// Whether a picture of <paramref name="state"/> is worth keeping: only once the view has stayed the
+    /// same for a frame, so a moving view draws straight to the screen.
+    /// </summary>
+    public bool Settled(in ViewState state)
+    {
+        bool settled = state == _previous;
+        _previous = state;
+        return settled;
+    }
 
     /// <summary>Starts drawing into the cache; false when no texture could be made for it.</summary>
     public bool Begin(int width, int height)
