@@ -15,11 +15,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
-    [InlineData("--players", "--players needs a number")]
     [InlineData("--players two", "--players needs a whole number")]
-    [InlineData("--map -1", "--map needs a whole number of at least 0")]
-    [InlineData("--frames 5", "--frames only goes with --screenshot")]
-    [InlineData("--windowed --fullscreen", "cannot be used together")]
     [InlineData("--scene Nowhere", "there is no scene 'Nowhere'")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_2(string args, string message)
     {

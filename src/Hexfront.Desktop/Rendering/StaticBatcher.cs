@@ -109,11 +109,13 @@ internal sealed class StaticBatcher : IDisposable
                 e.chunk.WriteGeometry(e.slot!, data, world, lit);
                 e.world = world;
                 e.lit = lit;
+                version++;
             }
             if (material.color != e.color)
             {
                 e.color = material.color;
                 e.chunk.WriteColor(e.slot!, e.color);
+                version++;
             }
         }
 
@@ -131,16 +133,6 @@ internal sealed class StaticBatcher : IDisposable
             }
             _gone.Clear();
         }
-
-        foreach (var list in _chunks.Values)
-        {
-            foreach (var chunk in list)
-            {
-                if (!chunk.dirty) continue;
-                version++;
-                break;
-            }
-        }
     }
 
     void Attach(Entry e, Key key, EngineMesh mesh, MeshData data, in Matrix4x4 world, Color color, bool lit)
@@ -155,9 +147,9 @@ internal sealed class StaticBatcher : IDisposable
             chunk = c;
             break;
         }
+        version++;
         if (chunk == null)
         {
-            version++;
             chunk = new BatchChunk();
             list.Add(chunk);
             slot = chunk.TryAdd(data, world, color, lit);
@@ -175,10 +167,10 @@ internal sealed class StaticBatcher : IDisposable
     void Detach(Entry e)
     {
         if (e.chunk == null) return;
+        version++;
         e.chunk.Remove(e.slot!);
         if (e.chunk.empty)
         {
-            version++;
             var list = _chunks[e.key];
             list.Remove(e.chunk);
             e.chunk.Dispose();
