@@ -55,9 +55,9 @@ public sealed class DesktopHost
             if (_options.map is { } map) Prefs.SetInt("MapID", map);
             if (_options.seed is { } seed) ApplySeed(seed);
 
-            if (!HasDisplay())
+            if (!DisplayProbe.CanOpenWindow(out var problem))
             {
-                Console.Error.WriteLine("hexfront: there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+                Console.Error.WriteLine($"hexfront: {problem}.");
                 Console.Error.WriteLine("Start it from a desktop session, or under xvfb-run to take a screenshot.");
                 return 1;
             }
@@ -192,12 +192,5 @@ public sealed class DesktopHost
             return;
         }
         hook.Invoke(null, new object[] { seed });
-    }
-
-    static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }

@@ -25,13 +25,15 @@ public sealed class CommandLineTests
         Assert.Contains(message, run.stderr);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_and_exits_non_zero()
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":4093", "the display :4093 cannot be reached")]
+    public void Without_a_display_it_says_so_and_exits_non_zero(string? display, string message)
     {
-        using var hexfront = new HexfrontProcess();
-        var run = hexfront.Run(false, "--scene", "Sandbox", "--data-dir", hexfront.dataDir);
-        Assert.True(run.exitCode != 0, run.ToString());
-        Assert.Contains("no display", run.stderr);
-        Assert.DoesNotContain("Unhandled", run.stderr);
+        using var hexfront = new HexfrontProcess { display = display };
+        var run = hexfront.Run(display != null, "--scene", "Sandbox", "--data-dir", hexfront.dataDir);
+        // A crash would end with a signal's code (such as 139) and no message.
+        Assert.True(run.exitCode == 1, run.ToString());
+        Assert.Contains(message, run.stderr);
     }
 }

@@ -13,6 +13,9 @@ public sealed class HexfrontProcess : IDisposable
 
     public string dataDir => Path.Combine(root, "data");
 
+    /// <summary>When set, the DISPLAY the started process sees (with display), instead of this one's.</summary>
+    public string? display;
+
     public record Result(int exitCode, string stdout, string stderr)
     {
         public override string ToString() => $"exit code {exitCode}\nstdout:\n{stdout}\nstderr:\n{stderr}";
@@ -61,6 +64,10 @@ public sealed class HexfrontProcess : IDisposable
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
         }
         return new Running(Process.Start(start) ?? throw new InvalidOperationException("hexfront did not start"), string.Join(' ', args));
     }
