@@ -142,7 +142,9 @@ public sealed class DesktopHost
                 return 0;
             }
         }
-        return 0;
+        if (_options.screenshot == null && !benchmarking) return 0;
+        Console.Error.WriteLine("hexfront: the game ended before the last frame was drawn.");
+        return 1;
     }
 
     /// <summary>Writes the finished picture as a PNG, read back before it is presented.</summary>

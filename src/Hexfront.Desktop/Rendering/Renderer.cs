@@ -107,6 +107,9 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (Cacheable(cam))
         {
+            // Textures are checked for new pixels here, as a kept picture draws none of them.
+            foreach (var key in _batcher.chunks.Keys)
+                if ((cam.cullingMask & (1 << key.layer)) != 0) _textures.Get(key.texture, frame);
             // A camera that clears its whole viewport and draws only batches can reuse its last picture.
             var state = new ViewState(view, projection, w, h, cam.backgroundColor, cam.cullingMask, _batcher.version + _textures.version);
             if (!_views.TryGetValue(cam, out var cache)) _views[cam] = cache = new ViewCache();
