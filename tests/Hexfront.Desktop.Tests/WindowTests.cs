@@ -54,12 +54,21 @@ public sealed class WindowTests
 
         using var hexfront = new HexfrontProcess();
         var shot = Path.Combine(hexfront.root, "hover.png");
-        using var running = hexfront.Start(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "240", "--data-dir", hexfront.dataDir);
-        // The pointer goes to the tile in the window's own top-left pixels once the window shows.
-        int moved = HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$",
-            "mousemove", "--window", "%1", ((int)at.X).ToString(), ((int)(Height - at.Y)).ToString());
-        Assert.Equal(0, moved);
-        var run = running.Wait();
+        HexfrontProcess.Result run;
+        try
+        {
+            using var running = hexfront.Start(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "240", "--data-dir", hexfront.dataDir);
+            // The pointer goes to the tile in the window's own top-left pixels once the window shows.
+            int moved = HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$",
+                "mousemove", "--window", "%1", ((int)at.X).ToString(), ((int)(Height - at.Y)).ToString());
+            Assert.Equal(0, moved);
+            run = running.Wait();
+        }
+        finally
+        {
+            // Out of the way of the other window tests, which share the display.
+            HexfrontProcess.RunTool("xdotool", "mousemove", "0", "0");
+        }
         Assert.True(run.exitCode == 0, run.ToString());
         var png = PngImage.Load(shot);
 
