@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Reflection;
 using Hexfront.Desktop.Rendering;
 using Hexfront.Engine;

@@ -61,8 +61,6 @@ internal sealed unsafe class BatchChunk : IDisposable
     public BatchChunk() => Allocate(FirstVertexCapacity, FirstVertexCapacity * 3);
 
     public bool empty => _live == 0;
-    public int liveSlots => _live;
-    public int usedVertices => _vUsed;
     public int usedIndices => _iUsed;
     public int usedTriangles => _iUsed / 3;
     public bool dirty => !dirtyGeometry.isEmpty || !dirtyUvs.isEmpty || !dirtyColors.isEmpty || !dirtyIndices.isEmpty;

@@ -54,9 +54,6 @@ internal sealed unsafe class Renderer : IDisposable
 
     public StaticBatcher batcher => _batcher;
 
-    /// <summary>Whether the last frame drew the world anew (rather than reusing a kept picture) for every camera.</summary>
-    public bool redrewWorld { get; private set; }
-
     /// <summary>Draws and presents a frame; <paramref name="beforePresent"/> runs when the picture is complete.</summary>
     public void Render(Runtime rt, Action? beforePresent = null)
     {
@@ -78,7 +75,6 @@ internal sealed unsafe class Renderer : IDisposable
         _cameras.Clear();
         foreach (var c in rt.allCameras)
             if (c.isActiveAndEnabled) _cameras.Add(c);
-        redrewWorld = _cameras.Count > 0;
         // Stable: cameras of equal depth keep the order they were made in.
         foreach (var cam in _cameras.OrderBy(c => c.depth)) DrawCamera(rt, cam, frame);
 
@@ -115,8 +111,7 @@ internal sealed unsafe class Renderer : IDisposable
             if (!_views.TryGetValue(cam, out var cache)) _views[cam] = cache = new ViewCache();
             cache.lastUsed = frame;
             bool drawn = cache.Holds(state);
-            if (drawn) redrewWorld = false;
-            else if (cache.Settled(state) && cache.Begin(w, h))
+            if (!drawn && cache.Settled(state) && cache.Begin(w, h))
             {
                 DrawWorld(cam, 0, 0, w, h, projection, view, aspect, frame);
                 cache.End(state);
