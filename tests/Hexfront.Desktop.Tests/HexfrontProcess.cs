@@ -104,20 +104,21 @@ public sealed class HexfrontProcess : IDisposable
         }
     }
 
-    /// <summary>Runs a helper program to the end and returns its exit code.</summary>
-    public static int RunTool(string tool, params string[] args)
+    /// <summary>Runs a helper program to the end; what it printed, or an exception if it failed.</summary>
+    public static string RunTool(string tool, params string[] args)
     {
         var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{tool} did not start");
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"{tool} did not finish within {Timeout}");
         }
-        return process.ExitCode;
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed ({process.ExitCode}): {stderr.Result}");
+        return stdout.Result;
     }
 
     /// <summary>Whether <paramref name="tool"/> is a program on the PATH.</summary>
