@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Hexfront.Desktop.Rendering;
 using Hexfront.Engine;
 using Raylib_cs;
@@ -54,12 +52,9 @@ public sealed class DesktopHost
             if (_options.map is { } map) Prefs.SetInt("MapID", map);
             if (_options.seed is { } seed) Dice.Seed(seed);
 
-            if (!HasDisplay())
+            if (!DisplayProbe.CanOpenWindow(out var problem))
             {
-                var display = Environment.GetEnvironmentVariable("DISPLAY");
-                Console.Error.WriteLine(string.IsNullOrEmpty(display)
-                    ? "hexfront: there is no display to open a window on (DISPLAY is not set)."
-                    : $"hexfront: the display {display} cannot be opened.");
+                Console.Error.WriteLine($"hexfront: {problem}.");
                 Console.Error.WriteLine("Start it from a desktop session, or under xvfb-run to take a screenshot.");
                 return 1;
             }
@@ -144,7 +139,9 @@ public sealed class DesktopHost
                 return 0;
             }
         }
-        return 0;
+        if (_options.screenshot == null && !benchmarking) return 0;
+        Console.Error.WriteLine("hexfront: the game ended before the last frame was drawn.");
+        return 1;
     }
 
     /// <summary>Writes the finished picture as a PNG, read back before it is presented.</summary>
@@ -180,18 +177,4 @@ public sealed class DesktopHost
         return knownScenes.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase) && SceneManager.Exists(k));
     }
 
-    /// <summary>
-    /// Hands --seed to the game's boot hook, a static <c>GameBoot.Seed(int)</c>, when the game has one;
-    /// until it does the seed is parsed and kept, and nothing else happens.
-    /// </summary>
-    /// <summary>
-    /// Raylib's window needs an X display it can reach: opening the window without one crashes the
-    /// process, so the display is tried first.
-    /// </summary>
-    static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        return XDisplay.CanOpen();
-    }
 }

@@ -60,7 +60,7 @@ internal sealed class FrameBench
         Console.Out.WriteLine(string.Format(inv,
             "bench: scene {0} at {1}x{2}: {3} renderers, {4} batched in {5} chunks ({6} in view, {7} triangles), {8} drawn singly, {9} labels",
             SceneManager.activeSceneName, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), rt.allRenderers.Count,
-            b.batchedRenderers, b.chunkCount, b.drawnChunks, b.drawnTriangles, b.loose.Count, rt.allLabels.Count));
+            b.batchedRenderers, b.chunkCount, renderer.drawnChunks, renderer.drawnTriangles, b.loose.Count, rt.allLabels.Count));
         Print("still view ", _still);
         Print("moving view", _moving);
     }

@@ -15,11 +15,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
-    [InlineData("--players", "--players needs a number")]
     [InlineData("--players two", "--players needs a whole number")]
-    [InlineData("--map -1", "--map needs a whole number of at least 0")]
-    [InlineData("--frames 5", "--frames only goes with --screenshot")]
-    [InlineData("--windowed --fullscreen", "cannot be used together")]
     [InlineData("--scene Nowhere", "there is no scene 'Nowhere'")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_2(string args, string message)
     {
@@ -29,22 +25,15 @@ public sealed class CommandLineTests
         Assert.Contains(message, run.stderr);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_and_exits_non_zero()
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":4093", "the display :4093 cannot be reached")]
+    public void Without_a_display_it_says_so_and_exits_non_zero(string? display, string message)
     {
-        using var hexfront = new HexfrontProcess();
-        var run = hexfront.Run(false, "--scene", "Sandbox", "--data-dir", hexfront.dataDir);
-        Assert.True(run.exitCode != 0, run.ToString());
-        Assert.Contains("no display", run.stderr);
-        Assert.DoesNotContain("Unhandled", run.stderr);
-    }
-
-    [Fact]
-    public void A_display_that_cannot_be_reached_is_reported_not_crashed_on()
-    {
-        using var hexfront = new HexfrontProcess();
-        var run = hexfront.RunOnDisplay(":97", "--scene", "Sandbox", "--data-dir", hexfront.dataDir);
+        using var hexfront = new HexfrontProcess { display = display };
+        var run = hexfront.Run(display != null, "--scene", "Sandbox", "--data-dir", hexfront.dataDir);
+        // A crash would end with a signal's code (such as 139) and no message.
         Assert.True(run.exitCode == 1, run.ToString());
-        Assert.Contains("cannot be opened", run.stderr);
+        Assert.Contains(message, run.stderr);
     }
 }

@@ -13,6 +13,9 @@ public sealed class HexfrontProcess : IDisposable
 
     public string dataDir => Path.Combine(root, "data");
 
+    /// <summary>When set, the DISPLAY the started process sees (with display), instead of this one's.</summary>
+    public string? display;
+
     public record Result(int exitCode, string stdout, string stderr)
     {
         public override string ToString() => $"exit code {exitCode}\nstdout:\n{stdout}\nstderr:\n{stderr}";
@@ -42,16 +45,7 @@ public sealed class HexfrontProcess : IDisposable
         return running.Wait();
     }
 
-    /// <summary>Runs hexfront to the end with DISPLAY naming <paramref name="display"/>.</summary>
-    public Result RunOnDisplay(string display, params string[] args)
-    {
-        using var running = Start(true, args, display);
-        return running.Wait();
-    }
-
-    public Running Start(bool withDisplay, params string[] args) => Start(withDisplay, args, null);
-
-    Running Start(bool withDisplay, string[] args, string? display)
+    public Running Start(bool withDisplay, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
@@ -71,7 +65,10 @@ public sealed class HexfrontProcess : IDisposable
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        if (display != null) start.Environment["DISPLAY"] = display;
+        else if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
         return new Running(Process.Start(start) ?? throw new InvalidOperationException("hexfront did not start"), string.Join(' ', args));
     }
 
@@ -107,20 +104,21 @@ public sealed class HexfrontProcess : IDisposable
         }
     }
 
-    /// <summary>Runs a helper program to the end and returns its exit code.</summary>
-    public static int RunTool(string tool, params string[] args)
+    /// <summary>Runs a helper program to the end; what it printed, or an exception if it failed.</summary>
+    public static string RunTool(string tool, params string[] args)
     {
         var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{tool} did not start");
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"{tool} did not finish within {Timeout}");
         }
-        return process.ExitCode;
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed ({process.ExitCode}): {stderr.Result}");
+        return stdout.Result;
     }
 
     /// <summary>Whether <paramref name="tool"/> is a program on the PATH.</summary>

@@ -5,8 +5,11 @@ public sealed class SandboxProbe
 {
     const int Width = 1280, Height = 720;
     const float Margin = 60f;
-    /// <summary>Where a display's pointer may rest over the window (its centre, or the screen's); that tile is highlighted.</summary>
-    static readonly Vector2[] pointerSpots = { new(640, 360), new(640, 320) };
+    /// <summary>
+    /// Where a display's pointer may rest over the window (its centre, the screen's centre, or the corner
+    /// the pointer test leaves it in); the tile there is highlighted.
+    /// </summary>
+    static readonly Vector2[] pointerSpots = { new(640, 360), new(640, 320), new(0, 720) };
     const float PointerClearance = 140f;
     const float LabelClearance = 70f;
 

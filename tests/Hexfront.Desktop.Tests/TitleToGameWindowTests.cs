@@ -54,14 +54,14 @@ public sealed class TitleToGameWindowTests
     static void Press(Vector2 screen, double waitBefore)
     {
         Thread.Sleep(TimeSpan.FromSeconds(waitBefore));
-        int moved = HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$",
+        // Each call throws when xdotool fails.
+        HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$",
             "mousemove", "--window", "%1", ((int)screen.X).ToString(System.Globalization.CultureInfo.InvariantCulture),
             ((int)(Height - screen.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(0, moved);
         Thread.Sleep(150);
-        Assert.Equal(0, HexfrontProcess.RunTool("xdotool", "mousedown", "1"));
+        HexfrontProcess.RunTool("xdotool", "mousedown", "1");
         Thread.Sleep(150);
-        Assert.Equal(0, HexfrontProcess.RunTool("xdotool", "mouseup", "1"));
+        HexfrontProcess.RunTool("xdotool", "mouseup", "1");
     }
 
     /// <summary>Screen rectangles (origin bottom-left) of the title's elements at 1280 × 720, from the scene itself.</summary>

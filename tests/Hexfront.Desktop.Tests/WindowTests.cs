@@ -40,7 +40,7 @@ public sealed class WindowTests
     }
 
     [DisplayFact("xdotool")]
-    public void The_pointer_lights_up_the_tile_under_it()
+    public void A_click_selects_the_tile_under_the_pointer_and_the_pointer_lights_up_the_next()
     {
         using var rt = new Runtime(RuntimeOptions.Headless());
         Scenes.RegisterAll();
@@ -48,24 +48,43 @@ public sealed class WindowTests
         rt.LayoutCanvases();
         var sandbox = new SandboxProbe();
         var tiles = sandbox.DistinctiveTiles();
-        var (target, at) = tiles[0];
-        var (other, otherAt) = tiles.MaxBy(t => Vector2.Distance(t.screen, at));
-        var brightening = Scene.Find("Picker")!.GetComponent<SandboxPicker>()!.hoverBrightening;
+        var (clicked, clickAt) = tiles[0];
+        var (hovered, hoverAt) = tiles.MaxBy(t => Vector2.Distance(t.screen, clickAt));
+        var picker = Scene.Find("Picker")!.GetComponent<SandboxPicker>()!;
+        // The selected tile stands raised, so its top centre shows at another spot.
+        var raised = Camera.main!.WorldToScreenPoint(clicked.position + new Vector3(0f, picker.selectedLift + SandboxScene.tileHeight, 0f));
 
         using var hexfront = new HexfrontProcess();
-        var shot = Path.Combine(hexfront.root, "hover.png");
-        using var running = hexfront.Start(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "240", "--data-dir", hexfront.dataDir);
-        // The pointer goes to the tile in the window's own top-left pixels once the window shows.
-        int moved = HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$",
-            "mousemove", "--window", "%1", ((int)at.X).ToString(), ((int)(Height - at.Y)).ToString());
-        Assert.Equal(0, moved);
-        var run = running.Wait();
+        var shot = Path.Combine(hexfront.root, "pointer.png");
+        HexfrontProcess.Result run;
+        try
+        {
+            using var running = hexfront.Start(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "240", "--data-dir", hexfront.dataDir);
+            var window = HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$").Split('\n')[0].Trim();
+            // Window pixels from the top-left; the press is held over a few frames, as a hand would.
+            MoveTo(window, clickAt);
+            Thread.Sleep(300);
+            HexfrontProcess.RunTool("xdotool", "mousedown", "1");
+            Thread.Sleep(150);
+            HexfrontProcess.RunTool("xdotool", "mouseup", "1");
+            Thread.Sleep(300);
+            MoveTo(window, hoverAt);
+            run = running.Wait();
+        }
+        finally
+        {
+            // Out of the way of the other window tests, which share the display.
+            HexfrontProcess.RunTool("xdotool", "mousemove", "0", "0");
+        }
         Assert.True(run.exitCode == 0, run.ToString());
         var png = PngImage.Load(shot);
 
-        AssertColor(png, at, Color.Lerp(sandbox.ColorOf(target), Color.white, brightening), $"{target.name} under the pointer");
-        AssertColor(png, otherAt, sandbox.ColorOf(other), $"{other.name} away from the pointer");
+        AssertColor(png, new Vector2(raised.X, raised.Y), picker.selectedColor, $"{clicked.name}, clicked");
+        AssertColor(png, hoverAt, Color.Lerp(sandbox.ColorOf(hovered), Color.white, picker.hoverBrightening), $"{hovered.name} under the pointer");
     }
+
+    static void MoveTo(string window, Vector2 screen) =>
+        HexfrontProcess.RunTool("xdotool", "mousemove", "--window", window, ((int)screen.X).ToString(), ((int)(Height - screen.Y)).ToString());
 
     static void AssertColor(PngImage png, Vector2 screen, Color32 expected, string what)
     {

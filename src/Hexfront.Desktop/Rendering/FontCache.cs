@@ -9,7 +9,7 @@ namespace Hexfront.Desktop.Rendering;
 /// The bundled typeface, one atlas per whole pixel size and weight (Latin-1), drawn at its own size on
 /// whole pixels so text stays crisp. Widths are measured exactly as the text is drawn.
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     public const int MinPixels = 4, MaxPixels = 160;
     const float Spacing = 0f;
@@ -18,6 +18,7 @@ internal sealed class FontCache : IDisposable
 
     readonly string _regularPath, _boldPath;
     readonly Dictionary<(int px, bool bold), Font> _fonts = new();
+    readonly Dictionary<(int px, bool bold, int radius), Font> _outlines = new();
     readonly HashSet<bool> _fellBack = new();
 
     public FontCache(string directory)
@@ -46,6 +47,63 @@ internal sealed class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// The font's glyphs grown by <paramref name="radius"/> pixels, for drawing an outline in one pass
+    /// under the text. It shares the font's glyph data and owns only its atlas.
+    /// </summary>
+    public Font GetOutline(int px, bool bold, int radius)
+    {
+        px = Math.Clamp(px, MinPixels, MaxPixels);
+        // The atlas leaves a few pixels around each glyph; the outline must stay inside them.
+        radius = Math.Clamp(radius, 1, 3);
+        if (_outlines.TryGetValue((px, bold, radius), out var outline)) return outline;
+        var font = Get(px, bold);
+        outline = font;
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.GlyphPadding >= radius)
+            outline.Texture = GrownAtlas(font.Texture, radius);
+        _outlines[(px, bold, radius)] = outline;
+        return outline;
+    }
+
+    static Texture2D GrownAtlas(Texture2D atlas, int radius)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        int w = image.Width, h = image.Height;
+        var pixels = (byte*)image.Data;
+        var alpha = new byte[w * h];
+        var grown = new byte[w * h];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 4 + 3];
+        // A square neighbourhood, taken as a row pass and then a column pass.
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte m = 0;
+                for (int d = Math.Max(0, x - radius); d <= Math.Min(w - 1, x + radius); d++) m = Math.Max(m, alpha[y * w + d]);
+                grown[y * w + x] = m;
+            }
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte m = 0;
+                for (int d = Math.Max(0, y - radius); d <= Math.Min(h - 1, y + radius); d++) m = Math.Max(m, grown[d * w + x]);
+                int i = (y * w + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = m;
+            }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    /// <summary>Draws one line's outline with its top-left corner at <paramref name="topLeft"/>, snapped to whole pixels.</summary>
+    public void DrawOutline(string text, Vector2 topLeft, int px, bool bold, int radius, RlColor color)
+    {
+        if (text.Length == 0 || color.A == 0) return;
+        var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        Raylib.DrawTextEx(GetOutline(px, bold, radius), text, at, px, Spacing, color);
+    }
+
     public float Measure(string text, int px, bool bold) =>
         text.Length == 0 ? 0f : Raylib.MeasureTextEx(Get(px, bold), text, px, Spacing).X;
 
@@ -60,6 +118,9 @@ internal sealed class FontCache : IDisposable
     public void Dispose()
     {
         var builtIn = Raylib.GetFontDefault().Texture.Id;
+        foreach (var (key, o) in _outlines)
+            if (o.Texture.Id != builtIn && o.Texture.Id != _fonts[(key.px, key.bold)].Texture.Id) Raylib.UnloadTexture(o.Texture);
+        _outlines.Clear();
         foreach (var f in _fonts.Values)
             if (f.Texture.Id != builtIn) Raylib.UnloadFont(f);
         _fonts.Clear();

@@ -54,9 +54,6 @@ internal sealed unsafe class Renderer : IDisposable
 
     public StaticBatcher batcher => _batcher;
 
-    /// <summary>Whether the last frame drew the world anew (rather than reusing a kept picture) for every camera.</summary>
-    public bool redrewWorld { get; private set; }
-
     /// <summary>Draws and presents a frame; <paramref name="beforePresent"/> runs when the picture is complete.</summary>
     public void Render(Runtime rt, Action? beforePresent = null)
     {
@@ -66,11 +63,18 @@ internal sealed unsafe class Renderer : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         _batcher.Sync(rt.allRenderers, frame);
+        foreach (var list in _batcher.chunks.Values)
+        {
+            foreach (var chunk in list)
+            {
+                chunk.gpu ??= new ChunkMesh(chunk);
+                ((ChunkMesh)chunk.gpu).Update();
+            }
+        }
 
         _cameras.Clear();
         foreach (var c in rt.allCameras)
             if (c.isActiveAndEnabled) _cameras.Add(c);
-        redrewWorld = _cameras.Count > 0;
         // Stable: cameras of equal depth keep the order they were made in.
         foreach (var cam in _cameras.OrderBy(c => c.depth)) DrawCamera(rt, cam, frame);
 
@@ -99,13 +103,15 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (Cacheable(cam))
         {
+            // Textures are checked for new pixels here, as a kept picture draws none of them.
+            foreach (var key in _batcher.chunks.Keys)
+                if ((cam.cullingMask & (1 << key.layer)) != 0) _textures.Get(key.texture, frame);
             // A camera that clears its whole viewport and draws only batches can reuse its last picture.
             var state = new ViewState(view, projection, w, h, cam.backgroundColor, cam.cullingMask, _batcher.version + _textures.version);
             if (!_views.TryGetValue(cam, out var cache)) _views[cam] = cache = new ViewCache();
             cache.lastUsed = frame;
             bool drawn = cache.Holds(state);
-            if (drawn) redrewWorld = false;
-            else if (cache.Begin(w, h))
+            if (!drawn && cache.Settled(state) && cache.Begin(w, h))
             {
                 DrawWorld(cam, 0, 0, w, h, projection, view, aspect, frame);
                 cache.End(state);
@@ -115,7 +121,7 @@ internal sealed unsafe class Renderer : IDisposable
             {
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(x, y, w, h);
-                cache.Blit(x, _height - y - h);
+                cache.Blit(x, y);
                 DrawLabels(rt, cam, pr);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableScissorTest();
@@ -157,7 +163,7 @@ internal sealed unsafe class Renderer : IDisposable
 
         _shader.SetUnlit(false);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-        _batcher.Draw(cam.cullingMask, new Frustum(cam, aspect), _material, _textures, frame);
+        DrawChunks(cam.cullingMask, new Frustum(cam, aspect), frame);
 
         _transparent.Clear();
         var forward = cam.node.forward;
@@ -180,6 +186,33 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
     }
+
+    /// <summary>The chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps, one texture at a time.</summary>
+    void DrawChunks(int cullingMask, in Frustum frustum, long frame)
+    {
+        drawnChunks = drawnTriangles = 0;
+        foreach (var (key, list) in _batcher.chunks)
+        {
+            if ((cullingMask & (1 << key.layer)) == 0) continue;
+            bool textured = false;
+            foreach (var chunk in list)
+            {
+                if (!frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) continue;
+                if (!textured)
+                {
+                    _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(key.texture, frame);
+                    textured = true;
+                }
+                ((ChunkMesh)chunk.gpu!).Draw(_material);
+                drawnChunks++;
+                drawnTriangles += chunk.usedTriangles;
+            }
+        }
+    }
+
+    /// <summary>Chunks and their triangles that the last camera to draw the world drew.</summary>
+    public int drawnChunks { get; private set; }
+    public int drawnTriangles { get; private set; }
 
     static void Clear(EngineCamera cam)
     {

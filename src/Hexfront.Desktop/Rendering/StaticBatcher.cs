@@ -1,27 +1,26 @@
 using System.Numerics;
 using Hexfront.Engine;
-using Raylib_cs;
-using Color = Hexfront.Engine.Color;
 using EngineMesh = Hexfront.Engine.Mesh;
 using EngineTexture = Hexfront.Engine.Texture;
 
 namespace Hexfront.Desktop.Rendering;
 
 /// <summary>
-/// Keeps every visible opaque renderer in a batch chunk of its texture and layer, so a frame draws a
-/// few large meshes instead of one mesh per renderer. Once a frame it compares each renderer with what
-/// its slot holds and rewrites only what changed. Transparent renderers, and meshes too large for a
-/// chunk, are left for drawing one by one.
+/// Keeps every visible opaque renderer in a batch chunk of its texture, its layer and its square of the
+/// world, so a frame draws a few large meshes instead of one mesh per renderer, and a camera skips the
+/// squares it cannot see. Once a frame it compares each renderer with what its slot holds and rewrites
+/// only what changed. Transparent renderers, and meshes too large for a chunk, are left for drawing one
+/// by one.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    /// <summary>Batches hold one texture and layer, and one square of the world, so a camera can skip what it cannot see.</summary>
-    readonly record struct Key(EngineTexture? texture, int layer, int cellX, int cellZ);
+    public readonly record struct Key(EngineTexture? texture, int layer, int cellX, int cellZ);
 
-    const float CellSize = 8f;
+    public const float CellSize = 8f;
 
     sealed class Entry
     {
+        public required MeshRenderer renderer;
         public Key key;
         public BatchChunk? chunk;
         public BatchChunk.Slot? slot;
@@ -29,10 +28,9 @@ internal sealed class StaticBatcher : IDisposable
         public int meshVersion;
         public Matrix4x4 world;
         public Color color;
-        public required MeshRenderer renderer;
-        public bool dropped;
         public bool lit;
         public long seen;
+        public bool dropped;
     }
 
     readonly MeshCache _meshes;
@@ -47,19 +45,26 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Visible renderers that are not batched: transparent ones and oversized meshes.</summary>
     public IReadOnlyList<MeshRenderer> loose => _loose;
 
+    /// <summary>The chunks, by what they hold.</summary>
+    public IReadOnlyDictionary<Key, List<BatchChunk>> chunks => _chunks;
+
     public int batchedRenderers => _entries.Count;
+    public int chunkCount => _chunks.Values.Sum(l => l.Count);
 
     /// <summary>Changes whenever what the chunks hold changes, so a kept picture of them can be reused until then.</summary>
     public long version { get; private set; }
-    public int chunkCount => _chunks.Values.Sum(l => l.Count);
+
+    /// <summary>The chunk and slot holding a renderer, if it is batched.</summary>
+    public (BatchChunk chunk, BatchChunk.Slot slot)? Find(MeshRenderer r) =>
+        _entries.TryGetValue(r, out var e) && e.chunk != null ? (e.chunk, e.slot!) : null;
 
     public void Sync(IReadOnlyList<MeshRenderer> renderers, long frame)
     {
         _loose.Clear();
         if (_byIndex.Length < renderers.Count) Array.Resize(ref _byIndex, renderers.Count * 2);
         EngineMesh? lastMesh = null;
-        int seen = 0;
         MeshData? lastData = null;
+        int seen = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -92,7 +97,8 @@ internal sealed class StaticBatcher : IDisposable
             bool lit = material.lit;
             int cellX = (int)MathF.Floor(world.M41 / CellSize), cellZ = (int)MathF.Floor(world.M43 / CellSize);
             var k = e.key;
-            if (e.chunk == null || k.texture != texture || k.layer != layer || k.cellX != cellX || k.cellZ != cellZ || e.mesh != mesh || e.meshVersion != data.version)
+            if (e.chunk == null || k.texture != texture || k.layer != layer || k.cellX != cellX || k.cellZ != cellZ
+                || e.mesh != mesh || e.meshVersion != data.version)
             {
                 Detach(e);
                 Attach(e, new Key(texture, layer, cellX, cellZ), mesh, data, world, material.color, lit);
@@ -103,11 +109,13 @@ internal sealed class StaticBatcher : IDisposable
                 e.chunk.WriteGeometry(e.slot!, data, world, lit);
                 e.world = world;
                 e.lit = lit;
+                version++;
             }
             if (material.color != e.color)
             {
                 e.color = material.color;
                 e.chunk.WriteColor(e.slot!, e.color);
+                version++;
             }
         }
 
@@ -116,19 +124,15 @@ internal sealed class StaticBatcher : IDisposable
         {
             foreach (var (r, e) in _entries)
                 if (e.seen != frame) _gone.Add(r);
+            foreach (var r in _gone)
+            {
+                var e = _entries[r];
+                Detach(e);
+                e.dropped = true;
+                _entries.Remove(r);
+            }
+            _gone.Clear();
         }
-        foreach (var r in _gone)
-        {
-            var e = _entries[r];
-            Detach(e);
-            e.dropped = true;
-            _entries.Remove(r);
-        }
-        _gone.Clear();
-
-        foreach (var list in _chunks.Values)
-            foreach (var chunk in list)
-                if (chunk.Upload()) version++;
     }
 
     void Attach(Entry e, Key key, EngineMesh mesh, MeshData data, in Matrix4x4 world, Color color, bool lit)
@@ -143,9 +147,9 @@ internal sealed class StaticBatcher : IDisposable
             chunk = c;
             break;
         }
+        version++;
         if (chunk == null)
         {
-            version++;
             chunk = new BatchChunk();
             list.Add(chunk);
             slot = chunk.TryAdd(data, world, color, lit);
@@ -163,10 +167,10 @@ internal sealed class StaticBatcher : IDisposable
     void Detach(Entry e)
     {
         if (e.chunk == null) return;
+        version++;
         e.chunk.Remove(e.slot!);
         if (e.chunk.empty)
         {
-            version++;
             var list = _chunks[e.key];
             list.Remove(e.chunk);
             e.chunk.Dispose();
@@ -175,34 +179,6 @@ internal sealed class StaticBatcher : IDisposable
         e.chunk = null;
         e.slot = null;
     }
-
-    /// <summary>Draws the chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps.</summary>
-    public unsafe void Draw(int cullingMask, in Frustum frustum, Raylib_cs.Material material, TextureCache textures, long frame)
-    {
-        drawnChunks = 0;
-        drawnTriangles = 0;
-        foreach (var (key, list) in _chunks)
-        {
-            if ((cullingMask & (1 << key.layer)) == 0) continue;
-            bool textured = false;
-            foreach (var chunk in list)
-            {
-                if (!frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) continue;
-                if (!textured)
-                {
-                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(key.texture, frame);
-                    textured = true;
-                }
-                chunk.Draw(material);
-                drawnChunks++;
-                drawnTriangles += chunk.usedTriangles;
-            }
-        }
-    }
-
-    /// <summary>Chunks the last camera drew.</summary>
-    public int drawnChunks { get; private set; }
-    public int drawnTriangles { get; private set; }
 
     public void Dispose()
     {

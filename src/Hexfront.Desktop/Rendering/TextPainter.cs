@@ -61,10 +61,7 @@ internal sealed class TextPainter
         else if (effect == Effect.Outline)
         {
             var edge = new RlColor((byte)10, (byte)12, (byte)16, (byte)(main.A * 0.85f));
-            float d = MathF.Max(1f, MathF.Round(size));
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    if (dx != 0 || dy != 0) _fonts.Draw(run.text, at + new Vector2(dx * d, dy * d), run.px, run.bold, edge);
+            _fonts.DrawOutline(run.text, at, run.px, run.bold, (int)MathF.Max(1f, MathF.Round(size)), edge);
         }
         _fonts.Draw(run.text, at, run.px, run.bold, main);
     }

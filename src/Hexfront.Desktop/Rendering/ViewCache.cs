@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hexfront.Engine;
 using Raylib_cs;
 using Color = Hexfront.Engine.Color;
@@ -18,11 +19,22 @@ internal sealed class ViewCache : IDisposable
 {
     RenderTexture2D _target;
     bool _loaded, _valid;
-    ViewState _state;
+    ViewState _state, _previous;
 
     public long lastUsed;
 
     public bool Holds(in ViewState state) => _valid && _state == state;
+
+    /// <summary>
+    /// Whether a picture of <paramref name="state"/> is worth keeping: only once the view has stayed the
+    /// same for a frame, so a moving view draws straight to the screen.
+    /// </summary>
+    public bool Settled(in ViewState state)
+    {
+        bool settled = state == _previous;
+        _previous = state;
+        return settled;
+    }
 
     /// <summary>Starts drawing into the cache; false when no texture could be made for it.</summary>
     public bool Begin(int width, int height)
@@ -47,11 +59,36 @@ internal sealed class ViewCache : IDisposable
         _valid = true;
     }
 
-    /// <summary>Copies the picture to the screen, its top-left corner at (<paramref name="x"/>, <paramref name="top"/>).</summary>
-    public void Blit(int x, int top)
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
+    static bool _copyUnavailable;
+
+    // The binding of this one call in the C# package takes no arguments, so it is declared here as the library has it.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>Copies the picture into the screen's viewport at (<paramref name="x"/>, <paramref name="y"/>), bottom-left pixels.</summary>
+    public void Blit(int x, int y)
     {
         int w = _target.Texture.Width, h = _target.Texture.Height;
         Rlgl.DrawRenderBatchActive();
+        if (!_copyUnavailable)
+        {
+            try
+            {
+                // A framebuffer copy costs a software rasteriser far less than drawing a textured quad.
+                Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+                Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+                BlitFramebuffer(0, 0, w, h, x, y, w, h, ColorBufferBit);
+                Rlgl.BindFramebuffer(Framebuffer, 0);
+                return;
+            }
+            catch (EntryPointNotFoundException)
+            {
+                Rlgl.BindFramebuffer(Framebuffer, 0);
+                _copyUnavailable = true;
+            }
+        }
+        int top = Raylib.GetRenderHeight() - y - h;
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, top, w, h), Vector2.Zero, 0f, RlColor.White);

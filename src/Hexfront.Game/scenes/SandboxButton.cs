@@ -10,15 +10,11 @@ public sealed class SandboxButton : Component, IPointerDownHandler, IPointerUpHa
 
     bool _over, _down;
 
-    /// <summary>How often the button was pressed.</summary>
-    public int presses { get; private set; }
-
     protected override void Start() => Paint();
 
     public void OnPointerDown(PointerEventData e)
     {
         _down = true;
-        presses++;
         if (source != null && clip != null) source.PlayOneShot(clip);
         Paint();
     }

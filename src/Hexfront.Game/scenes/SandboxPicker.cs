@@ -16,9 +16,6 @@ public sealed class SandboxPicker : Component
     Node? _hovered, _selected;
     int _mask;
 
-    public Node? hovered => _hovered;
-    public Node? selected => _selected;
-
     protected override void Start()
     {
         _mask = LayerMask.GetMask("Hex");

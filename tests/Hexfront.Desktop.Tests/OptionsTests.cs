@@ -1,0 +1,58 @@
+namespace Hexfront.Desktop.Tests;
+
+public sealed class OptionsTests
+{
+    static Options Parse(string line)
+    {
+        Assert.True(Options.TryParse(Split(line), out var o, out var error), error);
+        return o;
+    }
+
+    static string[] Split(string line) => line.Length == 0 ? [] : line.Split(' ');
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var o = Parse("--scene Game --players 3 --map=8 --seed -7 --data-dir /tmp/maps --fullscreen --verbose --screenshot=a.png --frames 5");
+        Assert.Equal("Game", o.scene);
+        Assert.Equal(3, o.players);
+        Assert.Equal(8, o.map);
+        Assert.Equal(-7, o.seed);
+        Assert.Equal("/tmp/maps", o.dataDir);
+        Assert.True(o.fullScreen);
+        Assert.True(o.verbose);
+        Assert.Equal("a.png", o.screenshot);
+        Assert.Equal(5, o.screenshotFrames);
+    }
+
+    [Fact]
+    public void Nothing_given_means_a_window_on_the_start_scene()
+    {
+        var o = Parse("");
+        Assert.Null(o.scene);
+        Assert.Null(o.fullScreen);
+        Assert.Null(o.players);
+        Assert.False(o.help);
+        Assert.Equal(Options.DefaultScreenshotFrames, Parse("--screenshot x.png").screenshotFrames);
+        Assert.False(Parse("--windowed").fullScreen);
+    }
+
+    [Theory]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--players", "--players needs a number")]
+    [InlineData("--map -1", "--map needs a whole number of at least 0")]
+    [InlineData("--frames 5", "--frames only goes with --screenshot")]
+    [InlineData("--windowed --fullscreen", "cannot be used together")]
+    [InlineData("--scene --verbose", "--scene needs a value")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--players 99999999999", "--players needs a whole number")]
+    [InlineData("--frames 0 --screenshot a.png", "--frames needs a whole number of at least 1")]
+    [InlineData("--bench-frames 10 --screenshot a.png", "cannot be used together")]
+    [InlineData("--verbose=yes", "--verbose takes no value")]
+    [InlineData("Sandbox", "unexpected argument 'Sandbox'")]
+    public void A_bad_command_line_is_refused_with_a_reason(string line, string message)
+    {
+        Assert.False(Options.TryParse(Split(line), out _, out var error));
+        Assert.Contains(message, error);
+    }
+}

@@ -1,0 +1,48 @@
+using Hexfront.Desktop.Rendering;
+
+namespace Hexfront.Desktop.Tests;
+
+public sealed class TextLayoutTests
+{
+    /// <summary>A monospace face: every character is half its pixel size wide, bold or not.</summary>
+    static float Mono(string text, int px, bool bold) => text.Length * px / 2f;
+
+    static TextLayout Lay(string text, float width, bool rich = false, float size = 10, float scale = 1, float spacing = 1) =>
+        TextLayout.Build(RichText.Parse(text, rich), size, scale, false, width, spacing, Mono);
+
+    static string[] Lines(TextLayout layout) => layout.lines.Select(l => string.Concat(l.runs.Select(r => r.text))).ToArray();
+
+    [Theory]
+    [InlineData("hello world", 1000, new[] { "hello world" })]
+    [InlineData("hello world", 30, new[] { "hello", "world" })]
+    [InlineData("one two three", 40, new[] { "one two", "three" })]
+    [InlineData("a   b", 10, new[] { "a", "b" })]
+    [InlineData("abcdefghij", 20, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("a\nb", 1000, new[] { "a", "b" })]
+    [InlineData("a\n", 1000, new[] { "a", "" })]
+    [InlineData("x\r\ny", 1000, new[] { "x", "y" })]
+    public void Lines_break_at_newlines_and_wrap_at_spaces(string text, float width, string[] lines) =>
+        Assert.Equal(lines, Lines(Lay(text, width)));
+
+    [Fact]
+    public void A_word_made_of_several_styles_wraps_as_one_word()
+    {
+        var layout = Lay("go <b>Hex</b>Base", 40, rich: true);
+        Assert.Equal(new[] { "go", "HexBase" }, Lines(layout));
+        var second = layout.lines[1];
+        Assert.Equal(new[] { ("Hex", true, 0f), ("Base", false, 15f) }, second.runs.Select(r => (r.text, r.bold, r.x)));
+        Assert.Equal(35f, second.width);
+    }
+
+    [Fact]
+    public void Sizes_scale_to_whole_pixels_and_lines_stack_by_their_tallest_run()
+    {
+        var layout = Lay("small <size=20>big</size>\nnext", 1000, rich: true, size: 10, scale: 1.5f, spacing: 1.2f);
+        Assert.Equal(new[] { 15, 30 }, layout.lines[0].runs.Select(r => r.px));
+        Assert.Equal(30, layout.lines[0].height);
+        Assert.Equal(0f, layout.lines[0].top);
+        Assert.Equal(36f, layout.lines[1].top, 3);
+        Assert.Equal(36f + 15f, layout.height, 3);
+        Assert.Equal(6 * 7.5f + 3 * 15f, layout.width);
+    }
+}
