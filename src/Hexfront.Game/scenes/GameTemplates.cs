@@ -52,12 +52,13 @@ public static class GameTemplates
             var inward = -Vector2.Normalize(mid) * BorderInset;
             var edge = b - a;
             var marker = new Node("Border_" + d, tile);
-            marker.localPosition = new Vector3(mid.X + inward.X, SceneValues.HexHeight + 0.015f, mid.Y + inward.Y);
-            marker.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-edge.Y, edge.X));
-            marker.localScale = new Vector3(edge.Length() - BorderInset, 0.03f, BorderWidth);
+            // A flat strip just above the top face: two triangles, where a box would cost twelve.
+            marker.localPosition = new Vector3(mid.X + inward.X, SceneValues.HexHeight + 0.01f, mid.Y + inward.Y);
+            marker.localEulerAngles = new Vector3(90, MathF.Atan2(-edge.Y, edge.X) * 180 / MathF.PI, 0);
+            marker.localScale = new Vector3(edge.Length() - BorderInset, BorderWidth, 1);
             marker.AddComponent<MeshRenderer>(r =>
             {
-                r.mesh = Meshes.Cube;
+                r.mesh = Meshes.Quad;
                 r.material = new Material(BorderColor) { lit = false };
             });
         }
