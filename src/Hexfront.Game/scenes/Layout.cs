@@ -58,23 +58,18 @@ public static class Layout
     public static Text Label(Node parent, string name, string text, int fontSize, Vector2 anchor, Vector2 size, Vector2 offset = default,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool bold = false)
     {
-        var n = Rect(parent, name, anchor, size, offset);
-        return n.AddComponent<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = fontSize;
-            t.alignment = alignment;
-            t.color = color ?? SceneValues.TextColor;
-            t.bold = bold;
-        });
+        return Write(Rect(parent, name, anchor, size, offset), text, fontSize, alignment, color, bold);
     }
 
     /// <summary>A text that fills its parent.</summary>
     public static Text FillLabel(Node parent, string name, string text, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter,
         Color? color = null, bool bold = false, float margin = 0)
     {
-        var n = Fill(parent, name, margin);
-        return n.AddComponent<Text>(t =>
+        return Write(Fill(parent, name, margin), text, fontSize, alignment, color, bold);
+    }
+
+    static Text Write(Node n, string text, int fontSize, TextAnchor alignment, Color? color, bool bold) =>
+        n.AddComponent<Text>(t =>
         {
             t.text = text;
             t.fontSize = fontSize;
@@ -82,7 +77,6 @@ public static class Layout
             t.color = color ?? SceneValues.TextColor;
             t.bold = bold;
         });
-    }
 
     /// <summary>A full-window screen root carrying its screen marker.</summary>
     public static Node Screen(Node parent, string name, string title, bool active)
