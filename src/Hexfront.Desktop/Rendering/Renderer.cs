@@ -142,6 +142,9 @@ internal sealed unsafe class Renderer : IDisposable
     bool Cacheable(EngineCamera cam)
     {
         if (cam.clearFlags != CameraClear.SolidColor) return false;
+        // A camera that keeps the depth buffer draws against this one's depths, which a kept picture lacks.
+        foreach (var other in _cameras)
+            if (other != cam && other.clearFlags == CameraClear.Nothing) return false;
         foreach (var r in _batcher.loose)
             if ((cam.cullingMask & (1 << r.node.layerIndex)) != 0) return false;
         return true;
