@@ -111,4 +111,25 @@ public class PlacementTests
         Assert.Equal(before, w.RegionAt(1).UnitPower());
         Assert.Equal(PlaceUnitsScreenManager.InputState.PlaceUnits, place.ioState);
     }
+
+    [Fact]
+    public void TheEndTurnClickThatOpensThePlacementPlacesNothingUnderTheButton()
+    {
+        using var w = new GameWorld(players: 2, mapText: MapText.SixRegions());
+        w.StartUp();
+        for (int i = 0; i < 6; i++) w.Own(i, i < 3 ? 0 : 1);
+        w.host.ClickNode("Purchase Done Button");
+        PurchaseScreenManager.instance.unitsPurchased[0, 0] = 1;
+        // An own region lies under the end-turn button: the button hides with the overlay as the screen opens.
+        var button = RectUtil.ScreenRect(Scene.Find("End Turn Button")!).center;
+        var own = w.RegionAt(1);
+        w.Aim(own.capital!.position, button);
+        Assert.Same(own, w.RegionUnder(button));
+        int before = w.Regions.Sum(r => r.UnitPower());
+        w.host.ClickNode("End Turn Button");
+        w.Step(3);
+        Assert.True(UIManager.instance.PlaceUnitsScreen.activeSelf);
+        Assert.Equal(before, w.Regions.Sum(r => r.UnitPower()));
+        Assert.Equal(1, PurchaseScreenManager.UnitsRemaining());
+    }
 }
