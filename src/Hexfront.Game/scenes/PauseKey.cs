@@ -1,4 +1,7 @@
-/// <summary>Esc opens the pause screen (as the menu button does) and resumes from it.</summary>
+/// <summary>
+/// Esc opens the pause screen (as the menu button does) and resumes from it. It also pauses a
+/// computer player's turn, when the menu button is hidden, so a game can be left at any time.
+/// </summary>
 public sealed class PauseKey : Component
 {
     public Node pauseScreen = null!;
@@ -11,7 +14,20 @@ public sealed class PauseKey : Component
             pauseScreen.GetComponent<PauseScreenManager>()?.Resume();
             return;
         }
-        if (UIManager.instance.MainOverlay.activeSelf && UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay))
+        var screens = UIManager.instance;
+        if (screens.WinnerScreen.activeSelf || screens.LoserScreen.activeSelf || GameManager.instance.doProcessInit) return;
+        bool freePlay = screens.MainOverlay.activeSelf && UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay);
+        bool computerTurn = GameManager.instance.playerTurn != GameManager.instance.playerID;
+        if (freePlay)
+        {
             MainOverlayManager.instance.Menu();
+        }
+        else if (computerTurn)
+        {
+            // The overlay, where the pause routine usually runs, is hidden during a computer's turn.
+            var audio = AudioManager.instance;
+            audio.Play(audio.audioSelect);
+            StartRoutine(MainOverlayManager.instance.Pause());
+        }
     }
 }

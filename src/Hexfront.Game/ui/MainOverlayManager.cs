@@ -33,7 +33,7 @@ public sealed class MainOverlayManager : Component
         StartRoutine(Pause());
     }
 
-    IEnumerator Pause()
+    public IEnumerator Pause()
     {
         var input = InputManager.instance;
         input.ioLast = input.ioState;

@@ -75,6 +75,29 @@ public class GameScreensAroundTests
     }
 
     [Fact]
+    public void EscPausesAComputersTurnAndTheClockStopsUntilResumed()
+    {
+        using var w = InFreePlay();
+        w.host.ClickNode("End Turn Button");
+        Assert.NotEqual(0, w.game.playerTurn);
+        w.Step(2);
+        w.input.SetKey(Key.Escape, true);
+        w.Step();
+        w.input.SetKey(Key.Escape, false);
+        Assert.True(UIManager.instance.PauseScreen.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        double frozen = Time.timeAsDouble;
+        int turn = w.game.playerTurn;
+        w.Step(600);
+        Assert.Equal(frozen, Time.timeAsDouble);
+        Assert.Equal(turn, w.game.playerTurn);
+        w.host.ClickNode("Resume Button");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(InputManager.InputState.AI, InputManager.instance.ioState);
+        Assert.True(w.StepUntil(() => w.game.playerTurn == 0, 6000));
+    }
+
+    [Fact]
     public void ExitToTitleFromThePauseScreen()
     {
         using var w = new TitleWorld();

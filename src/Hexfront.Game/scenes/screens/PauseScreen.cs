@@ -4,6 +4,7 @@ public static class PauseScreen
     public static Node Build(Node canvas)
     {
         var screen = Layout.Screen(canvas, "Pause Screen", "Pause", false);
+        screen.AddComponent<FreezeTime>();
         var shade = Layout.Fill(screen, "Shade");
         Layout.Paint(shade, new Color(0, 0, 0, 0.55f));
         var panel = Layout.Panel(screen, "Pause Panel", Layout.Center, new Vector2(480, 420));
