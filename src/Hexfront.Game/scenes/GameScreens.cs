@@ -28,6 +28,15 @@ public static class GameScreens
             ui.screen.Add(s.GetComponent<UIScreen>());
 
         canvasNode.AddComponent<PauseKey>(k => k.pauseScreen = pause);
+        var hint = Layout.Panel(canvasNode, "Computer Turn Hint", Layout.TopRight, new Vector2(330, 44), new Vector2(-185, -44));
+        hint.raycastTarget = false;
+        Layout.FillLabel(hint.node, "Text", "Hold Space to speed up", 20, color: new Color(0.8f, 0.85f, 0.92f, 1));
+        hint.node.SetActive(false);
+        canvasNode.AddComponent<FastForward>(f =>
+        {
+            f.hint = hint.node;
+            f.pauseScreen = pause;
+        });
         canvasNode.AddComponent<UIManager>(m =>
         {
             m.MainOverlay = overlay;

@@ -98,6 +98,26 @@ public class GameScreensAroundTests
     }
 
     [Fact]
+    public void HoldingSpaceSpeedsUpAComputersTurnOnly()
+    {
+        using var w = InFreePlay();
+        w.input.SetKey(Key.Space, true);
+        w.Step();
+        Assert.Equal(1f, Time.timeScale);
+        w.input.SetKey(Key.Space, false);
+        Assert.Null(Scene.Find("Computer Turn Hint"));
+        w.host.ClickNode("End Turn Button");
+        w.Step();
+        Assert.NotNull(Scene.Find("Computer Turn Hint"));
+        w.input.SetKey(Key.Space, true);
+        w.Step();
+        Assert.Equal(4f, Time.timeScale);
+        w.input.SetKey(Key.Space, false);
+        w.Step();
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void ExitToTitleFromThePauseScreen()
     {
         using var w = new TitleWorld();
