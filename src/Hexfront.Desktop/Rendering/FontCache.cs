@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 namespace Hexfront.Desktop.Rendering;
 
 /// <summary>
-/// The bundled typeface, one atlas per whole pixel size and weight (Latin-1), drawn at its own size on
+/// The bundled typeface, one atlas per whole pixel size and weight (Latin-1 and a few typographic marks), drawn at its own size on
 /// whole pixels so text stays crisp. Widths are measured exactly as the text is drawn.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
@@ -14,7 +14,9 @@ internal sealed unsafe class FontCache : IDisposable
     public const int MinPixels = 4, MaxPixels = 160;
     const float Spacing = 0f;
 
-    static readonly int[] latin1 = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+    /// <summary>Latin-1 and the typographer's few: dashes, curly quotes, the ellipsis, the bullet, the arrows and the multiplication sign.</summary>
+    static readonly int[] codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2190, 0x2192 }).ToArray();
 
     readonly string _regularPath, _boldPath;
     readonly Dictionary<(int px, bool bold), Font> _fonts = new();
@@ -36,7 +38,7 @@ internal sealed unsafe class FontCache : IDisposable
         px = Math.Clamp(px, MinPixels, MaxPixels);
         if (_fonts.TryGetValue((px, bold), out var font)) return font;
         var path = bold ? _boldPath : _regularPath;
-        font = File.Exists(path) ? Raylib.LoadFontEx(path, px, latin1, latin1.Length) : default;
+        font = File.Exists(path) ? Raylib.LoadFontEx(path, px, codepoints, codepoints.Length) : default;
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             // Without the bundled file the library's own font is all there is; say so once per weight.

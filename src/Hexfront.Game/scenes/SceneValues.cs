@@ -30,7 +30,7 @@ public static class SceneValues
     public static readonly Vector3 CameraRotation = new(42, 0, 0);
     public const float CameraMoveSpeed = 14f;
     /// <summary>World units per pixel of drag at a drag speed of 1; with the game's speed of 5 the map follows the pointer about one to one.</summary>
-    public const float DragBaseSpeed = 0.0042f;
+    public const float DragBaseSpeed = 0.0046f;
     public static readonly Vector2 CameraBoundsX = new(-22f, 21f);
     public static readonly Vector2 CameraBoundsZ = new(-55f, -10f);
 

@@ -13,7 +13,7 @@ public static class HelpPages
     {
         var a = SceneValues.AttackValue;
         return string.Format(CultureInfo.InvariantCulture,
-            "Every unit that has not moved this turn rolls a die: infantry hit on 1–{0}, artillery on 1–{1}, tanks on 1–{2}.", a[0], a[1], a[2]);
+            "Every unit that has not moved this turn rolls a die: infantry hit on 1 to {0}, artillery on 1 to {1}, tanks on 1 to {2}.", a[0], a[1], a[2]);
     }
 
     static readonly (string title, Func<string> body)[] pages =
@@ -48,10 +48,34 @@ public static class HelpPages
             body.lineSpacing = 1.15f;
             Layout.Label(page, "Page Number", $"{i + 1} / {pages.Length}", 18, Layout.BottomLeft, new Vector2(100, 40), new Vector2(70, 40),
                 color: new Color(0.7f, 0.75f, 0.82f, 1));
+            Pictures(page, i);
             page.SetActive(false);
             pageNodes[i] = page;
         }
         return screen;
+    }
+
+    /// <summary>A strip of pictures under each page's words: the points and the dice, two sides of a battle, the seats' flags.</summary>
+    static void Pictures(Node page, int index)
+    {
+        var strip = Layout.Rect(page, "Pictures", Layout.Bottom, new Vector2(560, 64), new Vector2(0, 112));
+        void Picture(Sprite sprite, Color color, float x, Vector2 size) =>
+            Layout.Paint(Layout.Rect(strip, "Picture", Layout.Center, size, new Vector2(x, 0)), color, sprite, raycastTarget: false);
+        switch (index)
+        {
+            case 0:
+                Picture(Art.Coin, Color.white, -150, new Vector2(54, 54));
+                for (int t = 0; t < 3; t++) Picture(Art.DieIcon, GameTemplates.DieColors[t], -40 + t * 80, new Vector2(54, 54));
+                break;
+            case 1:
+                Picture(Art.SeatSprites[0], Color.white, -90, new Vector2(52, 60));
+                Layout.Label(strip, "Versus", "against", 20, Layout.Center, new Vector2(100, 40), Vector2.Zero, color: SceneValues.AccentColor, bold: true);
+                Picture(Art.SeatSprites[1], Color.white, 90, new Vector2(52, 60));
+                break;
+            default:
+                for (int seat = 0; seat < 6; seat++) Picture(Art.SeatSprites[seat], Color.white, -150 + seat * 60, new Vector2(44, 52));
+                break;
+        }
     }
 
     /// <summary>The panel's own controls, bound once the manager exists.</summary>
