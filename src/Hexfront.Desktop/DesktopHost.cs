@@ -17,7 +17,13 @@ public sealed class DesktopHost
 
     readonly Options _options;
 
-    public DesktopHost(Options options) => _options = options;
+    readonly Action? _moreScenes;
+
+    public DesktopHost(Options options, Action? moreScenes = null)
+    {
+        _options = options;
+        _moreScenes = moreScenes;
+    }
 
     bool benchmarking => _options.benchFrames != null;
 
@@ -39,12 +45,13 @@ public sealed class DesktopHost
         try
         {
             Scenes.RegisterAll();
-            if (benchmarking) SceneManager.Register(BenchScene.Name, BenchScene.Build);
-            var requested = _options.scene ?? (benchmarking ? BenchScene.Name : Scenes.startScene);
+            _moreScenes?.Invoke();
+            // Frame times are measured on the game itself unless a scene is named.
+            var requested = _options.scene ?? (benchmarking ? GameScene.Name : Scenes.startScene);
             var scene = FindScene(requested);
             if (scene == null)
             {
-                var known = knownScenes.Where(SceneManager.Exists);
+                var known = knownScenes.Where(SceneManager.Exists).Concat(RegisteredBeyond());
                 Console.Error.WriteLine($"hexfront: there is no scene '{requested}'; the scenes are {string.Join(", ", known)}");
                 return 2;
             }
@@ -168,13 +175,16 @@ public sealed class DesktopHost
     }
 
     /// <summary>The scenes the command line names, in the order its help lists them.</summary>
-    static readonly string[] knownScenes = { "Title", "Game", "Editor", Scenes.Sandbox };
+    static readonly string[] knownScenes = { "Title", "Game", "Editor" };
+
+    static IEnumerable<string> RegisteredBeyond() =>
+        SceneManager.registered.Where(n => !knownScenes.Contains(n, StringComparer.OrdinalIgnoreCase));
 
     /// <summary>The registered scene <paramref name="name"/> means, case aside, or none.</summary>
     static string? FindScene(string name)
     {
         if (SceneManager.Exists(name)) return name;
-        return knownScenes.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase) && SceneManager.Exists(k));
+        return SceneManager.registered.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
     }
 
 }

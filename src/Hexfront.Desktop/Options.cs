@@ -25,7 +25,7 @@ public sealed class Options
         """
         Usage: hexfront [options]
 
-          --scene NAME        start in the named scene: Title, Game, Editor or Sandbox
+          --scene NAME        start in the named scene: Title or Game
           --players N         store N as the player count before the first scene starts
           --map N             store N as the map number before the first scene starts
           --seed N            seed the game's dice, for a repeatable game
@@ -36,7 +36,7 @@ public sealed class Options
           --screenshot FILE   render some frames, write the last one to FILE as a PNG, and exit
           --frames N          how many frames --screenshot renders (default 60)
           --bench-frames N    render N frames as fast as possible and print the frame times;
-                              without --scene this measures a map with a full set of borders
+                              without --scene this measures the game on the map the preferences name
           --verbose           write the log, and the graphics library's messages, to stderr
           --help              show this help and exit
 

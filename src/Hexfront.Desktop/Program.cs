@@ -3,7 +3,10 @@ namespace Hexfront.Desktop;
 public static class Program
 {
     /// <summary>0 on a normal end, 1 when the game could not run (no display, a failure), 2 for a bad command line.</summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Start(args, null);
+
+    /// <summary>Parses the command line and runs; <paramref name="moreScenes"/> registers scenes beyond the game's.</summary>
+    public static int Start(string[] args, Action? moreScenes)
     {
         if (!Options.TryParse(args, out var options, out var error))
         {
@@ -16,6 +19,6 @@ public static class Program
             Console.Out.Write(Options.Usage);
             return 0;
         }
-        return new DesktopHost(options).Run();
+        return new DesktopHost(options, moreScenes).Run();
     }
 }

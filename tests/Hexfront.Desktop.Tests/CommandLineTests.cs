@@ -31,7 +31,7 @@ public sealed class CommandLineTests
     public void Without_a_display_it_says_so_and_exits_non_zero(string? display, string message)
     {
         using var hexfront = new HexfrontProcess { display = display };
-        var run = hexfront.Run(display != null, "--scene", "Sandbox", "--data-dir", hexfront.dataDir);
+        var run = hexfront.Run(display != null, "--data-dir", hexfront.dataDir);
         // A crash would end with a signal's code (such as 139) and no message.
         Assert.True(run.exitCode == 1, run.ToString());
         Assert.Contains(message, run.stderr);

@@ -21,21 +21,26 @@ public sealed class HexfrontProcess : IDisposable
         public override string ToString() => $"exit code {exitCode}\nstdout:\n{stdout}\nstderr:\n{stderr}";
     }
 
-    /// <summary>The executable next to the tests (the test project builds it), else the executable project's own output.</summary>
-    public static string Executable()
+    /// <summary>Start the test-only sandbox host (the backend on a bare hex grid) instead of the game.</summary>
+    public bool sandbox;
+
+    /// <summary>The program next to the tests (the test project builds both), else its project's own output.</summary>
+    public static string Executable(bool sandbox = false)
     {
-        var here = Path.Combine(AppContext.BaseDirectory, "hexfront.dll");
+        var file = sandbox ? "hexfront-sandbox.dll" : "hexfront.dll";
+        var here = Path.Combine(AppContext.BaseDirectory, file);
         if (File.Exists(here)) return here;
+        var project = sandbox ? Path.Combine("tests", "Hexfront.Sandbox") : Path.Combine("src", "Hexfront.Desktop");
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Hexfront.sln"))) continue;
             foreach (var config in new[] { "Debug", "Release" })
             {
-                var built = Path.Combine(dir.FullName, "src", "Hexfront.Desktop", "bin", config, "net10.0", "hexfront.dll");
+                var built = Path.Combine(dir.FullName, project, "bin", config, "net10.0", file);
                 if (File.Exists(built)) return built;
             }
         }
-        throw new FileNotFoundException("hexfront.dll is not built next to the tests or in src/Hexfront.Desktop/bin.");
+        throw new FileNotFoundException($"{file} is not built next to the tests or in {project}/bin.");
     }
 
     /// <summary>Runs hexfront with <paramref name="args"/> to the end; <paramref name="withDisplay"/> false removes every display variable.</summary>
@@ -54,7 +59,7 @@ public sealed class HexfrontProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(Executable());
+        start.ArgumentList.Add(Executable(sandbox));
         foreach (var a in args) start.ArgumentList.Add(a);
         var home = Path.Combine(root, "home");
         start.Environment["HOME"] = home;

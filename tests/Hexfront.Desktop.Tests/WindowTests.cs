@@ -14,7 +14,7 @@ public sealed class WindowTests
     [DisplayFact]
     public void Each_tile_appears_where_the_engine_projects_it_and_picks_it()
     {
-        using var hexfront = new HexfrontProcess();
+        using var hexfront = new HexfrontProcess { sandbox = true };
         var shot = Path.Combine(hexfront.root, "sandbox.png");
         var run = hexfront.Run(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "30", "--data-dir", hexfront.dataDir);
         Assert.True(run.exitCode == 0, run.ToString());
@@ -22,8 +22,8 @@ public sealed class WindowTests
         Assert.Equal((Width, Height), (png.width, png.height));
 
         using var rt = new Runtime(RuntimeOptions.Headless());
-        Scenes.RegisterAll();
-        rt.LoadSceneNow(Scenes.Sandbox);
+        SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
+        rt.LoadSceneNow(SandboxScene.Name);
         rt.LayoutCanvases();
         var sandbox = new SandboxProbe();
         var tiles = sandbox.DistinctiveTiles();
@@ -43,8 +43,8 @@ public sealed class WindowTests
     public void A_click_selects_the_tile_under_the_pointer_and_the_pointer_lights_up_the_next()
     {
         using var rt = new Runtime(RuntimeOptions.Headless());
-        Scenes.RegisterAll();
-        rt.LoadSceneNow(Scenes.Sandbox);
+        SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
+        rt.LoadSceneNow(SandboxScene.Name);
         rt.LayoutCanvases();
         var sandbox = new SandboxProbe();
         var tiles = sandbox.DistinctiveTiles();
@@ -54,7 +54,7 @@ public sealed class WindowTests
         // The selected tile stands raised, so its top centre shows at another spot.
         var raised = Camera.main!.WorldToScreenPoint(clicked.position + new Vector3(0f, picker.selectedLift + SandboxScene.tileHeight, 0f));
 
-        using var hexfront = new HexfrontProcess();
+        using var hexfront = new HexfrontProcess { sandbox = true };
         var shot = Path.Combine(hexfront.root, "pointer.png");
         HexfrontProcess.Result run;
         try

@@ -34,6 +34,9 @@ public static class SceneManager
 
     public static bool Exists(string name) => rt.sceneBuilders.ContainsKey(name);
 
+    /// <summary>The names of every registered scene.</summary>
+    public static IEnumerable<string> registered => rt.sceneBuilders.Keys;
+
     /// <summary>Requests a load; the current scene is torn down at the end of this frame.</summary>
     public static void LoadScene(string name)
     {

@@ -5,6 +5,8 @@
 /// </summary>
 public static class SandboxScene
 {
+    public const string Name = "Sandbox";
+
     public const int columns = 32;
     public const int rows = 24;
     public const int focusColumn = 16;
