@@ -64,8 +64,6 @@ public sealed class Canvas : Component
         r.sizeDelta = new Vector2(screenW / _scale, screenH / _scale);
     }
 
-    /// <summary>Forces the next layout to run again, for example after the render mode changed.</summary>
-    public void MarkLayoutDirty() => _lastW = _lastH = -1;
 }
 
 /// <summary>Scales a canvas against a reference resolution, blending width and height matches.</summary>

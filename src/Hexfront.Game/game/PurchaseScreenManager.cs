@@ -121,5 +121,4 @@ public sealed class PurchaseScreenManager : Component
         CoinText.node.SetActive(!lavish_on);
     }
 
-    public bool lavish => lavish_on;
 }

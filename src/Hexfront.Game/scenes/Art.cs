@@ -8,22 +8,18 @@ public static class Art
 
     static Texture[]? seatTextures;
     static Sprite[]? seatSprites;
-    static Texture? hex, ocean, capital, selected, unselected, sea, dieFaces;
-    static Sprite? panel, button, circle, white, flagBorder, alive, dead, dieIcon, coin;
+    static Texture? hex, ocean, sea, dieFaces;
+    static Sprite? panel, button, circle, flagBorder, alive, dead, dieIcon, coin;
 
     public static Texture[] SeatTextures => seatTextures ??= Enumerable.Range(0, 8).Select(SeatTexture).ToArray();
     public static Sprite[] SeatSprites => seatSprites ??= Enumerable.Range(0, 8).Select(SeatEmblem).ToArray();
     public static Texture Hex => hex ??= Plain("hex", new Color(0.78f, 0.72f, 0.58f));
     public static Texture Ocean => ocean ??= Plain("ocean", new Color(0.22f, 0.45f, 0.66f));
-    public static Texture Capital => capital ??= Plain("capital", new Color(0.95f, 0.85f, 0.3f));
-    public static Texture Selected => selected ??= Plain("selected", new Color(0.45f, 0.85f, 0.45f));
-    public static Texture Unselected => unselected ??= Plain("unselected", new Color(0.85f, 0.45f, 0.4f));
     public static Texture Sea => sea ??= Water();
     public static Texture DieFaces => dieFaces ??= DieAtlas();
     public static Sprite Panel => panel ??= Rounded("panel", 48, 14, 2);
     public static Sprite Button => button ??= Rounded("button", 48, 12, 0);
     public static Sprite Circle => circle ??= Disc("circle", 64);
-    public static Sprite White => white ??= new Sprite("white", Plain("white", Color.white));
     public static Sprite FlagBorder => flagBorder ??= Rounded("flag border", 48, 12, 4, hollow: true);
     public static Sprite Alive => alive ??= Badge("alive", new Color(0.25f, 0.7f, 0.35f), check: true);
     public static Sprite Dead => dead ??= Badge("dead", new Color(0.45f, 0.45f, 0.48f), check: false);

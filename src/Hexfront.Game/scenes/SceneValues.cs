@@ -46,8 +46,6 @@ public static class SceneValues
         Color.FromHex("#CC79A7"), Color.FromHex("#56B4E9"), Color.FromHex("#E69F00"), Color.FromHex("#9A9A9A"),
     };
 
-    public static readonly string[] SeatNames = { "You", "Player 1", "Player 2", "Player 3", "Player 4", "Player 5", "Player 6", "Player 7" };
-
     /// <summary>The privacy policy shipped beside the program, opened as a local file.</summary>
     public static string PrivacyPolicyUrl => new Uri(Path.Combine(AppContext.BaseDirectory, "PRIVACY.md")).AbsoluteUri;
 
