@@ -11,7 +11,7 @@ static class MapBuilder
         {
             var rng = new Rng(Rng.Hash(plan.Seed, attempt));
             var land = Landmass.Raise(plan, rng);
-            var regions = Partition.Cut(land, plan.Regions, rng);
+            var regions = RegionCutter.Cut(land, plan.Regions, rng);
             if (regions == null) continue;
             var map = Compose(plan.Id, regions);
             if (MapChecker.Violations(map).Count == 0) return map;

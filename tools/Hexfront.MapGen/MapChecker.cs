@@ -16,8 +16,8 @@ static class MapChecker
         {
             var region = map.Regions[k];
             string name = Grid.RegionName(k);
-            if (region.Tiles.Count < Partition.MinSize || region.Tiles.Count > Partition.MaxSize)
-                problems.Add($"{name} has {region.Tiles.Count} tiles, allowed {Partition.MinSize}–{Partition.MaxSize}");
+            if (region.Tiles.Count < RegionCutter.MinSize || region.Tiles.Count > RegionCutter.MaxSize)
+                problems.Add($"{name} has {region.Tiles.Count} tiles, allowed {RegionCutter.MinSize}–{RegionCutter.MaxSize}");
             foreach (int t in region.Tiles)
             {
                 if (Grid.OnOuterRing(t)) problems.Add($"{name}: {Grid.TileName(t)} lies on the grid's outer ring");

@@ -5,7 +5,7 @@ namespace Hexfront.MapGen;
 /// grow all regions together (with a charge on size, so sizes stay even), merge regions that came out too
 /// small, split those that came out too large, and round off the borders.
 /// </summary>
-static class Partition
+static class RegionCutter
 {
     public const int MinSize = 4;
     public const int MaxSize = 12;
