@@ -275,11 +275,7 @@ public sealed partial class GameManager : Component
             AIManager.instance.StartRoutine(AIManager.instance.DoAI(playerTurn));
         }
 
-        if (state != EndTurnState.NewGame && playerTurn == playerID)
-        {
-            var audio = AudioManager.instance;
-            audio?.Play(audio.audioSelect);
-        }
+        if (state != EndTurnState.NewGame && playerTurn == playerID) AudioManager.PlaySelect();
     }
 
     /// <summary>The end-turn button: 1 and 2 end the turn, anything else does nothing.</summary>

@@ -60,7 +60,7 @@ public sealed class MoveUnitManager : Component
 
     public void All()
     {
-        PlaySelect();
+        AudioManager.PlaySelect();
         for (int t = 0; t < 3; t++) Slider(t).value = Slider(t).hiValue;
         Unit_Changed(UnitManager.UnitType.Infantry);
         Unit_Changed(UnitManager.UnitType.Artillary);
@@ -70,7 +70,7 @@ public sealed class MoveUnitManager : Component
 
     public void Clear()
     {
-        PlaySelect();
+        AudioManager.PlaySelect();
         for (int t = 0; t < 3; t++) Slider(t).value = 0;
         Unit_Changed(UnitManager.UnitType.Infantry);
         Unit_Changed(UnitManager.UnitType.Artillary);
@@ -85,7 +85,7 @@ public sealed class MoveUnitManager : Component
 
     public void Done()
     {
-        PlaySelect();
+        AudioManager.PlaySelect();
         var from = source;
         var to = destination;
         for (int t = 0; t < 3; t++)
@@ -113,9 +113,4 @@ public sealed class MoveUnitManager : Component
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
     }
 
-    static void PlaySelect()
-    {
-        var audio = AudioManager.instance;
-        audio.Play(audio.audioSelect);
-    }
 }

@@ -102,7 +102,6 @@ public sealed class PlaceUnitsScreenManager : Component
         InputManager.instance.ioState = InputManager.InputState.PlaceUnits;
         MainOverlayManager.instance.UpdateMessage();
         GameManager.instance.EndTurn(GameManager.EndTurnState.Normal);
-        var audio = AudioManager.instance;
-        audio.Play(audio.audioSelect);
+        AudioManager.PlaySelect();
     }
 }

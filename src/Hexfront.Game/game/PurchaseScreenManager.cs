@@ -20,11 +20,6 @@ public sealed class PurchaseScreenManager : Component
 
     static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    static void Click()
-    {
-        var audio = AudioManager.instance;
-        audio.Play(audio.audioSelect);
-    }
 
     /// <summary>Opens the purchase phase of the seat whose turn it is (the argument is not used).</summary>
     public static void PurchasePhase(int playerID)
@@ -43,14 +38,14 @@ public sealed class PurchaseScreenManager : Component
         int price = UnitManager.instance.unitPrice[type];
         if (game.productionPoints[seat] < price && !lavish_on)
         {
-            Click();
+            AudioManager.PlaySelect();
             return;
         }
         if (!lavish_on) game.productionPoints[seat] -= price;
         unitsPurchased[seat, type]++;
         UpdateUnit(type);
         CoinText.text = Number(game.productionPoints[seat]);
-        Click();
+        AudioManager.PlaySelect();
     }
 
     public void SellUnit(int type)
@@ -64,7 +59,7 @@ public sealed class PurchaseScreenManager : Component
             else Log.Write("NOT found INF");
             CoinText.text = Number(game.productionPoints[seat]);
         }
-        Click();
+        AudioManager.PlaySelect();
     }
 
     Text? CountLabel(int type) => UnitsContainer.Find(UnitManager.unitName[type] + "/Floating/Text")?.GetComponent<Text>();
@@ -103,7 +98,7 @@ public sealed class PurchaseScreenManager : Component
         var input = InputManager.instance;
         input.ioState = InputManager.InputState.SelectRegion;
         MainOverlayManager.instance.UpdateMessage();
-        Click();
+        AudioManager.PlaySelect();
         input.regionSelected = null;
         input.regionTarget = null;
         input.mio.Clear();

@@ -25,8 +25,7 @@ public sealed class PauseKey : Component
         else if (computerTurn)
         {
             // The overlay, where the pause routine usually runs, is hidden during a computer's turn.
-            var audio = AudioManager.instance;
-            audio.Play(audio.audioSelect);
+            AudioManager.PlaySelect();
             StartRoutine(MainOverlayManager.instance.Pause());
         }
     }

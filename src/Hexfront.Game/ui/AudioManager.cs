@@ -11,6 +11,9 @@ public sealed class AudioManager : Component
 
     protected override void Awake() => instance = this;
 
+    /// <summary>The click of every button and confirmation.</summary>
+    public static void PlaySelect() => instance?.Play(instance.audioSelect);
+
     /// <summary>Starts the clip, cutting off whatever still plays.</summary>
     public void Play(AudioClip? clip)
     {

@@ -28,8 +28,7 @@ public sealed class MainOverlayManager : Component
     /// <summary>The menu button: the pause routine.</summary>
     public void Menu()
     {
-        var audio = AudioManager.instance;
-        audio.Play(audio.audioSelect);
+        AudioManager.PlaySelect();
         StartRoutine(Pause());
     }
 

@@ -16,8 +16,7 @@ public sealed class PauseScreenManager : Component
 
     public void Resume()
     {
-        var audio = AudioManager.instance;
-        audio.Play(audio.audioSelect);
+        AudioManager.PlaySelect();
         var input = InputManager.instance;
         Hexfront.Engine.Prefs.SetInt(GameManager.Prefs.DragThresh, (int)input.mio.dragThresh);
         Hexfront.Engine.Prefs.SetInt(GameManager.Prefs.DragSpeed, (int)input.dragSpeed);
@@ -30,8 +29,7 @@ public sealed class PauseScreenManager : Component
 
     public void ExitToTitle()
     {
-        var audio = AudioManager.instance;
-        audio.Play(audio.audioSelect);
+        AudioManager.PlaySelect();
         SceneManager.LoadScene("Title");
     }
 

@@ -19,11 +19,6 @@ public sealed class TitleScreenManager : Component
 
     protected override void Awake() => instance = this;
 
-    static void Click()
-    {
-        var audio = AudioManager.instance;
-        audio?.Play(audio.audioSelect);
-    }
 
     /// <summary>Stores the players and a map of the chosen size (0 small, 1 medium, 2 large), then starts the game.</summary>
     public void Start_Click(int size)
@@ -38,7 +33,7 @@ public sealed class TitleScreenManager : Component
             _ => 0,
         };
         Prefs.SetInt(GameManager.Prefs.MapID, map);
-        Click();
+        AudioManager.PlaySelect();
         StartGame();
     }
 
@@ -46,7 +41,7 @@ public sealed class TitleScreenManager : Component
 
     public void Exit_Click()
     {
-        Click();
+        AudioManager.PlaySelect();
         Log.Write("Exit Clicked");
         Application.Quit();
     }
