@@ -4,10 +4,8 @@ public sealed class CameraToRect : Component
 {
     public Node target = null!;
 
-    protected override void Update() => Fit();
-    protected override void LateUpdate() => Fit();
-
-    void Fit()
+    /// <summary>Early in the frame, after the canvases are laid out, so clicks of this frame already pick through the new viewport.</summary>
+    protected override void Update()
     {
         var camera = node.GetComponent<Camera>();
         if (camera == null || target.rect == null || Screen.width <= 0 || Screen.height <= 0) return;

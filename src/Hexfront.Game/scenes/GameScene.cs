@@ -21,13 +21,7 @@ public static class GameScene
         cameraNode.AddComponent<CameraAspectRatio>();
         cameraNode.AddComponent<MapZoom>();
 
-        var sea = new Node("Sea");
-        sea.position = new Vector3(-0.75f, -0.03f, -23.5f);
-        sea.AddComponent<MeshRenderer>(r =>
-        {
-            r.mesh = GameMeshes.Sea;
-            r.material = new Material(Color.white, Art.Sea);
-        });
+        GameTemplates.Sea();
 
         var mapContainer = new Node("Map Container");
         var hexContainer = new Node("Hex Container");

@@ -11,6 +11,19 @@ public static class GameTemplates
     public static readonly Template Hex = new("Hex", BuildHex);
     public static readonly Template Region = new("Region", BuildRegion);
 
+    /// <summary>The sea under the map, centred on the grid and a little below the tiles.</summary>
+    public static Node Sea()
+    {
+        var sea = new Node("Sea");
+        sea.position = new Vector3(-0.75f, -0.03f, -23.5f);
+        sea.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = GameMeshes.Sea;
+            r.material = new Material(Color.white, Art.Sea);
+        });
+        return sea;
+    }
+
     /// <summary>The fireball over a conquered region; it removes itself.</summary>
     public static readonly Template Explosion = new("Explosion", () =>
     {

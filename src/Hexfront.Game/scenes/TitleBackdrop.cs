@@ -3,17 +3,11 @@ public static class TitleBackdrop
 {
     public static Camera Build()
     {
-        var sea = new Node("Sea");
-        sea.position = new Vector3(-0.75f, -0.03f, -23.5f);
-        sea.AddComponent<MeshRenderer>(r =>
-        {
-            r.mesh = GameMeshes.Sea;
-            r.material = new Material(Color.white, Art.Sea);
-        });
+        GameTemplates.Sea();
 
         var island = new Node("Island");
         int k = 0;
-        foreach (var tiles in Regions(TextResources.Load("maps/" + SceneValues.MaxMapID)?.text ?? ""))
+        foreach (var tiles in Regions(TextResources.Load("maps/" + SceneValues.MaxMapID)))
         {
             var texture = Art.SeatTextures[k++ % Art.SeatTextures.Length];
             foreach (var n in tiles)
@@ -42,24 +36,23 @@ public static class TitleBackdrop
         return camera;
     }
 
-    /// <summary>The tile numbers of each region of a map text; damaged text simply yields fewer regions.</summary>
-    static IEnumerable<List<int>> Regions(string text)
+    /// <summary>The tile numbers of each region of a packaged map; damaged text simply yields fewer regions.</summary>
+    static IEnumerable<List<int>> Regions(TextAsset? map)
     {
-        var lines = text.Split('\n');
-        int at = 0;
-        string Next() => at < lines.Length ? lines[at++] : "";
-        int count = new Stack(Next()).GetInt();
-        for (int r = 0; r < count && at < lines.Length; r++)
+        var rsc = new AndroidTextRscIO();
+        if (map == null || !rsc.OpenFileForRead(map)) yield break;
+        var lines = new MapLineReader(rsc.In);
+        if (!lines.Int(out int count)) yield break;
+        for (int r = 0; r < count; r++)
         {
-            Next();
-            int tiles = new Stack(Next()).GetInt();
+            if (!lines.String(out _) || !lines.Int(out int tiles)) yield break;
             var list = new List<int>();
-            for (int t = 0; t < tiles && at < lines.Length; t++)
+            for (int t = 0; t < tiles; t++)
             {
-                var name = new Stack(Next()).GetString();
+                if (!lines.String(out var name)) yield break;
                 if (int.TryParse(name.AsSpan(9, Math.Max(0, name.Length - 10)), out var n)) list.Add(n);
             }
-            Next();
+            if (!lines.String(out _)) yield break;
             yield return list;
         }
     }
