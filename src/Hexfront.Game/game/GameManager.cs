@@ -254,13 +254,10 @@ public sealed partial class GameManager : Component
 
         if (playerTurn == playerID)
         {
-            foreach (var n in Region.GetAllRegions())
-            {
-                var r = n.GetComponent<Region>();
-                if (r == null) continue;
-                r.ClearRegion();
-                r.UpdateRegion(false);
-            }
+            // Each region's ClearRegion would clear and redraw every region again; clearing the moved
+            // counts first and the acted flags once (which redraws all) ends in the same map.
+            foreach (var n in Region.GetAllRegions()) n.GetComponent<Region>()?.ClearMoved();
+            Region.ClearActed(false);
             UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
             PurchaseScreenManager.PurchasePhase(playerTurn);
             CameraOnStrongest(playerID);
