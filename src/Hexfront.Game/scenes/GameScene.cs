@@ -5,7 +5,6 @@ public static class GameScene
 
     public static void Build()
     {
-        TextResources.Register(typeof(GameScene).Assembly);
 
         var cameraNode = new Node("Main Camera") { tag = "MainCamera" };
         cameraNode.localEulerAngles = SceneValues.CameraRotation;
@@ -54,7 +53,7 @@ public static class GameScene
             m.width = SceneValues.GridWidth;
             m.height = SceneValues.GridHeight;
             m.maxMapID = SceneValues.MaxMapID;
-            m.mapFile = PackagedMaps();
+            m.mapFile = PackagedMaps.All();
         });
         game.AddComponent<EditManager>(e =>
         {
@@ -97,12 +96,5 @@ public static class GameScene
             g.ProdPointsMultiplier = SceneValues.ProdPointsMultiplier;
         });
         game.AddComponent<AIManager>();
-    }
-
-    static TextAsset?[] PackagedMaps()
-    {
-        var maps = new TextAsset?[SceneValues.MaxMapID + 1];
-        for (int i = 0; i < maps.Length; i++) maps[i] = TextResources.Load("maps/" + i);
-        return maps;
     }
 }

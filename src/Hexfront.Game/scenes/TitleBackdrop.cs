@@ -7,7 +7,7 @@ public static class TitleBackdrop
 
         var island = new Node("Island");
         int k = 0;
-        foreach (var tiles in Regions(TextResources.Load("maps/" + SceneValues.MaxMapID)))
+        foreach (var tiles in Regions(PackagedMaps.Load(SceneValues.MaxMapID)))
         {
             var texture = Art.SeatTextures[k++ % Art.SeatTextures.Length];
             foreach (var n in tiles)

@@ -5,7 +5,6 @@ public static class TitleScene
 
     public static void Build()
     {
-        TextResources.Register(typeof(TitleScene).Assembly);
         TitleBackdrop.Build();
 
         var game = new Node("Title");
