@@ -77,8 +77,6 @@ public sealed class PlaceUnitsScreenManager : Component
             return;
         }
 
-        // The press that opened this screen (the end-turn button) ends over the map: it is not a placement.
-        if (EventSystem.current.pressBeganOverUI) return;
         if (!mio.Click || ioState != InputState.PlaceUnits) return;
         var mapRay = MainCamera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(mapRay, float.PositiveInfinity, LayerMask.GetMask("Hex"), out var tile)) return;

@@ -74,8 +74,7 @@ public sealed class InputManager : Component
         CheckCamera();
 
         if (ioState == InputState.PlaceUnits || ioState == InputState.MoveUnits) return;
-        // A press that began on a control belongs to it, even if it ends over the map.
-        if (game.playerTurn != game.playerID || EventSystem.current.IsPointerOverUI() || EventSystem.current.pressBeganOverUI) return;
+        if (game.playerTurn != game.playerID || EventSystem.current.IsPointerOverUI()) return;
         if (!mio.Click) return;
 
         var camera = mainCamera.GetComponent<Camera>();

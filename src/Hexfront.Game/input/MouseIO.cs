@@ -107,7 +107,9 @@ public sealed class MouseIO : Component
             moveX = moveY = 0;
             mouseDown = false;
             mouseUp = true;
-            mouseClick = !mouseDrag;
+            // A press that began on a control belongs to it, even when it ends over the map (the
+            // control may have closed under the pointer): it is no click on the map.
+            mouseClick = !mouseDrag && !EventSystem.current.pressBeganOverUI;
             mouseDrag = false;
         }
     }
