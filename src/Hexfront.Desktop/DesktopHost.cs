@@ -25,6 +25,8 @@ public sealed class DesktopHost
         _moreScenes = moreScenes;
     }
 
+    (int width, int height) startSize => _options.size ?? (StartWidth, StartHeight);
+
     bool benchmarking => _options.benchFrames != null;
 
     public int Run()
@@ -39,8 +41,8 @@ public sealed class DesktopHost
             input = new RaylibInput(),
             audio = audio,
             platform = new DesktopPlatform(),
-            screenWidth = StartWidth,
-            screenHeight = StartHeight,
+            screenWidth = startSize.width,
+            screenHeight = startSize.height,
         });
         try
         {
@@ -80,14 +82,14 @@ public sealed class DesktopHost
         // A benchmark measures the frame itself, not the wait for the display.
         if (!benchmarking) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(StartWidth, StartHeight, "Hexfront");
+        Raylib.InitWindow(startSize.width, startSize.height, "Hexfront");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"hexfront: could not open a window: {RaylibLog.fatal ?? "the display refused it"}");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(Options.MinWidth, Options.MinHeight);
         Raylib.SetTargetFPS(benchmarking ? 0 : 60);
         audio.Open(_options.verbose);
 

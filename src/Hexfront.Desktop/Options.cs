@@ -15,6 +15,8 @@ public sealed class Options
     public string? dataDir;
     /// <summary>True for --fullscreen, false for --windowed, none for the default (a window).</summary>
     public bool? fullScreen;
+    /// <summary>The window's starting size in pixels, when given.</summary>
+    public (int width, int height)? size;
     public string? screenshot;
     public int? frames;
     public int? benchFrames;
@@ -33,6 +35,7 @@ public sealed class Options
                               (default: $XDG_DATA_HOME/hexfront or ~/.local/share/hexfront)
           --windowed          start in a window (the default)
           --fullscreen        start in borderless full screen (F11 toggles it)
+          --size WxH          start the window at W by H pixels (default 1280x720)
           --screenshot FILE   render some frames, write the last one to FILE as a PNG, and exit
           --frames N          how many frames --screenshot renders (default 60)
           --bench-frames N    render N frames as fast as possible and print the frame times;
@@ -91,6 +94,9 @@ public sealed class Options
                 case "--screenshot":
                     if (!Text(arg, Value(), out options.screenshot, out error)) return false;
                     break;
+                case "--size":
+                    if (!Size(arg, Value(), out options.size, out error)) return false;
+                    break;
                 case "--players":
                     if (!Number(arg, Value(), 0, out options.players, out error)) return false;
                     break;
@@ -137,6 +143,26 @@ public sealed class Options
         result = value;
         error = value is null or "" ? $"{option} needs a value" : "";
         return error.Length == 0;
+    }
+
+    /// <summary>The smallest window the game lays out for.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+
+    static bool Size(string option, string? value, out (int, int)? result, out string error)
+    {
+        result = null;
+        error = "";
+        var parts = value?.Split('x', 'X') ?? [];
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384)
+        {
+            result = (w, h);
+            return true;
+        }
+        error = value == null ? $"{option} needs a size such as 1280x720" : $"{option} needs a size such as 1280x720, at least {MinWidth}x{MinHeight}, not '{value}'";
+        return false;
     }
 
     static bool Number(string option, string? value, int min, out int? result, out string error)

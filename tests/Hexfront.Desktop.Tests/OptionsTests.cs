@@ -23,6 +23,8 @@ public sealed class OptionsTests
         Assert.True(o.verbose);
         Assert.Equal("a.png", o.screenshot);
         Assert.Equal(5, o.screenshotFrames);
+        Assert.Equal((800, 600), Parse("--size 800x600").size);
+        Assert.Null(o.size);
     }
 
     [Fact]
@@ -50,6 +52,9 @@ public sealed class OptionsTests
     [InlineData("--bench-frames 10 --screenshot a.png", "cannot be used together")]
     [InlineData("--verbose=yes", "--verbose takes no value")]
     [InlineData("Sandbox", "unexpected argument 'Sandbox'")]
+    [InlineData("--size 800", "--size needs a size such as 1280x720")]
+    [InlineData("--size 320x200", "at least 640x360")]
+    [InlineData("--size -800x600", "--size needs a size")]
     public void A_bad_command_line_is_refused_with_a_reason(string line, string message)
     {
         Assert.False(Options.TryParse(Split(line), out _, out var error));

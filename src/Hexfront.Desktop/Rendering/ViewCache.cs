@@ -63,8 +63,9 @@ internal sealed class ViewCache : IDisposable
     static bool _copyUnavailable;
 
     // The binding of this one call in the C# package takes no arguments, so it is declared here as the library has it.
+    // Its last four coordinates of each rectangle are passed straight to the GL copy, which takes corners, not sizes.
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     /// <summary>Copies the picture into the screen's viewport at (<paramref name="x"/>, <paramref name="y"/>), bottom-left pixels.</summary>
     public void Blit(int x, int y)
@@ -78,7 +79,7 @@ internal sealed class ViewCache : IDisposable
                 // A framebuffer copy costs a software rasteriser far less than drawing a textured quad.
                 Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
                 Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-                BlitFramebuffer(0, 0, w, h, x, y, w, h, ColorBufferBit);
+                BlitFramebuffer(0, 0, w, h, x, y, x + w, y + h, ColorBufferBit);
                 Rlgl.BindFramebuffer(Framebuffer, 0);
                 return;
             }
