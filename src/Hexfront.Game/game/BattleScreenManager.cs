@@ -38,7 +38,8 @@ public sealed class BattleScreenManager : Component
     /// <summary>The phase the running battle is in, for the screen and for tests.</summary>
     public int battleState = BattleState.Done;
 
-    public void Battle(bool autoWin) => StartRoutine(CoBattleReview(autoWin));
+    /// <summary>Starts the battle routine; the computer player waits for the routine it is given to end.</summary>
+    public Routine? Battle(bool autoWin) => StartRoutine(CoBattleReview(autoWin));
 
     public void ShowDisplay(bool show)
     {
@@ -87,17 +88,26 @@ public sealed class BattleScreenManager : Component
         var A = InputManager.instance.regionSelected!;
         var D = InputManager.instance.regionTarget!;
         var audio = AudioManager.instance;
+        // A computer's battle keeps the computer's pace (and, skipped, makes no sound or effect); the
+        // human's own battles always take their time.
+        var game = GameManager.instance;
+        bool computer = game.playerTurn != game.playerID;
+        var pace = ComputerPace.instance;
+        object Seconds(float s) => computer ? pace.Seconds(s) : new WaitSeconds(s);
+        object Frame() => computer ? pace.Frame() : Wait.Frame;
+        object Tick() => computer ? pace.Tick() : Wait.Tick;
+        bool Quiet() => computer && pace.skipping;
         battleState = BattleState.Start;
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
 
         if (D.UnitPower() < 1 || autoWin)
         {
             ShowDisplay(false);
-            yield return Wait.Frame;
+            yield return Frame();
         }
         else
         {
-            audio.Play(audio.audioDiceRoll);
+            if (!Quiet()) audio.Play(audio.audioDiceRoll);
             attackerSuccess = defenderSuccess = 0;
             attackerRolls = new int[4];
             defenderRolls = new int[4];
@@ -108,7 +118,7 @@ public sealed class BattleScreenManager : Component
             if (imageColorAttacker != null && A.playerID >= 0 && A.playerID < sprites.Length) imageColorAttacker.sprite = sprites[A.playerID];
             if (imageColorDefender != null && D.playerID >= 0 && D.playerID < sprites.Length) imageColorDefender.sprite = sprites[D.playerID];
             ShowDisplay(true);
-            yield return Wait.Tick;
+            yield return Tick();
 
             for (int t = 0; t < typeCount; t++)
             {
@@ -118,7 +128,7 @@ public sealed class BattleScreenManager : Component
                 Show(textDefLosses, t, 0);
             }
             Caption("Battle");
-            yield return new WaitSeconds(phaseTime);
+            yield return Seconds(phaseTime);
 
             battleState = BattleState.AttackerRolls;
             for (int t = 0; t < typeCount; t++)
@@ -132,7 +142,7 @@ public sealed class BattleScreenManager : Component
                 Show(textAtkRolls, t, attackerRolls[t]);
             }
             Caption("Attacker Rolls");
-            yield return new WaitSeconds(phaseTime);
+            yield return Seconds(phaseTime);
 
             battleState = BattleState.DefenderRolls;
             for (int h = 0; h < attackerSuccess; h++)
@@ -176,7 +186,7 @@ public sealed class BattleScreenManager : Component
                 Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
             }
             Caption("Defender Rolls");
-            yield return new WaitSeconds(phaseTime);
+            yield return Seconds(phaseTime);
 
             battleState = BattleState.Losses;
             for (int t = 0; t < typeCount; t++)
@@ -191,10 +201,10 @@ public sealed class BattleScreenManager : Component
                 Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
             }
             Caption("Losses");
-            yield return new WaitSeconds(phaseTime);
+            yield return Seconds(phaseTime);
 
             ShowDisplay(false);
-            yield return Wait.Frame;
+            yield return Frame();
         }
 
         battleState = BattleState.Decide;
@@ -203,12 +213,12 @@ public sealed class BattleScreenManager : Component
         {
             for (int t = 0; t < 4; t++) D.unit[t].count = D.unit[t].moved = 0;
             D.UpdateRegion(false);
-            yield return new WaitSeconds(0.05f);
+            yield return Seconds(0.05f);
 
-            if (effectExplosion != null)
+            if (effectExplosion != null && !Quiet())
                 Scene.Instantiate(effectExplosion, D.GetCapitalPos() + new Vector3(0, 0.5f, 0), Quaternion.Identity);
-            audio.Play(audio.audioExplosion);
-            yield return new WaitSeconds(0.35f);
+            if (!Quiet()) audio.Play(audio.audioExplosion);
+            yield return Seconds(0.35f);
 
             bool captured = A.Moveable() >= 2 || (A.Moveable() >= 1 && A.Moved() >= 1);
             if (captured)
@@ -217,30 +227,32 @@ public sealed class BattleScreenManager : Component
                 D.SetTexture(A.playerID);
             }
             D.SetColor(Region.colorOff);
-            yield return Wait.Frame;
+            yield return Frame();
 
             if (captured) MoveIn(A, D);
             D.acted = true;
             A.UpdateRegion(true);
             D.UpdateRegion(true);
-            yield return new WaitSeconds(phaseTime);
+            yield return Seconds(phaseTime);
         }
         else
         {
             for (int t = 0; t < 4; t++) A.unit[t].moved = A.unit[t].count;
             A.UpdateRegion(true);
             D.UpdateRegion(D.acted);
-            yield return new WaitSeconds(phaseTime);
+            yield return Seconds(phaseTime);
         }
 
+        // The human's battle returns to free play; a computer's hands the input back to the computer's
+        // turn, under which the map stays still.
         Region.SetAllColorOff();
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
-        InputManager.instance.ioState = InputManager.InputState.SelectRegion;
+        if (!computer) UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        InputManager.instance.ioState = computer ? InputManager.InputState.AI : InputManager.InputState.SelectRegion;
         MainOverlayManager.instance.UpdateMessage();
         UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        if (!computer) UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
         battleState = BattleState.Done;
-        yield return Wait.Tick;
+        yield return Tick();
     }
 
     /// <summary>The attackers march in; one unit always stays behind, and those sent count as moved.</summary>

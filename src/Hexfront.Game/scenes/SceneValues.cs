@@ -19,6 +19,15 @@ public static class SceneValues
     /// <summary>Short enough that a fought battle ends inside the computer player's 4 s wait.</summary>
     public const float PhaseTime = 0.5f;
 
+    // Balance: a computer seat whose fronts have not changed owner for this many of its turns attacks a
+    // stronger neighbour too, when its region has at least this share of the neighbour's units. It ends
+    // standoffs in which two fronts outgrow each other in turn and leaves ordinary play alone.
+    public const int StallTurns = 4;
+    public const float StallMargin = 0.8f;
+
+    /// <summary>Wall-clock seconds of each frame given to computer turns while a lost game is skipped to its end; the rest draws the progress line.</summary>
+    public const double SkipFrameBudget = 0.012;
+
     // Tiles, dice and the map camera.
     public const float HexRadius = 1f;
     public const float HexHalfDepth = 1f;

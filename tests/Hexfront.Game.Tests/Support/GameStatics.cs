@@ -1,7 +1,9 @@
-/// <summary>Puts the game's process-wide statics back to how a fresh program starts.</summary>
+/// <summary>Puts the game's process-wide statics back to how a fresh program starts, the dice seeded with <paramref name="seed"/>.</summary>
 public static class GameStatics
 {
-    public static void Reset()
+    public const int DefaultSeed = 1234;
+
+    public static void Reset(int seed = DefaultSeed)
     {
         UI.inHelp = UI.inMove = UI.inPurchase = false;
         UI.readyTimer = 0;
@@ -11,6 +13,6 @@ public static class GameStatics
         BlackScreenManager.fadeValue = 0;
         BlackScreenManager.done = false;
         Dice.rollOverride = null;
-        Dice.Seed(1234);
+        Dice.Seed(seed);
     }
 }
