@@ -298,6 +298,7 @@ public sealed partial class GameManager : Component
     public void CheckDefeat()
     {
         if (Region.Controlled(playerID) >= 1 || GameOver()) return;
+        Log.Write("Defeated in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture));
         DefeatScreenManager.instance?.Show(round);
     }
 

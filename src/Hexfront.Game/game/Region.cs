@@ -187,8 +187,7 @@ public sealed class Region : Component
         for (int t = 0; t < UnitManager.typeCount; t++)
         {
             var dieName = node.name + UnitManager.unitName[t];
-            var die = diceContainer.Find(dieName);
-            if (die is { isDestroyed: true }) die = null;
+            var die = LiveDie(dieName);
             if (unit[t].count >= 1)
             {
                 die ??= MakeDie(t, dieName);
@@ -203,6 +202,17 @@ public sealed class Region : Component
                 Destroy(die);
             }
         }
+    }
+
+    /// <summary>
+    /// The die of that name that is not on its way out. A destroyed die stays among the children until the
+    /// frame ends; taking it for missing each time would stack a new die on every redraw within one frame.
+    /// </summary>
+    Node? LiveDie(string dieName)
+    {
+        foreach (var die in diceContainer!.children)
+            if (die.name == dieName && !die.isDestroyed) return die;
+        return null;
     }
 
     Node? MakeDie(int type, string dieName)

@@ -48,7 +48,8 @@ public sealed class DefeatScreenManager : Component
         SceneManager.LoadScene(toScene);
     }
 
-    protected override void Update()
+    /// <summary>After the frame's turns: the progress line, or, once an end screen shows, the map back under it.</summary>
+    protected override void LateUpdate()
     {
         if (!ComputerPace.instance.skipping) return;
         var screens = UIManager.instance;

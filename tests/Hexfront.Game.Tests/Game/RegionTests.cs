@@ -55,6 +55,29 @@ public class RegionTests
     }
 
     [Fact]
+    public void RedrawsWithinOneFrameKeepOneDiePerType()
+    {
+        // Skipped computer turns redraw a region many times before the frame ends and its destroyed dice go.
+        using var m = new MiniMap();
+        var r = m.Region(1, 11);
+        int Dice() => r.diceContainer!.children.Count(d => !d.isDestroyed);
+        for (int i = 0; i < 3; i++)
+        {
+            MiniMap.SetUnits(r, 0, 2);
+            r.UpdateRegion(false);
+            r.UpdateRegion(false);
+            Assert.Equal(1, Dice());
+            MiniMap.SetUnits(r, 0, 0);
+            r.UpdateRegion(false);
+            Assert.Equal(0, Dice());
+        }
+        MiniMap.SetUnits(r, 0, 1);
+        r.UpdateRegion(false);
+        m.Step();
+        Assert.Single(r.diceContainer!.children);
+    }
+
+    [Fact]
     public void CountingQueries()
     {
         using var m = new MiniMap();
