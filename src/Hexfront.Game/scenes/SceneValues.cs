@@ -48,9 +48,9 @@ public static class SceneValues
 
     // The console over the game (the backquote key or F1): the log's latest lines across the top.
     public const int ConsoleLines = 12;
-    public const int ConsoleFontSize = 15;
+    public const int ConsoleFontSize = 16;
     /// <summary>Twelve rows of the font with the label's margins.</summary>
-    public const float ConsoleHeight = 236f;
+    public const float ConsoleHeight = 220f;
     public const float ConsoleMargin = 8f;
     /// <summary>Above every screen and the focus marks, below the fade layer.</summary>
     public const int ConsoleCanvasOrder = 950;

@@ -137,5 +137,7 @@ public class ConsoleTests
         Assert.NotNull(panel);
         Log.Write("seen in the game");
         Assert.EndsWith("seen in the game\n", panel!.GetComponent<IConsole>()!.textOutput!.text);
+        // It lies over the player bar and takes the pointer there, so a click on it stays on it.
+        Assert.Equal("Console", EventSystem.current.RaycastAll(new Vector2(200, 690))[0].node.name);
     }
 }

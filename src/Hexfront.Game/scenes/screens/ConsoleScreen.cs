@@ -16,11 +16,18 @@ public static class ConsoleScreen
         rect.anchoredPosition = new Vector2(0, -SceneValues.ConsoleMargin);
         // It takes the pointer, so a click on the console never reaches the map behind it.
         Layout.Paint(panel, SceneValues.ConsoleColor, Art.Panel);
-        panel.AddComponent<RectMask>();
 
-        var text = Layout.FillLabel(panel, "Lines", "", SceneValues.ConsoleFontSize, TextAnchor.UpperLeft,
-            SceneValues.ConsoleTextColor, margin: 10);
-        text.wrap = false;
+        // The rows stop short of the hint's column; the panel's mask clips them there.
+        var rows = Layout.Fill(panel, "Lines");
+        rows.rect!.Stretch(10, 10, 130, 10);
+        rows.AddComponent<RectMask>();
+        var text = rows.AddComponent<Text>(t =>
+        {
+            t.fontSize = SceneValues.ConsoleFontSize;
+            t.alignment = TextAnchor.UpperLeft;
+            t.color = SceneValues.ConsoleTextColor;
+            t.wrap = false;
+        });
         var hint = Layout.Label(panel, "Hint", "` or F1 hides", 13, Layout.TopRight, new Vector2(120, 22), new Vector2(-68, -15),
             TextAnchor.MiddleRight, SceneValues.ConsoleHintColor);
         hint.wrap = false;
