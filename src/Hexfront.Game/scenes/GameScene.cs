@@ -97,5 +97,6 @@ public static class GameScene
         });
         game.AddComponent<AIManager>();
         game.AddComponent<ComputerPace>();
+        ConsoleScreen.Build();
     }
 }

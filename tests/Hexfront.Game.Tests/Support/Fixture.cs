@@ -10,10 +10,10 @@ public class Fixture : IDisposable
     public readonly HeadlessHost host;
     public readonly Runtime rt;
 
-    public Fixture(int seed = GameStatics.DefaultSeed)
+    public Fixture(float dt = 1f / 60, int seed = GameStatics.DefaultSeed)
     {
         GameStatics.Reset(seed);
-        host = new HeadlessHost();
+        host = new HeadlessHost(dt: dt);
         rt = host.runtime;
     }
 

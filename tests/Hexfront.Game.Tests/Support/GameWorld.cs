@@ -2,7 +2,7 @@
 public sealed class GameWorld : Fixture
 {
     public GameWorld(int players = 3, int mapID = 0, string? mapText = null, bool build = true, int seed = GameStatics.DefaultSeed)
-        : base(seed)
+        : base(seed: seed)
     {
         Prefs.SetInt("PlayerCount", players);
         Prefs.SetInt("MapID", mapID);
