@@ -65,9 +65,9 @@ public sealed class SimOptions
                     job = SimJob.Parse(words);
                     if (job == null)
                     {
-                        Lineup.Parse(words[3], 8, out _);
+                        int seats = Int(words[1], 2, 8, out int n) ? n : 8;
                         return $"--job {string.Join(' ', words)}: not a game (a seed, 2 to 8 seats, a map 0 to {SceneValues.MaxMapID}, a lineup)"
-                            + (Lineup.Parse(words[3], 8, out _) is { } why ? "; " + why : "");
+                            + (Lineup.Parse(words[3], seats, out _) is { } why ? "; " + why : "");
                     }
                     break;
                 }
@@ -132,6 +132,8 @@ public sealed class SimOptions
                     return $"unknown option {a}";
             }
         }
+        foreach (int p in players)
+            if (job == null && Lineup.Parse(lineup, p, out _) is { } unfit) return $"--policy with {p} seats: {unfit}";
         // One game is printed turn by turn: at these the computers' turns each last a frame or more, so every turn is seen.
         if (job != null && !speedGiven) settings.speed = "instant";
         if (job != null && !defeatGiven) settings.defeat = "watch";

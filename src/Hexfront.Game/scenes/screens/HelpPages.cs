@@ -30,7 +30,8 @@ public static class HelpPages
         ("Moving and winning", () =>
             "Click one of your regions, then a neighbouring region of yours, and choose with the sliders how many units go over.\n\n" +
             "Units that moved or fought rest until your next turn. The white numbers on the dice show the units that can still act, and how many have acted.\n\n" +
-            "Press End Turn when you are done. The player who owns every region wins."),
+            "Press End Turn when you are done. The player who owns every region wins.\n\n" +
+            "The computers play at the computer speed chosen on the pause screen (Esc). Hold Space to hurry one along."),
     };
 
     public static Node Build(Node canvas, out Node[] pageNodes, out Node panel)
