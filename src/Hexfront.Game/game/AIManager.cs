@@ -16,7 +16,7 @@ public sealed class AIManager : Component
 
     /// <summary>Per seat: who owned its regions and their neighbours at its last turn, and how many of its turns in a row found that unchanged.</summary>
     readonly string?[] frontsSeen = new string?[GameManager.MaxSeats];
-    public readonly int[] quietTurns = new int[GameManager.MaxSeats];
+    readonly int[] quietTurns = new int[GameManager.MaxSeats];
 
     protected override void Awake() => instance = this;
 
@@ -43,7 +43,10 @@ public sealed class AIManager : Component
     static int[,] book => PurchaseScreenManager.instance.unitsPurchased;
     static ComputerPace pace => ComputerPace.instance;
 
-    public IEnumerator DoAI(int playerID)
+    /// <summary>The turn routine, its waits at the pace the player chose.</summary>
+    public IEnumerator DoAI(int playerID) => pace.Paced(PlayTurn(playerID));
+
+    IEnumerator PlayTurn(int playerID)
     {
         int P = playerID;
         var screens = UIManager.instance;
@@ -54,15 +57,15 @@ public sealed class AIManager : Component
         panel.UpdateMessage("AI-Player " + P.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (P >= 0 && P < game.spriteRegion.Length) panel.imageBackground.sprite = game.spriteRegion[P];
         panel.imageStatus.sprite = Region.Controlled(P) < 1 ? panel.spriteDead : panel.spriteAlive;
-        yield return pace.Tick();
-        yield return pace.Seconds(1);
+        yield return Wait.Tick;
+        yield return new WaitSeconds(1);
 
         UI.HideScreen(screens.AIScreen, false, 0);
         if (Region.Controlled(P) < 1)
         {
             panel.imageStatus.sprite = panel.spriteDead;
-            yield return pace.Tick();
-            yield return pace.Seconds(1);
+            yield return Wait.Tick;
+            yield return new WaitSeconds(1);
             Finish();
             yield break;
         }
@@ -80,20 +83,21 @@ public sealed class AIManager : Component
             InputManager.instance.regionSelected = R;
             InputManager.instance.regionTarget = T;
             game.CameraOnRegion(R);
-            yield return pace.Seconds(0.5f);
+            yield return new WaitSeconds(0.5f);
             R.SetColor(Region.colorOn);
-            yield return pace.Seconds(0.5f);
+            yield return new WaitSeconds(0.5f);
             T.SetColor(Region.colorOn);
-            yield return pace.Seconds(0.5f);
+            yield return new WaitSeconds(0.5f);
             UI.ShowScreen(screens.BattleScreen, false, 0);
             bool autoWin = R.UnitPower() >= 1 && T.UnitPower() < 1;
             int defender = T.playerID;
             attacks++;
             var battle = BattleScreenManager.instance.Battle(autoWin);
             // The fixed wait is the least a battle is given; one that runs longer (slow frames, a long
-            // phase time) is waited out, so its capture and move-in happen before the turn goes on.
-            yield return pace.Seconds(autoWin ? 1 : 4);
-            while (battle is { isDone: false }) yield return Wait.Frame;
+            // phase time) is waited out, so its capture and move-in happen before the turn goes on. The
+            // plain frames of that wait pass whatever the pace.
+            yield return new WaitSeconds(autoWin ? 1 : 4);
+            while (battle is { isDone: false }) yield return null;
             UI.HideScreen(screens.BattleScreen, false, 0);
             Region.SetAllColorOff();
             R.UpdateRegion(true);
@@ -116,11 +120,11 @@ public sealed class AIManager : Component
             if (N == null) continue;
             if (R.UnitTotalValue() >= 2) SendForward(R, N);
             Region.UpdateOwnedRegions(P);
-            yield return pace.Frame();
+            yield return Wait.Frame;
         }
 
         PlaceOnActed(P);
-        yield return pace.Tick();
+        yield return Wait.Tick;
 
         var all = Regions(P);
         int n = all.Count;
@@ -131,11 +135,11 @@ public sealed class AIManager : Component
             var region = all[position % n];
             PlaceOne(P, region);
             region.UpdateRegion(region.acted);
-            yield return pace.Seconds(0.25f);
+            yield return new WaitSeconds(0.25f);
             position++;
         }
         Region.UpdateOwnedRegions(P);
-        yield return pace.Seconds(1);
+        yield return new WaitSeconds(1);
 
         Finish();
     }

@@ -38,8 +38,14 @@ public sealed class BattleScreenManager : Component
     /// <summary>The phase the running battle is in, for the screen and for tests.</summary>
     public int battleState = BattleState.Done;
 
-    /// <summary>Starts the battle routine; the computer player waits for the routine it is given to end.</summary>
-    public Routine? Battle(bool autoWin) => StartRoutine(CoBattleReview(autoWin));
+    /// <summary>
+    /// Starts the battle routine, which a computer's battle runs at the computer's pace; the computer
+    /// player waits for the routine it is given to end.
+    /// </summary>
+    public Routine? Battle(bool autoWin) =>
+        StartRoutine(computerTurn ? ComputerPace.instance.Paced(CoBattleReview(autoWin)) : CoBattleReview(autoWin));
+
+    static bool computerTurn => GameManager.instance.playerTurn != GameManager.instance.playerID;
 
     public void ShowDisplay(bool show)
     {
@@ -88,22 +94,16 @@ public sealed class BattleScreenManager : Component
         var A = InputManager.instance.regionSelected!;
         var D = InputManager.instance.regionTarget!;
         var audio = AudioManager.instance;
-        // A computer's battle keeps the computer's pace (and, skipped, makes no sound or effect); the
-        // human's own battles always take their time.
-        var game = GameManager.instance;
-        bool computer = game.playerTurn != game.playerID;
-        var pace = ComputerPace.instance;
-        object Seconds(float s) => computer ? pace.Seconds(s) : new WaitSeconds(s);
-        object Frame() => computer ? pace.Frame() : Wait.Frame;
-        object Tick() => computer ? pace.Tick() : Wait.Tick;
-        bool Quiet() => computer && pace.skipping;
+        bool computer = computerTurn;
+        // Skipped to the end of a lost game, a computer's battle makes no sound and leaves no effect.
+        bool Quiet() => computer && ComputerPace.instance.skipping;
         battleState = BattleState.Start;
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
 
         if (D.UnitPower() < 1 || autoWin)
         {
             ShowDisplay(false);
-            yield return Frame();
+            yield return Wait.Frame;
         }
         else
         {
@@ -118,7 +118,7 @@ public sealed class BattleScreenManager : Component
             if (imageColorAttacker != null && A.playerID >= 0 && A.playerID < sprites.Length) imageColorAttacker.sprite = sprites[A.playerID];
             if (imageColorDefender != null && D.playerID >= 0 && D.playerID < sprites.Length) imageColorDefender.sprite = sprites[D.playerID];
             ShowDisplay(true);
-            yield return Tick();
+            yield return Wait.Tick;
 
             for (int t = 0; t < typeCount; t++)
             {
@@ -128,7 +128,7 @@ public sealed class BattleScreenManager : Component
                 Show(textDefLosses, t, 0);
             }
             Caption("Battle");
-            yield return Seconds(phaseTime);
+            yield return new WaitSeconds(phaseTime);
 
             battleState = BattleState.AttackerRolls;
             for (int t = 0; t < typeCount; t++)
@@ -142,7 +142,7 @@ public sealed class BattleScreenManager : Component
                 Show(textAtkRolls, t, attackerRolls[t]);
             }
             Caption("Attacker Rolls");
-            yield return Seconds(phaseTime);
+            yield return new WaitSeconds(phaseTime);
 
             battleState = BattleState.DefenderRolls;
             for (int h = 0; h < attackerSuccess; h++)
@@ -186,7 +186,7 @@ public sealed class BattleScreenManager : Component
                 Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
             }
             Caption("Defender Rolls");
-            yield return Seconds(phaseTime);
+            yield return new WaitSeconds(phaseTime);
 
             battleState = BattleState.Losses;
             for (int t = 0; t < typeCount; t++)
@@ -201,10 +201,10 @@ public sealed class BattleScreenManager : Component
                 Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
             }
             Caption("Losses");
-            yield return Seconds(phaseTime);
+            yield return new WaitSeconds(phaseTime);
 
             ShowDisplay(false);
-            yield return Frame();
+            yield return Wait.Frame;
         }
 
         battleState = BattleState.Decide;
@@ -213,12 +213,12 @@ public sealed class BattleScreenManager : Component
         {
             for (int t = 0; t < 4; t++) D.unit[t].count = D.unit[t].moved = 0;
             D.UpdateRegion(false);
-            yield return Seconds(0.05f);
+            yield return new WaitSeconds(0.05f);
 
             if (effectExplosion != null && !Quiet())
                 Scene.Instantiate(effectExplosion, D.GetCapitalPos() + new Vector3(0, 0.5f, 0), Quaternion.Identity);
             if (!Quiet()) audio.Play(audio.audioExplosion);
-            yield return Seconds(0.35f);
+            yield return new WaitSeconds(0.35f);
 
             bool captured = A.Moveable() >= 2 || (A.Moveable() >= 1 && A.Moved() >= 1);
             if (captured)
@@ -227,20 +227,20 @@ public sealed class BattleScreenManager : Component
                 D.SetTexture(A.playerID);
             }
             D.SetColor(Region.colorOff);
-            yield return Frame();
+            yield return Wait.Frame;
 
             if (captured) MoveIn(A, D);
             D.acted = true;
             A.UpdateRegion(true);
             D.UpdateRegion(true);
-            yield return Seconds(phaseTime);
+            yield return new WaitSeconds(phaseTime);
         }
         else
         {
             for (int t = 0; t < 4; t++) A.unit[t].moved = A.unit[t].count;
             A.UpdateRegion(true);
             D.UpdateRegion(D.acted);
-            yield return Seconds(phaseTime);
+            yield return new WaitSeconds(phaseTime);
         }
 
         // The human's battle returns to free play; a computer's hands the input back to the computer's
@@ -252,7 +252,7 @@ public sealed class BattleScreenManager : Component
         UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
         if (!computer) UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
         battleState = BattleState.Done;
-        yield return Tick();
+        yield return Wait.Tick;
     }
 
     /// <summary>The attackers march in; one unit always stays behind, and those sent count as moved.</summary>

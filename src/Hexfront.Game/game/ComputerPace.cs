@@ -1,8 +1,8 @@
 /// <summary>
-/// How fast the computer players' turns run. Every wait of a computer turn (and of the battles it
-/// fights) goes through here: shortened by the chosen speed, skipped at Instant, and skipped together
-/// with its frames while the rest of a lost game is skipped to its end. A skipped wait changes when
-/// things happen, never what happens, so a game plays the same at every speed.
+/// How fast the computer players' turns run. A computer turn and the battles it fights run through
+/// <see cref="Paced"/>, which re-times their waits: shortened by the chosen speed, skipped at Instant,
+/// and skipped together with their frames while the rest of a lost game is skipped to its end. A
+/// skipped wait changes when things happen, never what happens, so a game plays the same at every speed.
 /// </summary>
 public sealed class ComputerPace : Component
 {
@@ -41,18 +41,36 @@ public sealed class ComputerPace : Component
         _ => 1,
     };
 
+    /// <summary>
+    /// The routine with its waits re-timed: seconds shortened by the speed or skipped, frames and fixed
+    /// steps kept or (while skipping) dropped. Nested routines are re-timed alike; a null yield is a plain
+    /// frame and is left alone, for waits that must pass whatever the pace.
+    /// </summary>
+    public IEnumerator Paced(IEnumerator routine)
+    {
+        while (routine.MoveNext())
+        {
+            var wait = routine.Current;
+            if (wait is WaitSeconds timed) yield return Seconds(timed.seconds);
+            else if (ReferenceEquals(wait, Wait.Frame)) yield return Frame();
+            else if (ReferenceEquals(wait, Wait.Tick)) yield return Tick();
+            else if (wait is IEnumerator nested) yield return Paced(nested);
+            else yield return wait;
+        }
+    }
+
     /// <summary>A wait of so many seconds at Normal speed.</summary>
-    public IEnumerator Seconds(float seconds)
+    IEnumerator Seconds(float seconds)
     {
         if (skipping || speed == Speed.Instant) return Frozen();
         return Timed(seconds / factor);
     }
 
     /// <summary>A wait of one frame, which lets the map show a step.</summary>
-    public IEnumerator Frame() => skipping ? Frozen() : Then(Wait.Frame);
+    IEnumerator Frame() => skipping ? Frozen() : Then(Wait.Frame);
 
     /// <summary>A wait of one fixed step.</summary>
-    public IEnumerator Tick() => skipping ? Frozen() : Then(Wait.Tick);
+    IEnumerator Tick() => skipping ? Frozen() : Then(Wait.Tick);
 
     static IEnumerator Timed(float seconds)
     {
