@@ -4,12 +4,23 @@ public static class GameTemplates
     /// <summary>Corner pairs of each direction's edge (corners from <see cref="HexShape.Corners"/>).</summary>
     static readonly (int a, int b)[] edgeCorners = { (1, 2), (0, 1), (5, 0), (4, 5), (3, 4), (2, 3) };
 
-    static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);
     const float BorderInset = 0.07f;
     const float BorderWidth = 0.1f;
 
     public static readonly Template Hex = new("Hex", BuildHex);
     public static readonly Template Region = new("Region", BuildRegion);
+
+    /// <summary>The ring on an own region's capital that can still act this turn.</summary>
+    public static readonly Template ReadyRing = new("Ready Ring", () =>
+    {
+        var n = new Node("Ready Ring");
+        n.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = GameMeshes.Ring;
+            r.material = new Material(SceneValues.ReadyRingColor) { lit = false };
+        });
+        return n;
+    });
 
     /// <summary>The sea under the map, centred on the grid and a little below the tiles.</summary>
     public static Node Sea()
@@ -72,11 +83,13 @@ public static class GameTemplates
             marker.AddComponent<MeshRenderer>(r =>
             {
                 r.mesh = Meshes.Quad;
-                r.material = new Material(BorderColor) { lit = false };
+                r.material = new Material(SceneValues.BorderColor) { lit = false };
             });
         }
         return tile;
     }
+
+    static readonly float[] LabelSide = { 0f, 0.3f, -0.3f };
 
     static Node BuildRegion()
     {
@@ -103,11 +116,15 @@ public static class GameTemplates
             r.material = new Material(DieColors[type], Art.DieFaces);
         });
         var floating = new Node("Floating", die);
-        floating.localPosition = new Vector3(0, -0.35f, 0);
+        // Above the die, and for the two side dice a little outwards (the die stands turned, so local x
+        // points the other way), so that the three labels of a capital never touch.
+        floating.localPosition = new Vector3(LabelSide[type], -0.35f, 0);
         var text = new Node("Text", floating);
         text.AddComponent<TextLabel3D>(l =>
         {
-            l.fontSize = 22;
+            l.fontSize = SceneValues.DieLabelSize;
+            l.worldHeight = SceneValues.DieLabelWorldHeight;
+            l.richText = true;
             l.outline = true;
         });
         return die;

@@ -25,14 +25,20 @@ public static class SceneValues
     public const float HexHeight = 0.25f;
     public const float HexBaseHeight = HexHeight;
     public const float DiceHeight = 1.35f;
+    /// <summary>Dice labels at most this size in pixels, and as tall as this in world units farther off (about 21 px at the default view).</summary>
+    public const float DieLabelSize = 24f;
+    public const float DieLabelWorldHeight = 0.5f;
     /// <summary>Wide enough to see a few regions around the capital the camera stands over; the wheel zooms from here.</summary>
     public const float CameraFieldOfView = 70f;
     public static readonly Vector3 CameraRotation = new(42, 0, 0);
     public const float CameraMoveSpeed = 14f;
     /// <summary>World units per pixel of drag at a drag speed of 1; with the game's speed of 5 the map follows the pointer about one to one.</summary>
     public const float DragBaseSpeed = 0.0046f;
-    public static readonly Vector2 CameraBoundsX = new(-22f, 21f);
-    public static readonly Vector2 CameraBoundsZ = new(-55f, -10f);
+    /// <summary>The closest zoom (the camera at this share of its focus height) and the zoom per wheel notch.</summary>
+    public const float MinZoom = 0.45f;
+    public const float WheelZoomStep = 0.85f;
+    /// <summary>How far past the map's outer tiles the middle of the view may be panned.</summary>
+    public const float CameraEdgeMargin = 3f;
 
     public static readonly Color SeaColor = new(0.09f, 0.27f, 0.42f, 1f);
 
@@ -54,4 +60,19 @@ public static class SceneValues
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);
     public static readonly Color TextColor = new(0.93f, 0.95f, 0.98f, 1f);
     public static readonly Color AccentColor = new(0.98f, 0.78f, 0.25f, 1f);
+
+    // Feedback on the map and in the bar.
+    /// <summary>Long enough to read a short reason twice.</summary>
+    public const float NoticeTime = 2.5f;
+    public static readonly Color NoticeColor = new(1f, 0.72f, 0.45f, 1f);
+    public static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);
+    /// <summary>Outlines: the selection, a selection that can do nothing more, an attack target, a region units can move to.</summary>
+    public static readonly Color SelectedOutline = new(1f, 0.93f, 0.55f, 1f);
+    public static readonly Color SpentOutline = new(0.55f, 0.55f, 0.58f, 1f);
+    public static readonly Color AttackOutline = new(1f, 0.3f, 0.16f, 1f);
+    public static readonly Color MoveOutline = new(0.35f, 0.85f, 1f, 1f);
+    /// <summary>The ring on a capital whose region can still act: pale and thin, a hint rather than a signal.</summary>
+    public static readonly Color ReadyRingColor = new(0.93f, 0.9f, 0.78f, 1f);
+    public const float ReadyRingInner = 0.6f;
+    public const float ReadyRingOuter = 0.7f;
 }

@@ -52,7 +52,7 @@ public class PlacementTests
         w.Step();
         Assert.Equal(place.goUnit[2].position.X, MarkerX, 3);
         Assert.Equal(0, PurchaseScreenManager.instance.unitsPurchased[0, 0]);
-        Assert.Equal($"{r.Moveable(0)}/{r.Moved(0)}", r.diceContainer!.Find(r.node.name + "INF")!.Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text);
+        Assert.Equal(Region.OwnLabel(r.unit[0]), r.diceContainer!.Find(r.node.name + "INF")!.Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text);
     }
 
     [Fact]

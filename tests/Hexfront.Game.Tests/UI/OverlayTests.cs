@@ -41,7 +41,7 @@ public class OverlayTests
         Assert.Equal(new[] { "select" }, w.audio.played);
 
         var cam = w.camera();
-        cam.position = new Vector3(0, 8, -30);
+        float x = w.OverTheMiddle().X;
         w.input.SetKey(Key.D, true);
         w.host.ClickNode("Resume Button");
         Assert.Equal(State.SelectTarget, im.ioState);
@@ -49,11 +49,11 @@ public class OverlayTests
         Assert.True(UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay));
         Assert.Same(r, im.regionSelected);
         // The frame of the release and the next one are swallowed.
-        Assert.Equal(0f, cam.position.X);
+        Assert.Equal(x, cam.position.X);
         w.Step();
-        Assert.Equal(0f, cam.position.X);
+        Assert.Equal(x, cam.position.X);
         w.Step();
-        Assert.Equal(SceneValues.CameraMoveSpeed / 60f, cam.position.X, 4);
+        Assert.Equal(x + SceneValues.CameraMoveSpeed / 60f, cam.position.X, 4);
     }
 
     [Fact]

@@ -5,15 +5,24 @@ public static class OverlayScreens
     {
         var screen = Layout.Screen(canvas, "Main Overlay", "Main Overlay", false);
         var bar = Layout.Panel(screen, "Bar", Layout.Bottom, new Vector2(1240, 66), new Vector2(0, 43));
-        var message = Layout.Label(bar.node, "Message", "", 26, Layout.Left, new Vector2(800, 50), new Vector2(424, 0), TextAnchor.MiddleLeft);
+        var message = Layout.Label(bar.node, "Message", "", 26, Layout.Left, new Vector2(640, 50), new Vector2(344, 0), TextAnchor.MiddleLeft);
         message.shadow = true;
+        var notice = Layout.Label(bar.node, "Notice", "", 21, Layout.Left, new Vector2(640, 54), new Vector2(344, 0), TextAnchor.MiddleLeft,
+            SceneValues.NoticeColor, bold: true);
+        notice.shadow = true;
+        notice.node.SetActive(false);
         var endTurn = Layout.Button(bar.node, "End Turn Button", "End Turn", Layout.Right, new Vector2(190, 48), new Vector2(-108, 0),
             new Color(0.18f, 0.55f, 0.3f, 1), () => WhenFree(() => GameManager.instance.EndTurnClick((int)GameManager.EndTurnState.Normal)));
         Layout.Button(bar.node, "Menu Button", "Menu", Layout.Right, new Vector2(130, 48), new Vector2(-282, 0),
             new Color(0.27f, 0.36f, 0.52f, 1), () => WhenFree(() => MainOverlayManager.instance.Menu()));
+        // Framing the map changes nothing in the game, so it works whenever the bar shows.
+        Layout.Button(bar.node, "Whole Map Button", "Whole Map", Layout.Right, new Vector2(150, 48), new Vector2(-430, 0),
+            new Color(0.27f, 0.36f, 0.52f, 1), () => GameManager.instance.cameraMain.node.GetComponent<MapZoom>()?.FitMap(), 20);
         screen.AddComponent<MainOverlayManager>(m =>
         {
             m.MessageText = message;
+            m.NoticeText = notice;
+            m.noticeTime = SceneValues.NoticeTime;
             m.EndTurnButton = endTurn.node.GetComponent<Image>()!;
         });
         return screen;
