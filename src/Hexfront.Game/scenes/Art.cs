@@ -10,6 +10,7 @@ public static class Art
     static Sprite[]? seatSprites;
     static Texture? hex, ocean, sea, dieFaces;
     static Sprite? panel, button, circle, flagBorder, alive, dead, dieIcon, coin;
+    static Sprite[]? dieFaceSprites;
 
     public static Texture[] SeatTextures => seatTextures ??= Enumerable.Range(0, 8).Select(SeatTexture).ToArray();
     public static Sprite[] SeatSprites => seatSprites ??= Enumerable.Range(0, 8).Select(SeatEmblem).ToArray();
@@ -25,6 +26,9 @@ public static class Art
     public static Sprite Dead => dead ??= Badge("dead", new Color(0.45f, 0.45f, 0.48f), check: false);
     /// <summary>The five-pip face of the die atlas, for dice drawn in the UI (tinted per type).</summary>
     public static Sprite DieIcon => dieIcon ??= new Sprite("die icon", DieFaces, new Rect(64, 64, 64, 64));
+    /// <summary>The six faces of the die atlas, one to six pips, for dice drawn in the UI.</summary>
+    public static Sprite[] DieFaceSprites => dieFaceSprites ??=
+        Enumerable.Range(0, 6).Select(f => new Sprite("die face " + (f + 1), DieFaces, new Rect(f % 3 * 64, f / 3 * 64, 64, 64))).ToArray();
     public static Sprite Coin => coin ??= Badge("coin", new Color(0.95f, 0.76f, 0.2f), check: null);
 
     static Texture Plain(string name, Color c)

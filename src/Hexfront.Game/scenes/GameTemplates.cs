@@ -89,7 +89,7 @@ public static class GameTemplates
         return tile;
     }
 
-    static readonly float[] LabelSide = { 0f, 0.3f, -0.3f };
+    static readonly Vector3[] LabelPlace = { new(0, -0.65f, 0), new(0.3f, -0.35f, 0), new(-0.3f, -0.35f, 0) };
 
     static Node BuildRegion()
     {
@@ -116,9 +116,9 @@ public static class GameTemplates
             r.material = new Material(DieColors[type], Art.DieFaces);
         });
         var floating = new Node("Floating", die);
-        // Above the die, and for the two side dice a little outwards (the die stands turned, so local x
-        // points the other way), so that the three labels of a capital never touch.
-        floating.localPosition = new Vector3(LabelSide[type], -0.35f, 0);
+        // Above the die: the middle one (standing farther back) higher, the two side ones a little outwards
+        // (the die stands turned, so local x and y point the other way), so the three labels never touch.
+        floating.localPosition = LabelPlace[type];
         var text = new Node("Text", floating);
         text.AddComponent<TextLabel3D>(l =>
         {

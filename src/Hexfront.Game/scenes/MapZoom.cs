@@ -15,8 +15,6 @@ public sealed class MapZoom : Component
     public float edgeMargin = 3f;
     /// <summary>Room the framed map leaves for the bars at the edges of the view.</summary>
     public MapFit.Margins fitMargins = new(0.03f, 0.03f, 0.13f, 0.14f);
-    /// <summary>How much farther out than the whole map the wheel may go.</summary>
-    public float zoomOutSlack = 1.15f;
     public float groundHeight;
     public float tileRadius = 1f;
     public float tileHalfDepth = 1f;
@@ -38,8 +36,8 @@ public sealed class MapZoom : Component
     /// <summary>The zoom now: the camera's height over the ground against its focus offset's.</summary>
     public float zoom => focusOffset.Y > 0 ? node.position.Y / focusOffset.Y : 1f;
 
-    /// <summary>The farthest zoom the wheel reaches: a little beyond the whole map.</summary>
-    public float maxZoom => MathF.Max(1f, fitZoom * zoomOutSlack);
+    /// <summary>The farthest zoom the wheel reaches: the whole map (or the default view, for a map smaller than it).</summary>
+    public float maxZoom => MathF.Max(1f, fitZoom);
 
     protected override void Update()
     {
@@ -56,12 +54,21 @@ public sealed class MapZoom : Component
         Follow();
     }
 
-    /// <summary>Moves the camera along the line to the ground point under <paramref name="screen"/>, keeping that point under it.</summary>
+    /// <summary>
+    /// Moves the camera along the line to the ground point under <paramref name="screen"/>, keeping that
+    /// point under it; a step out past the whole map frames the whole map.
+    /// </summary>
     public void ZoomAt(Vector2 screen, float factor)
     {
         var cam = camera;
         if (cam == null || factor <= 0) return;
         float target = Math.Clamp(zoom * factor, minZoom, maxZoom);
+        // The last step out lands on the whole map, wherever the view was.
+        if (factor > 1 && target >= fitZoom && hasMap && fitZoom > 1)
+        {
+            FitMap();
+            return;
+        }
         var ray = cam.ScreenPointToRay(screen);
         if (ray.direction.Y >= -1e-5f) return;
         float d = (groundHeight - ray.origin.Y) / ray.direction.Y;
@@ -90,36 +97,53 @@ public sealed class MapZoom : Component
     }
 
     /// <summary>
-    /// Pans the camera, keeping its zoom, so the world points leave the screen rectangle
-    /// <paramref name="covered"/> (pixels): they are brought to the middle of the free band beside it.
+    /// Moves the camera so the world points leave the screen rectangle <paramref name="covered"/>
+    /// (pixels): they are brought to the middle of the free band beside it, and the camera draws back
+    /// first when they stand too far apart to fit in the band.
     /// </summary>
     public void Reveal(ReadOnlySpan<Vector3> points, Rect covered, float margin = 12f)
     {
         var cam = camera;
         if (cam == null || points.Length == 0) return;
         var grown = new Rect(covered.x - margin, covered.y - margin, covered.width + 2 * margin, covered.height + 2 * margin);
-        float y0 = float.MaxValue, y1 = float.MinValue, x = 0;
-        bool hidden = false;
+        var view = cam.pixelRect;
+        bool below = covered.center.Y < view.center.Y;
+        float bandLo = below ? grown.yMax : view.y + view.height * fitMargins.bottom;
+        float bandHi = below ? view.yMax - view.height * fitMargins.top : grown.y;
+        for (int round = 0; round < 3; round++)
+        {
+            if (!Span(cam, points, grown, out float y0, out float y1, out float x, out bool hidden) || !hidden) return;
+            float room = 0.8f * (bandHi - bandLo);
+            if (y1 - y0 > room && room > 0)
+            {
+                ZoomAt(new Vector2(x, (y0 + y1) / 2), (y1 - y0) / room);
+                continue;
+            }
+            var from = GroundUnder(cam, new Vector2(x, (y0 + y1) / 2));
+            var to = GroundUnder(cam, new Vector2(x, (bandLo + bandHi) / 2));
+            if (from == null || to == null) return;
+            node.position += from.Value - to.Value;
+            Follow();
+        }
+    }
+
+    /// <summary>The points' extent on screen and whether any lies in the rectangle; false when one is behind the camera.</summary>
+    static bool Span(Camera cam, ReadOnlySpan<Vector3> points, Rect grown, out float y0, out float y1, out float x, out bool hidden)
+    {
+        y0 = float.MaxValue;
+        y1 = float.MinValue;
+        x = 0;
+        hidden = false;
         foreach (var p in points)
         {
             var s = cam.WorldToScreenPoint(p);
-            if (s.Z <= 0) return;
+            if (s.Z <= 0) return false;
             hidden |= grown.Contains(new Vector2(s.X, s.Y));
             y0 = MathF.Min(y0, s.Y);
             y1 = MathF.Max(y1, s.Y);
             x += s.X / points.Length;
         }
-        if (!hidden) return;
-        var view = cam.pixelRect;
-        bool below = covered.center.Y < view.center.Y;
-        float bandLo = below ? grown.yMax : view.y + view.height * fitMargins.bottom;
-        float bandHi = below ? view.yMax - view.height * fitMargins.top : grown.y;
-        float wanted = (bandLo + bandHi) / 2, seen = (y0 + y1) / 2;
-        var from = GroundUnder(cam, new Vector2(x, seen));
-        var to = GroundUnder(cam, new Vector2(x, wanted));
-        if (from == null || to == null) return;
-        node.position += from.Value - to.Value;
-        Follow();
+        return true;
     }
 
     Vector3? GroundUnder(Camera cam, Vector2 screen)

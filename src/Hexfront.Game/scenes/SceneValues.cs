@@ -18,6 +18,8 @@ public static class SceneValues
     public const int LastChanceOn = 6;
     /// <summary>Short enough that a fought battle ends inside the computer player's 4 s wait.</summary>
     public const float PhaseTime = 0.5f;
+    /// <summary>How long the battle panel's dice rattle before they settle, inside a phase.</summary>
+    public const float DiceRollTime = 0.3f;
 
     // Tiles, dice and the map camera.
     public const float HexRadius = 1f;

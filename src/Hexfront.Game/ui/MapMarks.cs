@@ -8,6 +8,8 @@ using State = InputManager.InputState;
 /// </summary>
 public sealed class MapMarks : Component
 {
+    public static MapMarks instance = null!;
+
     public Color borderColor;
     public Color selectedColor;
     public Color spentColor;
@@ -28,6 +30,8 @@ public sealed class MapMarks : Component
 
     /// <summary>The regions outlined now, with the colour of their outline.</summary>
     public IReadOnlyList<Region> outlinedRegions => outlined;
+
+    protected override void Awake() => instance = this;
 
     protected override void LateUpdate()
     {
