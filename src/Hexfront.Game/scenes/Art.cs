@@ -7,13 +7,16 @@ public static class Art
     const int TileSize = 64;
 
     static Texture[]? seatTextures;
-    static Sprite[]? seatSprites;
+    static Sprite[]? seatSprites, seatFlags;
     static Texture? hex, ocean, sea, dieFaces;
     static Sprite? panel, button, circle, flagBorder, alive, dead, dieIcon, coin;
     static Sprite[]? dieFaceSprites;
 
     public static Texture[] SeatTextures => seatTextures ??= Enumerable.Range(0, 8).Select(SeatTexture).ToArray();
-    public static Sprite[] SeatSprites => seatSprites ??= Enumerable.Range(0, 8).Select(SeatEmblem).ToArray();
+    /// <summary>Each seat's emblem in its colour as the map shows it.</summary>
+    public static Sprite[] SeatSprites => seatSprites ??= Enumerable.Range(0, 8).Select(s => SeatEmblem(s, SceneValues.SeatColorsOnMap[s])).ToArray();
+    /// <summary>The same emblems in white with their patterns, for flags that take the seat's colour as their tint.</summary>
+    public static Sprite[] SeatFlags => seatFlags ??= Enumerable.Range(0, 8).Select(s => SeatEmblem(s, Color.white)).ToArray();
     public static Texture Hex => hex ??= Plain("hex", new Color(0.78f, 0.72f, 0.58f));
     public static Texture Ocean => ocean ??= Plain("ocean", new Color(0.22f, 0.45f, 0.66f));
     public static Texture Sea => sea ??= Water();
@@ -223,11 +226,10 @@ public static class Art
         return px * px + py * py < 0.11f * 0.11f;
     }
 
-    /// <summary>A seat's emblem: a shield in the seat colour with its tile pattern.</summary>
-    static Sprite SeatEmblem(int seat)
+    /// <summary>A seat's emblem: a shield in the given colour with the seat's tile pattern.</summary>
+    static Sprite SeatEmblem(int seat, Color c)
     {
         const int w = 96, h = 112;
-        var c = SceneValues.SeatColors[seat];
         var t = new Texture("emblem " + seat, w, h);
         for (int y = 0; y < h; y++)
         {
@@ -241,6 +243,7 @@ public static class Art
                     t.SetPixel(x, y, new Color32(0, 0, 0, 0));
                     continue;
                 }
+                // The rim stays dark whatever the tint, so a flag keeps its outline in any colour.
                 bool rim = inside < 0.09f || v < 0.1f;
                 float p = Pattern(seat, x / 2 + 4, y / 2 + 4) ? 0.18f : 0f;
                 t.SetPixel(x, y, rim ? new Color(0.12f, 0.12f, 0.14f, 1) : Shade(c, p));

@@ -102,7 +102,7 @@ public static class GameScene
             g.cameraMain = camera;
             Art.SeatTextures.CopyTo(g.texRegion, 0);
             Art.SeatSprites.CopyTo(g.spriteRegion, 0);
-            SceneValues.SeatColors.CopyTo(g.colorRegion, 0);
+            SceneValues.SeatColorsOnMap.CopyTo(g.colorRegion, 0);
             g.startDice = SceneValues.StartDice;
             g.ProdPointsMultiplier = SceneValues.ProdPointsMultiplier;
         });

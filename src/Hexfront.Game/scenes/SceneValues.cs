@@ -45,14 +45,23 @@ public static class SceneValues
     public static readonly Color SeaColor = new(0.09f, 0.27f, 0.42f, 1f);
 
     /// <summary>
-    /// Seat colours that stay apart for colour-blind players (each seat's tiles also carry their own
-    /// pattern): blue, vermillion, bluish green, yellow, reddish purple, sky blue, orange, grey.
+    /// Seat colours: blue, red, green, yellow, purple, cyan, orange and peach. Chosen by measuring the
+    /// tiles as drawn (tools/Hexfront.SeatColors): every pair stays at least 14 apart in CIEDE2000 under
+    /// normal vision and simulated protanopia, deuteranopia and tritanopia. Each seat's tiles also carry
+    /// a pattern of their own. No seat is grey, which is how a beaten seat shows in the bar.
     /// </summary>
     public static readonly Color[] SeatColors =
     {
-        Color.FromHex("#1F6FC5"), Color.FromHex("#D55E00"), Color.FromHex("#009E73"), Color.FromHex("#F0E442"),
-        Color.FromHex("#CC79A7"), Color.FromHex("#56B4E9"), Color.FromHex("#E69F00"), Color.FromHex("#9A9A9A"),
+        Color.FromHex("#549DFF"), Color.FromHex("#BB0300"), Color.FromHex("#1C7A68"), Color.FromHex("#F8FE0B"),
+        Color.FromHex("#7538AB"), Color.FromHex("#4AFFFA"), Color.FromHex("#FC7D15"), Color.FromHex("#FFC1A1"),
     };
+
+    /// <summary>
+    /// The seat colours as the map shows them: a region's tiles draw at the region tint (the texture
+    /// times 0.7) under a light that leaves upward faces as they are. The bar's flags, the battle panel
+    /// and the computer's panel show these, so a seat reads the same everywhere.
+    /// </summary>
+    public static readonly Color[] SeatColorsOnMap = SeatColors.Select(c => new Color(c.r * 0.7f, c.g * 0.7f, c.b * 0.7f, 1)).ToArray();
 
     /// <summary>The privacy policy shipped beside the program, opened as a local file.</summary>
     public static string PrivacyPolicyUrl => new Uri(Path.Combine(AppContext.BaseDirectory, "PRIVACY.md")).AbsoluteUri;
@@ -67,6 +76,9 @@ public static class SceneValues
     /// <summary>Long enough to read a short reason twice.</summary>
     public const float NoticeTime = 2.5f;
     public static readonly Color NoticeColor = new(1f, 0.72f, 0.45f, 1f);
+    /// <summary>A beaten seat's flag; the line that names whose turn it is shows this long when the turn passes.</summary>
+    public static readonly Color BeatenSeatColor = new(0.3f, 0.31f, 0.34f, 0.75f);
+    public const float TurnLineTime = 2.5f;
     public static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);
     /// <summary>Outlines: the selection, a selection that can do nothing more, an attack target, a region units can move to.</summary>
     public static readonly Color SelectedOutline = new(1f, 0.93f, 0.55f, 1f);

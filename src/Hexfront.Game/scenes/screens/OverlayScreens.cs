@@ -39,17 +39,32 @@ public static class OverlayScreens
         var screen = Layout.Screen(canvas, "Player Display Screen", "Player Display", true);
         var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -52));
         var row = Layout.Fill(strip.node, "Flag Row", 10);
+        var outMarks = new Node?[8];
         for (int seat = 0; seat < 8; seat++)
         {
             var flag = Layout.Rect(row, "Flag " + seat, Layout.Left, new Vector2(40, 46), new Vector2(20 + seat * 52, 0));
-            Layout.Paint(flag, SceneValues.SeatColors[seat], Art.SeatSprites[seat], raycastTarget: false);
+            Layout.Paint(flag, SceneValues.SeatColorsOnMap[seat], Art.SeatFlags[seat], raycastTarget: false);
+            var mark = Layout.Rect(flag, "Out", Layout.Center, new Vector2(26, 26), new Vector2(0, 2));
+            Layout.Paint(mark, Color.white, Art.Dead, raycastTarget: false);
+            mark.SetActive(false);
+            outMarks[seat] = mark;
         }
         var marker = Layout.Rect(screen, "Turn Marker", Layout.TopLeft, new Vector2(52, 60), new Vector2(50, -52));
         var border = Layout.Paint(marker, SceneValues.AccentColor, Art.FlagBorder, raycastTarget: false);
+        // Beside the row, clear of the computer's panel below it.
+        var turn = Layout.Panel(screen, "Turn Line", Layout.TopLeft, new Vector2(250, 40), new Vector2(20 + 8 * 52 + 20 + 10 + 125, -48));
+        turn.raycastTarget = false;
+        var turnText = Layout.FillLabel(turn.node, "Text", "", 22, bold: true, color: SceneValues.AccentColor);
+        turnText.shadow = true;
+        turn.node.SetActive(false);
         screen.AddComponent<PlayerDisplayScreenManager>(p =>
         {
             p.txStartContainer = row;
             p.imagePlayerFlagBorder = border;
+            p.outMarks = outMarks;
+            p.outColor = SceneValues.BeatenSeatColor;
+            p.turnText = turnText;
+            p.turnTextTime = SceneValues.TurnLineTime;
         });
         return screen;
     }
