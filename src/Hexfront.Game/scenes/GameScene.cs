@@ -110,6 +110,9 @@ public static class GameScene
         game.AddComponent<MapMarks>(m =>
         {
             m.borderColor = SceneValues.BorderColor;
+            m.borderInset = SceneValues.BorderInset;
+            m.borderWidth = SceneValues.BorderWidth;
+            m.outlineWidth = SceneValues.OutlineWidth;
             m.selectedColor = SceneValues.SelectedOutline;
             m.spentColor = SceneValues.SpentOutline;
             m.attackColor = SceneValues.AttackOutline;

@@ -4,8 +4,6 @@ public static class GameTemplates
     /// <summary>Corner pairs of each direction's edge (corners from <see cref="HexShape.Corners"/>).</summary>
     static readonly (int a, int b)[] edgeCorners = { (1, 2), (0, 1), (5, 0), (4, 5), (3, 4), (2, 3) };
 
-    const float BorderInset = 0.07f;
-    const float BorderWidth = 0.1f;
 
     public static readonly Template Hex = new("Hex", BuildHex);
     public static readonly Template Region = new("Region", BuildRegion);
@@ -73,13 +71,13 @@ public static class GameTemplates
             var a = corners[edgeCorners[d].a];
             var b = corners[edgeCorners[d].b];
             var mid = (a + b) / 2;
-            var inward = -Vector2.Normalize(mid) * BorderInset;
+            var inward = -Vector2.Normalize(mid) * SceneValues.BorderInset;
             var edge = b - a;
             var marker = new Node("Border_" + d, tile);
             // A flat strip just above the top face: two triangles, where a box would cost twelve.
             marker.localPosition = new Vector3(mid.X + inward.X, SceneValues.HexHeight + 0.01f, mid.Y + inward.Y);
             marker.localEulerAngles = new Vector3(90, MathF.Atan2(-edge.Y, edge.X) * 180 / MathF.PI, 0);
-            marker.localScale = new Vector3(edge.Length() - BorderInset, BorderWidth, 1);
+            marker.localScale = new Vector3(edge.Length() - SceneValues.BorderInset, SceneValues.BorderWidth, 1);
             marker.AddComponent<MeshRenderer>(r =>
             {
                 r.mesh = Meshes.Quad;

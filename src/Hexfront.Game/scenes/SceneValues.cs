@@ -80,10 +80,14 @@ public static class SceneValues
     public static readonly Color BeatenSeatColor = new(0.3f, 0.31f, 0.34f, 0.75f);
     public const float TurnLineTime = 2.5f;
     public static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);
+    /// <summary>A tile's edge markers: the middle of each strip this far in from the edge, this wide; an outline widens them inwards.</summary>
+    public const float BorderInset = 0.07f;
+    public const float BorderWidth = 0.1f;
+    public const float OutlineWidth = 0.2f;
     /// <summary>Outlines: the selection, a selection that can do nothing more, an attack target, a region units can move to.</summary>
     public static readonly Color SelectedOutline = new(1f, 0.93f, 0.55f, 1f);
     public static readonly Color SpentOutline = new(0.55f, 0.55f, 0.58f, 1f);
-    public static readonly Color AttackOutline = new(1f, 0.3f, 0.16f, 1f);
+    public static readonly Color AttackOutline = new(1f, 0.36f, 0.26f, 1f);
     public static readonly Color MoveOutline = new(0.35f, 0.85f, 1f, 1f);
     /// <summary>The ring on a capital whose region can still act: pale and thin, a hint rather than a signal.</summary>
     public static readonly Color ReadyRingColor = new(0.93f, 0.9f, 0.78f, 1f);

@@ -16,6 +16,8 @@ public sealed class MapMarks : Component
     public Color attackColor;
     public Color moveColor;
     public Template readyRing = null!;
+    /// <summary>The edge markers' inset and width as built, and the width of an outline (it grows inwards, its outer edge kept).</summary>
+    public float borderInset, borderWidth, outlineWidth;
     /// <summary>Lifts the rings just clear of the capital's top face.</summary>
     public Vector3 ringOffset;
 
@@ -50,7 +52,7 @@ public sealed class MapMarks : Component
 
     void Outline(InputManager im, Region? selected)
     {
-        foreach (var r in outlined) Paint(r, borderColor);
+        foreach (var r in outlined) Paint(r, borderColor, false);
         outlined.Clear();
         if (selected == null || selected.node.isDestroyed) return;
         Mark(selected, InputManager.Spent(selected) != null ? spentColor : selectedColor);
@@ -65,13 +67,19 @@ public sealed class MapMarks : Component
 
     void Mark(Region r, Color c)
     {
-        Paint(r, c);
+        Paint(r, c, true);
         outlined.Add(r);
     }
 
-    /// <summary>The colour of a region's outline: the markers on the edges of its tiles (only border edges show).</summary>
-    static void Paint(Region r, Color c)
+    /// <summary>
+    /// A region's outline: the markers on the edges of its tiles (only border edges show), in a colour,
+    /// and wide for a mark or as built otherwise.
+    /// </summary>
+    void Paint(Region r, Color c, bool wide)
     {
+        // The strip's outer edge stays where it was; its middle moves in by half the extra width.
+        float outer = borderInset - borderWidth / 2;
+        float width = wide ? outlineWidth : borderWidth;
         var n = r.node;
         for (int i = 0; i < n.childCount; i++)
         {
@@ -79,8 +87,18 @@ public sealed class MapMarks : Component
             if (tile.tag != "Hex") continue;
             for (int j = 0; j < tile.childCount; j++)
             {
-                var marker = tile.GetChild(j).GetComponent<MeshRenderer>();
-                if (marker != null) marker.material.color = c;
+                var strip = tile.GetChild(j);
+                var marker = strip.GetComponent<MeshRenderer>();
+                if (marker == null) continue;
+                marker.material.color = c;
+                var s = strip.localScale;
+                if (s.Y == width) continue;
+                var p = strip.localPosition;
+                var flat = new Vector2(p.X, p.Z);
+                float toEdge = flat.Length() + outer + s.Y / 2;
+                var moved = Vector2.Normalize(flat) * (toEdge - outer - width / 2);
+                strip.localPosition = new Vector3(moved.X, p.Y, moved.Y);
+                strip.localScale = new Vector3(s.X, width, s.Z);
             }
         }
     }
