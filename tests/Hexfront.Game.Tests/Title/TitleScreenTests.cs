@@ -45,12 +45,19 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void TheEditorButtonOnlyLogsAndExitQuits()
+    public void TheEditorButtonOpensTheEditor()
     {
         using var w = new TitleWorld();
         w.host.ClickNode("Map Editor Button");
         Assert.Contains("Edit Clicked", Log.lines);
-        Assert.Equal(TitleScene.Name, SceneManager.activeSceneName);
+        w.WaitForScene(EditorScene.Name);
+        Assert.True(EditManager.instance.editing);
+    }
+
+    [Fact]
+    public void ExitQuits()
+    {
+        using var w = new TitleWorld();
         w.host.ClickNode("Exit Button");
         Assert.Contains("Exit Clicked", Log.lines);
         Assert.True(Application.isQuitting);
