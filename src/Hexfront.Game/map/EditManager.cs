@@ -38,7 +38,9 @@ public sealed partial class EditManager : Component
 
     protected override void Start()
     {
-        if (editing) doPostStart = true;
+        if (!editing) return;
+        doPostStart = true;
+        cleanText = SaveText();
     }
 
     protected override void Update()

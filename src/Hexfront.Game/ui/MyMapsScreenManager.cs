@@ -35,6 +35,8 @@ public sealed class MyMapsScreenManager : Component
         screen.SetActive(true);
         entries = SavedMaps.List(maxHex);
         selected = entries.FindIndex(e => e.playable);
+        // With none to play, the first still shows why it cannot be.
+        if (selected < 0 && entries.Count > 0) selected = 0;
         Refresh();
     }
 
@@ -90,7 +92,6 @@ public sealed class MyMapsScreenManager : Component
         bool canPlay = selected >= 0 && selected < entries.Count && entries[selected].playable;
         if (textPlay != null) textPlay.color = canPlay ? SceneValues.TextColor : new Color(0.6f, 0.64f, 0.7f, 1);
         if (entries.Count == 0) textInfo.text = "No saved maps yet: draw one in the Map Editor and save it.";
-        else if (selected < 0) textInfo.text = "None of your maps can be played: open them in the Map Editor to mend them.";
         else if (!entries[selected].playable)
             textInfo.text = $"Map {entries[selected].number.ToString(CultureInfo.InvariantCulture)} cannot be played: {entries[selected].problem}.";
         else textInfo.text = $"Play map {entries[selected].number.ToString(CultureInfo.InvariantCulture)} with the players chosen on the title.";
