@@ -199,6 +199,8 @@ public sealed partial class EditManager
         // A press belongs to what it began on: a press on a control, or on a dialog that then closed, paints nothing.
         if (Input.GetMouseButtonDown(0)) strokeOnMap = UI.MouseOverUI(EditAreaName);
         if (held && strokeOnMap && !busy && UI.MouseOverUI(EditAreaName)) PaintUnderPointer();
+        // Off the map view the stroke does not paint its way across what lies between.
+        else lastPaint = null;
         if (!held) EndStroke();
     }
 
@@ -214,17 +216,34 @@ public sealed partial class EditManager
         else if (Input.GetKeyDown(Key.Y) || (Input.GetKeyDown(Key.Z) && shift)) Redo();
     }
 
+    /// <summary>Where the pointer painted in the frame before, so a quick move paints the tiles between too.</summary>
+    Vector2? lastPaint;
+
+    /// <summary>Pixels between the points a quick move is sampled at: well under a tile at any zoom the editor allows.</summary>
+    const float PaintStep = 6f;
+
     void PaintUnderPointer()
     {
         var camera = mainCamera?.GetComponent<Camera>();
         if (camera == null) return;
-        var ray = camera.ScreenPointToRay(Input.mousePosition);
-        if (!Physics.Raycast(ray, float.PositiveInfinity, LayerMask.GetMask("Hex"), out var hit) || hit.node == null) return;
-        if (ApplyTool(hit.node))
+        var to = Input.mousePosition;
+        var from = lastPaint ?? to;
+        // The first frame of a stroke paints the one point; later frames the way from the point before.
+        int steps = lastPaint == null ? 0 : (int)MathF.Ceiling(Vector2.Distance(from, to) / PaintStep);
+        lastPaint = to;
+        bool changed = false;
+        Node? last = null;
+        int mask = LayerMask.GetMask("Hex");
+        for (int i = Math.Min(1, steps); i <= steps; i++)
         {
-            changes++;
-            UpdateRegions();
+            var point = steps == 0 ? to : Vector2.Lerp(from, to, (float)i / steps);
+            if (!Physics.Raycast(camera.ScreenPointToRay(point), float.PositiveInfinity, mask, out var hit) || hit.node == null || hit.node == last) continue;
+            last = hit.node;
+            changed |= ApplyTool(hit.node);
         }
+        if (!changed) return;
+        changes++;
+        UpdateRegions();
     }
 
     /// <summary>Applies the current tool to the tile; true when the map changed.</summary>

@@ -94,6 +94,8 @@ public sealed class ItemListManager : Component
     /// </summary>
     public void AddItem(Node go, bool update)
     {
+        // An empty list's index is -1; once it holds a card it shows it, from the first.
+        if (index < 0) index = 0;
         go.localScale = Vector3.One;
         go.SetParent(node, worldPositionStays: false);
         Place(go, ItemCount - 1);

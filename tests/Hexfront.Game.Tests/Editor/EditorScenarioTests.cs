@@ -105,6 +105,18 @@ public class EditorScenarioTests
     }
 
     [Fact]
+    public void AQuickMovePaintsTheTilesOnTheWayToo()
+    {
+        using var w = new EditorWorld();
+        w.Click("Add Region Button");
+        // From one end of a row to the other in a single frame: every tile between is painted.
+        var row = Enumerable.Range(8, 12).Select(c => T(c, 12)).ToArray();
+        w.Stroke(row[0], row[^1]);
+        Assert.Superset(row.ToHashSet(), w.TilesOf(0).ToHashSet());
+        Assert.True(HexGrid.Contiguous(w.TilesOf(0)));
+    }
+
+    [Fact]
     public void ThePointerPaintsOnlyWhereTheMapViewIsTopmostAndOnlyForAPressThatBeganThere()
     {
         using var w = new EditorWorld();

@@ -47,6 +47,11 @@ public class ItemListTests
         Assert.Equal(-1, r.list.index);
         r.Step(3);
         Assert.Equal(0, r.list.ItemCount);
+        // Cards added after that show from the first slot, not one below it.
+        r.Add("Late");
+        r.Step(3);
+        Assert.Equal(0, r.list.index);
+        Assert.Equal(0, r.list.GetItem(0).localPosition.Y, 3);
     }
 
     [Fact]
