@@ -94,6 +94,7 @@ public sealed partial class EditManager : Component
                 doQueueUpdate = true;
                 if (StatusScreen != null) UI.HideScreen(StatusScreen, false, 0);
                 cleanText = SaveText();
+                changes++;
             }
             MapManager.instance.SetBorders();
             instance.loading = false;

@@ -216,6 +216,9 @@ public class EditorScenarioTests
         int original = MapFileReader.Read(PackagedMaps.Load(3)!.text, SceneValues.MaxHex, out _).regions.Count;
         Assert.Equal($"Loaded the original map 3: {original} regions.", w.status);
         Assert.Equal(original, w.layout.regions.Count);
+        // The map check looks again at the map loaded.
+        Assert.DoesNotContain(w.screen.findings, p => p.blocking);
+        Assert.Equal("Map check: ready to save", w.screen.textCheck!.text);
         // Every tile is a region's or the ocean's, and the ocean is open to the tools.
         Assert.Equal(0, w.editor.hexContainer.childCount);
         Assert.True(w.editor.oceanContainer.activeInHierarchy);

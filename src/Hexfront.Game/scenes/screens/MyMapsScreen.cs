@@ -6,7 +6,8 @@ public static class MyMapsScreen
         var screen = Layout.Fill(canvasNode, "My Maps Screen");
         var shade = Layout.Fill(screen, "Shade");
         Layout.Paint(shade, new Color(0, 0, 0, 0.55f));
-        var panel = Layout.Panel(screen, "My Maps Panel", Layout.Center, new Vector2(560, 470));
+        // Opaque, so the title's buttons do not show through the list.
+        var panel = Layout.Panel(screen, "My Maps Panel", Layout.Center, new Vector2(560, 470), color: SceneValues.PanelColor.WithAlpha(1));
         Layout.Label(panel.node, "Title", "My Maps", 34, Layout.Top, new Vector2(400, 50), new Vector2(0, -40), color: SceneValues.AccentColor, bold: true);
 
         var area = Layout.Rect(panel.node, "My Maps Area", Layout.Top, new Vector2(500, 250), new Vector2(0, -205));
