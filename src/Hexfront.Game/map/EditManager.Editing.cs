@@ -13,6 +13,9 @@ public sealed partial class EditManager
         public static readonly int RegionTemplate0 = 4;
     }
 
+    /// <summary>The UI element over the map view; the tools act only where it is the topmost element.</summary>
+    public const string EditAreaName = "EditArea";
+
     static readonly string[] toolNames = { "Add Hex", "Remove Hex", "Capital", "Ocean", "Region Template 0" };
 
     /// <summary>The name a tool shows; "Function" for a value that is no tool.</summary>
@@ -203,8 +206,6 @@ public sealed partial class EditManager
         else lastPaint = null;
         if (!held) EndStroke();
     }
-
-    public const string EditAreaName = "EditArea";
 
     void UndoKeys()
     {

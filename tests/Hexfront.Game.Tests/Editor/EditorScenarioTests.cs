@@ -177,6 +177,23 @@ public class EditorScenarioTests
     }
 
     [Fact]
+    public void ASaveThatFailsSaysSoAndLeavesTheOldFileWhole()
+    {
+        using var w = new EditorWorld();
+        DrawTwoRegions(w);
+        w.ChooseMap(16);
+        var path = Path.Combine(Application.persistentDataPath, "16.txt");
+        File.WriteAllText(path, "an older map");
+        // A directory where the temp file would go makes the write fail.
+        Directory.CreateDirectory(path + ".saving");
+        w.Click("Save Button");
+        w.Answer(yes: true);
+        Assert.Equal("Could not save map 16: the data folder cannot be written.", w.status);
+        Assert.Equal("an older map", File.ReadAllText(path));
+        Assert.True(w.editor.unsaved);
+    }
+
+    [Fact]
     public void LeavingWithUnsavedChangesAsks()
     {
         using var w = new EditorWorld();
@@ -194,6 +211,13 @@ public class EditorScenarioTests
         w.Step(2);
         Assert.Equal(EditorScene.Name, SceneManager.activeSceneName);
         Assert.Equal(West, w.TilesOf(0));
+        // Esc asks too, and Esc again answers No.
+        w.host.HoldKey(Key.Escape, 1);
+        Assert.True(OptionScreen.isShowing);
+        w.host.HoldKey(Key.Escape, 1);
+        w.Step(2);
+        Assert.False(OptionScreen.isShowing);
+        Assert.Equal(EditorScene.Name, SceneManager.activeSceneName);
         w.Click("Back To Title Button");
         w.Answer(yes: true);
         Assert.True(w.StepUntil(() => SceneManager.activeSceneName == TitleScene.Name, 5));
