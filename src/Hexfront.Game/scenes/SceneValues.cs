@@ -46,6 +46,18 @@ public static class SceneValues
         Color.FromHex("#CC79A7"), Color.FromHex("#56B4E9"), Color.FromHex("#E69F00"), Color.FromHex("#9A9A9A"),
     };
 
+    // The console over the game (the backquote key or F1): the log's latest lines across the top.
+    public const int ConsoleLines = 12;
+    public const int ConsoleFontSize = 16;
+    /// <summary>Twelve rows of the font with the label's margins.</summary>
+    public const float ConsoleHeight = 220f;
+    public const float ConsoleMargin = 8f;
+    /// <summary>Above every screen and the focus marks, below the fade layer.</summary>
+    public const int ConsoleCanvasOrder = 950;
+    public static readonly Color ConsoleColor = new(0.02f, 0.03f, 0.05f, 0.88f);
+    public static readonly Color ConsoleTextColor = new(0.78f, 0.86f, 0.8f, 1f);
+    public static readonly Color ConsoleHintColor = new(0.5f, 0.56f, 0.62f, 1f);
+
     /// <summary>The privacy policy shipped beside the program, opened as a local file.</summary>
     public static string PrivacyPolicyUrl => new Uri(Path.Combine(AppContext.BaseDirectory, "PRIVACY.md")).AbsoluteUri;
 
