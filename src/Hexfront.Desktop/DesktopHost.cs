@@ -58,7 +58,7 @@ public sealed class DesktopHost
                 return 2;
             }
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
-            if (_options.map is { } map) Prefs.SetInt("MapID", map);
+            if (_options.map is { } map) MapRef.Packaged(map).Store();
             if (_options.seed is { } seed) Dice.Seed(seed);
 
             if (!DisplayProbe.CanOpenWindow(out var problem))

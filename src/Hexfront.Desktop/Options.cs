@@ -29,7 +29,7 @@ public sealed class Options
         """
         Usage: hexfront [options]
 
-          --scene NAME        start in the named scene: Title or Game
+          --scene NAME        start in the named scene: Title, Game or Editor
           --players N         store N as the player count before the first scene starts
           --map N             store N as the map number before the first scene starts
           --seed N            seed the game's dice, for a repeatable game

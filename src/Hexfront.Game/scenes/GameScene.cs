@@ -120,5 +120,6 @@ public static class GameScene
             m.readyRing = GameTemplates.ReadyRing;
             m.ringOffset = new Vector3(0, SceneValues.HexHeight + 0.012f, 0);
         });
+        ConsoleScreen.Build();
     }
 }
