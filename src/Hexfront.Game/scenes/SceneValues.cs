@@ -46,7 +46,7 @@ public static class SceneValues
 
     /// <summary>
     /// Seat colours: blue, red, green, yellow, purple, cyan, orange and peach. Chosen by measuring the
-    /// tiles as drawn (tools/Hexfront.SeatColors): every pair stays at least 14 apart in CIEDE2000 under
+    /// tiles as drawn (tools/Hexfront.SeatColors): every pair stays at least 15 apart in CIEDE2000 under
     /// normal vision and simulated protanopia, deuteranopia and tritanopia. Each seat's tiles also carry
     /// a pattern of their own. No seat is grey, which is how a beaten seat shows in the bar.
     /// </summary>
