@@ -39,10 +39,11 @@ public static class TitleScene
 
         var green = new Color(0.18f, 0.55f, 0.3f, 1);
         string[] sizes = { "Small Map", "Medium Map", "Large Map" };
+        var sizeButtons = new IButton[sizes.Length];
         for (int size = 0; size < 3; size++)
         {
             int chosen = size;
-            Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 52), new Vector2(0, -150 - size * 62),
+            sizeButtons[size] = Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 52), new Vector2(0, -150 - size * 62),
                 green, () => manager.Start_Click(chosen), 24);
         }
         var grey = new Color(0.27f, 0.36f, 0.52f, 1);
@@ -63,6 +64,7 @@ public static class TitleScene
             b.eventOnDown = new GameEvent(manager.PrivacyPolicy);
         });
 
+        TitlePad.Build(canvasNode, manager, slider, sizeButtons);
         GameScreens.FadeLayer("Title Fade", 0.6f, fromBlack: true);
     }
 }

@@ -12,5 +12,8 @@ public static class GameStatics
         BlackScreenManager.done = false;
         Dice.rollOverride = null;
         Dice.Seed(1234);
+        Hexfront.Lib.GamePadManager.instance = null;
+        FocusManager.instance = null;
+        TitleScreenManager.mapSize = 0;
     }
 }
