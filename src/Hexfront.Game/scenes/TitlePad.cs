@@ -66,7 +66,7 @@ public static class TitlePad
         title.gp_bind = bind;
 
         // At the right, clear of the privacy link at the left however narrow the window.
-        PadGlyph.Legend(canvas, "Pad Legend", Layout.BottomRight, new Vector2(-20, 34),
+        PadGlyph.Legend(canvas, "Pad Legend", Layout.BottomRight, new Vector2(-20, 28),
             (new[] { ButtonEnum.DPAD_UP }, "Move"),
             (new[] { ButtonEnum.BUTTON_DOWN }, "Choose"),
             (new[] { ButtonEnum.L1, ButtonEnum.R1 }, "Players"),

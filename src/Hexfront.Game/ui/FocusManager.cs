@@ -205,7 +205,10 @@ public sealed class FocusManager : Component
         }
         foreach (var c in _canvases) Collect(c.node, c.node);
         _layer = _controls.Count > 0 ? _controls[^1].layer : null;
-        if (_layer != null) _controls.RemoveAll(c => c.layer != _layer);
+        int kept = 0;
+        for (int i = 0; i < _controls.Count; i++)
+            if (_controls[i].layer == _layer) _controls[kept++] = _controls[i];
+        _controls.RemoveRange(kept, _controls.Count - kept);
     }
 
     void Collect(Node n, Node layer)
