@@ -58,7 +58,7 @@ public sealed class DesktopHost
                 return 2;
             }
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
-            if (_options.map is { } map) Prefs.SetInt("MapID", map);
+            if (_options.map is { } map) MapRef.Packaged(map).Store();
             if (_options.seed is { } seed) Dice.Seed(seed);
 
             if (!DisplayProbe.CanOpenWindow(out var problem))
@@ -140,7 +140,7 @@ public sealed class DesktopHost
             frames++;
             bool capture = _options.screenshot != null && frames >= _options.screenshotFrames;
             bench?.BeforeFrame(frames);
-            runtime.Step(dt, () => renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) : null));
+            runtime.Step(dt, () => renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) && WriteSeatSamples() : null));
             if (capture) return shotWritten ? 0 : 1;
             if (bench != null && bench.AfterFrame(frames))
             {
@@ -174,6 +174,28 @@ public sealed class DesktopHost
             Raylib.UnloadImage(image);
         }
         return false;
+    }
+
+    /// <summary>Where each seat's tiles show in the screenshot, when asked for.</summary>
+    bool WriteSeatSamples()
+    {
+        if (_options.seatSamples == null) return true;
+        var cam = Camera.main;
+        if (cam == null)
+        {
+            Console.Error.WriteLine("hexfront: no map camera to take seat samples from");
+            return false;
+        }
+        try
+        {
+            File.WriteAllText(_options.seatSamples, SeatSamples.Describe(cam));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"hexfront: could not write the seat samples to {_options.seatSamples}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The scenes the command line names, in the order its help lists them.</summary>

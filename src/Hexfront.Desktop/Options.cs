@@ -18,6 +18,8 @@ public sealed class Options
     /// <summary>The window's starting size in pixels, when given.</summary>
     public (int width, int height)? size;
     public string? screenshot;
+    /// <summary>With the screenshot, where each seat's tiles show in it, for the seat-colour tool.</summary>
+    public string? seatSamples;
     public int? frames;
     public int? benchFrames;
     public bool verbose;
@@ -27,7 +29,7 @@ public sealed class Options
         """
         Usage: hexfront [options]
 
-          --scene NAME        start in the named scene: Title or Game
+          --scene NAME        start in the named scene: Title, Game or Editor
           --players N         store N as the player count before the first scene starts
           --map N             store N as the map number before the first scene starts
           --seed N            seed the game's dice, for a repeatable game
@@ -38,6 +40,8 @@ public sealed class Options
           --size WxH          start the window at W by H pixels (default 1280x720)
           --screenshot FILE   render some frames, write the last one to FILE as a PNG, and exit
           --frames N          how many frames --screenshot renders (default 60)
+          --seat-samples FILE with --screenshot, also write where each seat's tiles show in it
+                              (for tools/Hexfront.SeatColors)
           --bench-frames N    render N frames as fast as possible and print the frame times;
                               without --scene this measures the game on the map the preferences name
           --verbose           write the log, and the graphics library's messages, to stderr
@@ -94,6 +98,9 @@ public sealed class Options
                 case "--screenshot":
                     if (!Text(arg, Value(), out options.screenshot, out error)) return false;
                     break;
+                case "--seat-samples":
+                    if (!Text(arg, Value(), out options.seatSamples, out error)) return false;
+                    break;
                 case "--size":
                     if (!Size(arg, Value(), out options.size, out error)) return false;
                     break;
@@ -125,6 +132,11 @@ public sealed class Options
         if (options.frames != null && options.screenshot == null)
         {
             error = "--frames only goes with --screenshot";
+            return false;
+        }
+        if (options.seatSamples != null && options.screenshot == null)
+        {
+            error = "--seat-samples only goes with --screenshot";
             return false;
         }
         if (options.screenshot != null && options.benchFrames != null)

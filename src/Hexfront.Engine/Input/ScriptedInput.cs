@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputSource
 {
     Vector2 _pointer;
     bool _held, _pressed, _released;
+    bool _held2, _pressed2, _released2;
     float _wheel;
     string _typed = "";
     readonly HashSet<Key> _keys = new();
@@ -35,6 +36,21 @@ public sealed class ScriptedInput : IInputSource
         if (!_held && !_pressed) return;
         _held = false;
         _released = true;
+    }
+
+    /// <summary>The secondary (right) button.</summary>
+    public void PressSecondary()
+    {
+        if (_held2) return;
+        _held2 = true;
+        _pressed2 = true;
+    }
+
+    public void ReleaseSecondary()
+    {
+        if (!_held2 && !_pressed2) return;
+        _held2 = false;
+        _released2 = true;
     }
 
     public void Scroll(float delta) => _wheel += delta;
@@ -65,7 +81,9 @@ public sealed class ScriptedInput : IInputSource
         s.primaryWentDown = _pressed;
         s.primaryWentUp = _released;
         s.primaryHeld = _held;
-        s.secondaryWentDown = s.secondaryWentUp = s.secondaryHeld = false;
+        s.secondaryWentDown = _pressed2;
+        s.secondaryWentUp = _released2;
+        s.secondaryHeld = _held2;
         s.wheel = _wheel;
         s.typed = _typed;
         s.keysHeld.Clear();
@@ -78,6 +96,7 @@ public sealed class ScriptedInput : IInputSource
             s.joystickName[j] = _pads[j] ?? "";
         }
         _pressed = _released = false;
+        _pressed2 = _released2 = false;
         _wheel = 0;
         _typed = "";
     }

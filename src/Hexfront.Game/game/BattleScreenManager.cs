@@ -38,6 +38,21 @@ public sealed class BattleScreenManager : Component
     /// <summary>The phase the running battle is in, for the screen and for tests.</summary>
     public int battleState = BattleState.Done;
 
+    /// <summary>Battles begun so far, so the screen knows a new one from the last.</summary>
+    public int battlesBegun;
+    /// <summary>The two regions of the battle on show.</summary>
+    public Region? attacker, defender;
+    /// <summary>The faces each side rolled this battle, per unit type, in the order they were rolled.</summary>
+    public readonly List<int>[] attackerDice = { new(), new(), new() }, defenderDice = { new(), new(), new() };
+    /// <summary>Units each side lost per type: what the losses column shows, never more than were there.</summary>
+    public readonly int[] attackerLost = new int[4], defenderLost = new int[4];
+
+    /// <summary>Hits of one side that found no unit of the other left to take them.</summary>
+    public int attackerSurplus => attackerSuccess - Sum(defenderLost);
+    public int defenderSurplus => defenderSuccess - Sum(attackerLost);
+
+    static int Sum(int[] a) => a[0] + a[1] + a[2] + a[3];
+
     public void Battle(bool autoWin) => StartRoutine(CoBattleReview(autoWin));
 
     public void ShowDisplay(bool show)
@@ -88,6 +103,13 @@ public sealed class BattleScreenManager : Component
         var D = InputManager.instance.regionTarget!;
         var audio = AudioManager.instance;
         battleState = BattleState.Start;
+        attacker = A;
+        defender = D;
+        battlesBegun++;
+        foreach (var faces in attackerDice) faces.Clear();
+        foreach (var faces in defenderDice) faces.Clear();
+        Array.Clear(attackerLost);
+        Array.Clear(defenderLost);
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
 
         if (D.UnitPower() < 1 || autoWin)
@@ -125,7 +147,9 @@ public sealed class BattleScreenManager : Component
             {
                 for (int i = 0; i < A.unit[t].count - A.unit[t].moved; i++)
                 {
-                    if (Dice.Roll(1, 6) > units.attackValue[t]) continue;
+                    int face = Dice.Roll(1, 6);
+                    attackerDice[t].Add(face);
+                    if (face > units.attackValue[t]) continue;
                     attackerRolls[t]++;
                     attackerSuccess++;
                 }
@@ -154,26 +178,34 @@ public sealed class BattleScreenManager : Component
             {
                 for (int i = 0; i < D.unit[t].count; i++)
                 {
-                    if (Dice.Roll(1, 6) > units.attackValue[t]) continue;
+                    int face = Dice.Roll(1, 6);
+                    defenderDice[t].Add(face);
+                    if (face > units.attackValue[t]) continue;
                     defenderRolls[t]++;
                     defenderSuccess++;
                 }
             }
+            int dropped = 0;
             for (int h = 0; h < defenderSuccess; h++)
             {
                 int t = RandomUnitFromAble(A);
                 if (t == -1)
                 {
-                    Log.Write("attacker loses type -1");
+                    dropped++;
                     continue;
                 }
                 attackerLosses[t]++;
             }
+            // An attacker with no unmoved unit has none to take a hit; one line says so for the battle.
+            if (dropped > 0) Log.Write($"attacker loses type -1: {dropped} hits found no unmoved unit");
             for (int t = 0; t < typeCount; t++)
             {
+                // A unit hit on the last-chance face can be picked again; it falls once.
+                attackerLost[t] = Math.Min(attackerLosses[t], A.unit[t].count);
+                defenderLost[t] = defenderDead[t] + Math.Min(defenderLosses[t], D.unit[t].count);
                 Show(textDefRolls, t, defenderRolls[t]);
-                Show(textAtkLosses, t, attackerLosses[t]);
-                Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
+                Show(textAtkLosses, t, attackerLost[t]);
+                Show(textDefLosses, t, defenderLost[t]);
             }
             Caption("Defender Rolls");
             yield return new WaitSeconds(phaseTime);
@@ -187,8 +219,8 @@ public sealed class BattleScreenManager : Component
                 // ones, so a region never holds more moved units than units.
                 A.unit[t].moved = Math.Min(A.unit[t].moved, A.unit[t].count);
                 D.unit[t].moved = Math.Min(D.unit[t].moved, D.unit[t].count);
-                Show(textAtkLosses, t, attackerLosses[t]);
-                Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
+                Show(textAtkLosses, t, attackerLost[t]);
+                Show(textDefLosses, t, defenderLost[t]);
             }
             Caption("Losses");
             yield return new WaitSeconds(phaseTime);

@@ -4,15 +4,19 @@
 /// </summary>
 public static class Art
 {
-    const int TileSize = 64;
+    internal const int TileSize = 64;
 
     static Texture[]? seatTextures;
-    static Sprite[]? seatSprites;
+    static Sprite[]? seatSprites, seatFlags;
     static Texture? hex, ocean, sea, dieFaces;
     static Sprite? panel, button, circle, ring, focusRing, flagBorder, alive, dead, dieIcon, coin;
+    static Sprite[]? dieFaceSprites;
 
     public static Texture[] SeatTextures => seatTextures ??= Enumerable.Range(0, 8).Select(SeatTexture).ToArray();
-    public static Sprite[] SeatSprites => seatSprites ??= Enumerable.Range(0, 8).Select(SeatEmblem).ToArray();
+    /// <summary>Each seat's emblem in its colour as the map shows it.</summary>
+    public static Sprite[] SeatSprites => seatSprites ??= Enumerable.Range(0, 8).Select(s => SeatEmblem(s, SceneValues.SeatColorsOnMap[s])).ToArray();
+    /// <summary>The same emblems in white with their patterns, for flags that take the seat's colour as their tint.</summary>
+    public static Sprite[] SeatFlags => seatFlags ??= Enumerable.Range(0, 8).Select(s => SeatEmblem(s, Color.white)).ToArray();
     public static Texture Hex => hex ??= Plain("hex", new Color(0.78f, 0.72f, 0.58f));
     public static Texture Ocean => ocean ??= Plain("ocean", new Color(0.22f, 0.45f, 0.66f));
     public static Texture Sea => sea ??= Water();
@@ -29,9 +33,12 @@ public static class Art
     public static Sprite Dead => dead ??= Badge("dead", new Color(0.45f, 0.45f, 0.48f), check: false);
     /// <summary>The five-pip face of the die atlas, for dice drawn in the UI (tinted per type).</summary>
     public static Sprite DieIcon => dieIcon ??= new Sprite("die icon", DieFaces, new Rect(64, 64, 64, 64));
+    /// <summary>The six faces of the die atlas, one to six pips, for dice drawn in the UI.</summary>
+    public static Sprite[] DieFaceSprites => dieFaceSprites ??=
+        Enumerable.Range(0, 6).Select(f => new Sprite("die face " + (f + 1), DieFaces, new Rect(f % 3 * 64, f / 3 * 64, 64, 64))).ToArray();
     public static Sprite Coin => coin ??= Badge("coin", new Color(0.95f, 0.76f, 0.2f), check: null);
 
-    static Texture Plain(string name, Color c)
+    internal static Texture Plain(string name, Color c)
     {
         var t = new Texture(name, TileSize, TileSize);
         for (int y = 0; y < TileSize; y++)
@@ -42,21 +49,21 @@ public static class Art
     }
 
     /// <summary>Darkening towards the hex outline, so single tiles read within a region.</summary>
-    static float Rim(int x, int y)
+    internal static float Rim(int x, int y)
     {
         float u = (x + 0.5f) / TileSize * 2 - 1, v = (y + 0.5f) / TileSize * 2 - 1;
         float edge = MathF.Max(MathF.Abs(v), (MathF.Abs(u) * 2 + MathF.Abs(v)) / 2);
         return Math.Clamp((edge - 0.78f) / 0.22f, 0f, 1f);
     }
 
-    static float Grain(int x, int y)
+    internal static float Grain(int x, int y)
     {
         uint h = (uint)(x * 374761393 + y * 668265263);
         h = (h ^ (h >> 13)) * 1274126177;
         return ((h ^ (h >> 16)) & 0xFF) / 255f - 0.5f;
     }
 
-    static Color32 Shade(Color c, float darken)
+    internal static Color32 Shade(Color c, float darken)
     {
         float k = Math.Clamp(1 - darken, 0, 1.2f);
         return new Color(c.r * k, c.g * k, c.b * k, 1);
@@ -226,11 +233,10 @@ public static class Art
         return px * px + py * py < 0.11f * 0.11f;
     }
 
-    /// <summary>A seat's emblem: a shield in the seat colour with its tile pattern.</summary>
-    static Sprite SeatEmblem(int seat)
+    /// <summary>A seat's emblem: a shield in the given colour with the seat's tile pattern.</summary>
+    static Sprite SeatEmblem(int seat, Color c)
     {
         const int w = 96, h = 112;
-        var c = SceneValues.SeatColors[seat];
         var t = new Texture("emblem " + seat, w, h);
         for (int y = 0; y < h; y++)
         {
@@ -244,6 +250,7 @@ public static class Art
                     t.SetPixel(x, y, new Color32(0, 0, 0, 0));
                     continue;
                 }
+                // The rim stays dark whatever the tint, so a flag keeps its outline in any colour.
                 bool rim = inside < 0.09f || v < 0.1f;
                 float p = Pattern(seat, x / 2 + 4, y / 2 + 4) ? 0.18f : 0f;
                 t.SetPixel(x, y, rim ? new Color(0.12f, 0.12f, 0.14f, 1) : Shade(c, p));

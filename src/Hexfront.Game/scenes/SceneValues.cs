@@ -1,8 +1,8 @@
 /// <summary>Every value the scenes set: grid, rules, timings, speeds, bounds and colours, in one place.</summary>
 public static class SceneValues
 {
-    public const int GridWidth = 32;
-    public const int GridHeight = 24;
+    public const int GridWidth = HexGrid.Width;
+    public const int GridHeight = HexGrid.Height;
     public const int MaxHex = GridWidth * GridHeight;
     /// <summary>Maps 0–3 are small, 4–7 medium and 8 large, as the title screen's sizes expect.</summary>
     public const int MaxMapID = 8;
@@ -18,6 +18,8 @@ public static class SceneValues
     public const int LastChanceOn = 6;
     /// <summary>Short enough that a fought battle ends inside the computer player's 4 s wait.</summary>
     public const float PhaseTime = 0.5f;
+    /// <summary>How long the battle panel's dice rattle before they settle, inside a phase.</summary>
+    public const float DiceRollTime = 0.3f;
 
     // Tiles, dice and the map camera.
     public const float HexRadius = 1f;
@@ -25,26 +27,53 @@ public static class SceneValues
     public const float HexHeight = 0.25f;
     public const float HexBaseHeight = HexHeight;
     public const float DiceHeight = 1.35f;
+    /// <summary>Dice labels at most this size in pixels, and as tall as this in world units farther off (about 21 px at the default view).</summary>
+    public const float DieLabelSize = 24f;
+    public const float DieLabelWorldHeight = 0.5f;
     /// <summary>Wide enough to see a few regions around the capital the camera stands over; the wheel zooms from here.</summary>
     public const float CameraFieldOfView = 70f;
     public static readonly Vector3 CameraRotation = new(42, 0, 0);
     public const float CameraMoveSpeed = 14f;
     /// <summary>World units per pixel of drag at a drag speed of 1; with the game's speed of 5 the map follows the pointer about one to one.</summary>
     public const float DragBaseSpeed = 0.0046f;
-    public static readonly Vector2 CameraBoundsX = new(-22f, 21f);
-    public static readonly Vector2 CameraBoundsZ = new(-55f, -10f);
+    /// <summary>The closest zoom (the camera at this share of its focus height) and the zoom per wheel notch.</summary>
+    public const float MinZoom = 0.45f;
+    public const float WheelZoomStep = 0.85f;
+    /// <summary>How far past the map's outer tiles the middle of the view may be panned.</summary>
+    public const float CameraEdgeMargin = 3f;
 
     public static readonly Color SeaColor = new(0.09f, 0.27f, 0.42f, 1f);
 
     /// <summary>
-    /// Seat colours that stay apart for colour-blind players (each seat's tiles also carry their own
-    /// pattern): blue, vermillion, bluish green, yellow, reddish purple, sky blue, orange, grey.
+    /// Seat colours: blue, red, green, yellow, purple, cyan, orange and peach. Chosen by measuring the
+    /// tiles as drawn (tools/Hexfront.SeatColors): every pair stays at least 15 apart in CIEDE2000 under
+    /// normal vision and simulated protanopia, deuteranopia and tritanopia. Each seat's tiles also carry
+    /// a pattern of their own. No seat is grey, which is how a beaten seat shows in the bar.
     /// </summary>
     public static readonly Color[] SeatColors =
     {
-        Color.FromHex("#1F6FC5"), Color.FromHex("#D55E00"), Color.FromHex("#009E73"), Color.FromHex("#F0E442"),
-        Color.FromHex("#CC79A7"), Color.FromHex("#56B4E9"), Color.FromHex("#E69F00"), Color.FromHex("#9A9A9A"),
+        Color.FromHex("#549DFF"), Color.FromHex("#BB0300"), Color.FromHex("#1C7A68"), Color.FromHex("#F8FE0B"),
+        Color.FromHex("#7538AB"), Color.FromHex("#4AFFFA"), Color.FromHex("#FC7D15"), Color.FromHex("#FFC1A1"),
     };
+
+    /// <summary>
+    /// The seat colours as the map shows them: a region's tiles draw at the region tint (the texture
+    /// times 0.7) under a light that leaves upward faces as they are. The bar's flags, the battle panel
+    /// and the computer's panel show these, so a seat reads the same everywhere.
+    /// </summary>
+    public static readonly Color[] SeatColorsOnMap = SeatColors.Select(c => new Color(c.r * 0.7f, c.g * 0.7f, c.b * 0.7f, 1)).ToArray();
+
+    // The console over the game (the backquote key or F1): the log's latest lines across the top.
+    public const int ConsoleLines = 12;
+    public const int ConsoleFontSize = 16;
+    /// <summary>Twelve rows of the font with the label's margins.</summary>
+    public const float ConsoleHeight = 220f;
+    public const float ConsoleMargin = 8f;
+    /// <summary>Above every screen and the focus marks, below the fade layer.</summary>
+    public const int ConsoleCanvasOrder = 950;
+    public static readonly Color ConsoleColor = new(0.02f, 0.03f, 0.05f, 0.88f);
+    public static readonly Color ConsoleTextColor = new(0.78f, 0.86f, 0.8f, 1f);
+    public static readonly Color ConsoleHintColor = new(0.5f, 0.56f, 0.62f, 1f);
 
     /// <summary>The privacy policy shipped beside the program, opened as a local file.</summary>
     public static string PrivacyPolicyUrl => new Uri(Path.Combine(AppContext.BaseDirectory, "PRIVACY.md")).AbsoluteUri;
@@ -63,4 +92,40 @@ public static class SceneValues
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);
     public static readonly Color TextColor = new(0.93f, 0.95f, 0.98f, 1f);
     public static readonly Color AccentColor = new(0.98f, 0.78f, 0.25f, 1f);
+
+    // Feedback on the map and in the bar.
+    /// <summary>Long enough to read a short reason twice.</summary>
+    public const float NoticeTime = 2.5f;
+    public static readonly Color NoticeColor = new(1f, 0.72f, 0.45f, 1f);
+    /// <summary>A beaten seat's flag; the line that names whose turn it is shows this long when the turn passes.</summary>
+    public static readonly Color BeatenSeatColor = new(0.3f, 0.31f, 0.34f, 0.75f);
+    public const float TurnLineTime = 2.5f;
+    public static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);
+    /// <summary>A tile's edge markers: the middle of each strip this far in from the edge, this wide; an outline widens them inwards.</summary>
+    public const float BorderInset = 0.07f;
+    public const float BorderWidth = 0.1f;
+    public const float OutlineWidth = 0.2f;
+    /// <summary>Outlines: the selection, a selection that can do nothing more, an attack target, a region units can move to.</summary>
+    public static readonly Color SelectedOutline = new(1f, 0.93f, 0.55f, 1f);
+    public static readonly Color SpentOutline = new(0.55f, 0.55f, 0.58f, 1f);
+    public static readonly Color AttackOutline = new(1f, 0.36f, 0.26f, 1f);
+    public static readonly Color MoveOutline = new(0.35f, 0.85f, 1f, 1f);
+    /// <summary>The ring on a capital whose region can still act: pale and thin, a hint rather than a signal.</summary>
+    public static readonly Color ReadyRingColor = new(0.93f, 0.9f, 0.78f, 1f);
+    public const float ReadyRingInner = 0.6f;
+    public const float ReadyRingOuter = 0.7f;
+
+    // The map editor.
+    /// <summary>Saved maps are numbered 0 to this; numbers past the packaged maps are free for new ones.</summary>
+    public const int MaxSavedMapID = 29;
+    /// <summary>Steeper than the game's view, so the grid reads as a plan.</summary>
+    public static readonly Vector3 EditorCameraRotation = new(58, 0, 0);
+    public const float EditorFieldOfView = 50f;
+    public const float EditorMoveSpeed = 20f;
+    /// <summary>The ground the editor view's middle keeps to: x from X to Y, z from Z to W.</summary>
+    public static readonly Vector4 EditorCameraBounds = new(-25f, 24f, -49f, 1f);
+    public static readonly Color EditorCardOn = new(0.2f, 0.5f, 0.3f, 1f);
+    public static readonly Color EditorCardOff = new(0.16f, 0.2f, 0.27f, 1f);
+    public static readonly Color EditorCapitalOn = new(1f, 0.85f, 0.2f, 1f);
+    public static readonly Color EditorCapitalOff = new(0.25f, 0.25f, 0.25f, 1f);
 }

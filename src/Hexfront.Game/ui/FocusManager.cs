@@ -1,13 +1,12 @@
 using Hexfront.Lib;
 
 /// <summary>
-/// The pad's focus: the d-pad or the left stick steps it between the buttons and sliders of the topmost
-/// screen, face-down presses the focused button (it acts on the release, as a click does), and left and
-/// right move a focused slider. A ring marks the focused control while the pad is in use; moving the
-/// pointer hides it, and the next touch of the pad brings it back where it was without acting.
-/// Every active <see cref="IButton"/> and <see cref="ISliderH"/> can take the focus; the screens found
-/// by their <see cref="UIScreen"/> marker (else their canvas) are the layers, and the topmost layer with
-/// a control owns it.
+/// The pad's focus. The d-pad or the left stick steps it between the controls the pointer could press
+/// now — every active <see cref="IButton"/>, <see cref="ISliderH"/> and <see cref="ItemListManager"/>
+/// that is the topmost element at its own centre, so whatever a dialog or a shade covers is out of
+/// reach — and face-down presses the focused button (on the release, as a click acts). Left and right
+/// move a focused slider; up and down choose in a focused list. A ring marks the focus while the pad is
+/// in use; moving the pointer hides it, and the next touch of the pad brings it back without acting.
 /// </summary>
 public sealed class FocusManager : Component
 {
@@ -32,16 +31,18 @@ public sealed class FocusManager : Component
     static readonly ButtonEnum[] dpadOf = { ButtonEnum.DPAD_UP, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_RIGHT };
     static readonly ButtonEnum[] stickOf = { ButtonEnum.LSTICK_UP, ButtonEnum.LSTICK_DOWN, ButtonEnum.LSTICK_LEFT, ButtonEnum.LSTICK_RIGHT };
     static readonly Vector2[] directionOf = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
-    const int Left = 2, Right = 3;
+    const int Up = 0, Down = 1, Left = 2, Right = 3;
     const int PointerSettleFrames = 3;
+    const int HistoryLength = 16;
 
     readonly bool[] _held = new bool[4];
     readonly float[] _heldFor = new float[4];
     readonly float[] _nextRepeat = new float[4];
     readonly List<Control> _controls = new();
     readonly List<Canvas> _canvases = new();
-    readonly Dictionary<Node, Node> _lastInLayer = new();
-    Node? _layer;
+    readonly List<RaycastResult> _hits = new();
+    /// <summary>Where the focus has been, the latest last: a closed dialog hands it back to where it was.</summary>
+    readonly List<Node> _history = new();
     IButton? _pressing;
     Vector2 _pointer;
     bool _padWasThere;
@@ -49,18 +50,17 @@ public sealed class FocusManager : Component
     float _clock;
     Image? _ringImage;
 
+    /// <summary>A control that can take the focus: its node, and the widget that acts.</summary>
     readonly struct Control
     {
+        public readonly Node node;
         public readonly Component widget;
-        public readonly Node layer;
 
-        public Control(Component widget, Node layer)
+        public Control(Node node, Component widget)
         {
+            this.node = node;
             this.widget = widget;
-            this.layer = layer;
         }
-
-        public Node node => widget.node;
     }
 
     protected override void Awake() => instance = this;
@@ -119,7 +119,7 @@ public sealed class FocusManager : Component
         }
 
         bool pressed = GamePadManager.GetButtonDown(0, ButtonEnum.BUTTON_DOWN);
-        if (pressed && !revealed && focused?.GetComponent<IButton>() is { isActiveAndEnabled: true } button)
+        if (pressed && !revealed && Find(focused)?.widget is IButton button)
         {
             CancelPress();
             _pressing = button;
@@ -129,20 +129,28 @@ public sealed class FocusManager : Component
         {
             var b = _pressing;
             _pressing = null;
-            b.PadUp(act: b.node == focused && b.isActiveAndEnabled && Contains(b.node));
+            b.PadUp(act: b.node == focused && b.isActiveAndEnabled && Find(b.node) != null);
         }
     }
 
     protected override void LateUpdate()
     {
-        bool show = padInUse && focused is { activeInHierarchy: true, isDestroyed: false } && focused.rect != null;
+        var target = RingTarget();
+        bool show = padInUse && target is { activeInHierarchy: true, isDestroyed: false, rect: not null };
         if (ring.activeSelf != show) ring.SetActive(show);
         if (!show) return;
         float scale = ring.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
-        var r = RectUtil.ScreenRect(focused!);
+        var r = RectUtil.ScreenRect(target!);
         ring.position = new Vector3(r.center.X, r.center.Y, 0);
         ring.rect!.sizeDelta = new Vector2(r.width / scale + 2 * ringMargin, r.height / scale + 2 * ringMargin);
         if (_ringImage != null) _ringImage.color = _ringImage.color.WithAlpha(0.85f + 0.15f * MathF.Sin(_clock * 5f));
+    }
+
+    /// <summary>The ring goes round the focused control, or in a list round its chosen card.</summary>
+    Node? RingTarget()
+    {
+        if (focused?.GetComponentInChildren<ItemListManager>(includeInactive: false) is { } list && Card(list) is { } card) return card;
+        return focused;
     }
 
     /// <summary>
@@ -188,7 +196,9 @@ public sealed class FocusManager : Component
         _pressing = null;
     }
 
-    /// <summary>Every control that can take the focus now, in drawing order, and the topmost layer that has one.</summary>
+    // ---------------------------------------------------------------- the controls in reach
+
+    /// <summary>Every control the pointer could press now, in drawing order.</summary>
     void Gather()
     {
         _controls.Clear();
@@ -203,45 +213,66 @@ public sealed class FocusManager : Component
             for (; j >= 0 && _canvases[j].sortingOrder > c.sortingOrder; j--) _canvases[j + 1] = _canvases[j];
             _canvases[j + 1] = c;
         }
-        foreach (var c in _canvases) Collect(c.node, c.node);
-        _layer = _controls.Count > 0 ? _controls[^1].layer : null;
-        int kept = 0;
-        for (int i = 0; i < _controls.Count; i++)
-            if (_controls[i].layer == _layer) _controls[kept++] = _controls[i];
-        _controls.RemoveRange(kept, _controls.Count - kept);
+        foreach (var c in _canvases) Collect(c.node);
     }
 
-    void Collect(Node n, Node layer)
+    void Collect(Node n)
     {
         if (!n.activeInHierarchy) return;
-        if (n.GetComponent<UIScreen>() != null) layer = n;
         if (n.rect != null)
         {
-            Component? widget = n.GetComponent<IButton>();
-            widget ??= n.GetComponent<ISliderH>();
-            if (widget is { isActiveAndEnabled: true }) _controls.Add(new Control(widget, layer));
+            if (n.GetComponent<IButton>() is { isActiveAndEnabled: true } button) Offer(n, button, n);
+            else if (n.GetComponent<ISliderH>() is { isActiveAndEnabled: true } slider) Offer(n, slider, n);
+            // A list is focused as its visible area, and reached through a card it shows.
+            else if (n.GetComponent<ItemListManager>() is { isActiveAndEnabled: true } list && n.parent?.rect != null
+                && Card(list) is { } card)
+                Offer(n.parent, list, card);
         }
-        for (int i = 0; i < n.childCount; i++) Collect(n.GetChild(i), layer);
+        for (int i = 0; i < n.childCount; i++) Collect(n.GetChild(i));
     }
 
-    bool Contains(Node n)
+    /// <summary>Takes the control when the topmost element at the probe's centre belongs to it.</summary>
+    void Offer(Node node, Component widget, Node probe)
     {
-        foreach (var c in _controls)
-            if (c.node == n) return true;
-        return false;
-    }
-
-    /// <summary>A focus that left the topmost layer comes back to where it last was in the new one, else to its first control.</summary>
-    void KeepFocus()
-    {
-        if (focused != null && Contains(focused)) return;
-        if (_layer == null)
+        EventSystem.current.RaycastAll(RectUtil.ScreenRect(probe).center, _hits);
+        if (_hits.Count == 0) return;
+        for (var n = _hits[0].node; n != null; n = n.parent)
         {
-            focused = null;
+            if (n != node) continue;
+            _controls.Add(new Control(node, widget));
             return;
         }
-        if (_lastInLayer.TryGetValue(_layer, out var last) && Contains(last)) Focus(last);
-        else Focus(First());
+    }
+
+    /// <summary>The list's chosen card if it shows, else its first shown card; none for an empty list.</summary>
+    static Node? Card(ItemListManager list)
+    {
+        int id = list.itemID;
+        if (id >= 0 && id < list.ItemCount && list.GetItem(id).activeSelf) return list.GetItem(id);
+        for (int k = 0; k < list.ItemCount; k++)
+            if (list.GetItem(k).activeSelf) return list.GetItem(k);
+        return null;
+    }
+
+    Control? Find(Node? n)
+    {
+        if (n == null) return null;
+        foreach (var c in _controls)
+            if (c.node == n) return c;
+        return null;
+    }
+
+    /// <summary>A focus that went out of reach goes back to the latest place it had that is in reach again, else to the first control.</summary>
+    void KeepFocus()
+    {
+        if (Find(focused) != null) return;
+        for (int i = _history.Count - 1; i >= 0; i--)
+        {
+            if (Find(_history[i]) == null) continue;
+            Focus(_history[i]);
+            return;
+        }
+        Focus(First());
     }
 
     Node? First()
@@ -263,13 +294,26 @@ public sealed class FocusManager : Component
 
     void Go(int d)
     {
-        if (focused == null) return;
-        if ((d == Left || d == Right) && focused.GetComponent<ISliderH>() is { } slider)
+        if (Find(focused) is not { } here) return;
+        if ((d == Left || d == Right) && here.widget is ISliderH slider)
         {
             slider.Step(d == Right ? 1 : -1);
             return;
         }
-        if (Nearest(focused, directionOf[d]) is { } next) Focus(next);
+        if ((d == Up || d == Down) && here.widget is ItemListManager list && Choose(list, d == Down ? 1 : -1)) return;
+        if (Nearest(here.node, directionOf[d]) is { } next) Focus(next);
+    }
+
+    /// <summary>Chooses the next card up or down as a press on it would, keeping it in view; false past either end.</summary>
+    static bool Choose(ItemListManager list, int step)
+    {
+        int id = Math.Clamp(list.itemID, 0, Math.Max(0, list.ItemCount - 1)) + step;
+        if (id < 0 || id >= list.ItemCount) return false;
+        if (id < list.index) list.SetIndex(id, true);
+        else if (id >= list.index + list.displayCount) list.SetIndex(id - list.displayCount + 1, true);
+        list.itemID = id;
+        list.eventOnClick?.Invoke();
+        return true;
     }
 
     /// <summary>The control whose centre lies ahead in the direction, favouring the one most in line.</summary>
@@ -302,7 +346,9 @@ public sealed class FocusManager : Component
         if (_pressing != null && _pressing.node != n) CancelPress();
         focused = n;
         if (n == null) return;
-        if (_layer != null) _lastInLayer[_layer] = n;
+        _history.Remove(n);
+        _history.Add(n);
+        if (_history.Count > HistoryLength) _history.RemoveAt(0);
         eventOnFocus?.Invoke(n);
     }
 }

@@ -11,6 +11,8 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     public Text textPlayers = null!;
     public ISliderH sliderPlayers = null!;
     public string testScene = "Game";
+    /// <summary>The scene of the map editor, which the Map Editor button opens.</summary>
+    public string editorScene = "Editor";
     int playerCount;
     public GamePadBindings? gp_bind;
     /// <summary>The map size last chosen with the pad.</summary>
@@ -32,6 +34,22 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         if (gp_bind != null) gp_bind.listener = this;
     }
 
+    /// <summary>The pad's bindings act on the title only while no dialog covers it.</summary>
+    protected override void Update()
+    {
+        if (gp_bind != null) gp_bind.active = TitleInReach();
+    }
+
+    readonly List<RaycastResult> hits = new();
+
+    bool TitleInReach()
+    {
+        EventSystem.current.RaycastAll(RectUtil.ScreenRect(sliderPlayers.node).center, hits);
+        for (var n = hits.Count > 0 ? hits[0].node : null; n != null; n = n.parent)
+            if (n == sliderPlayers.node) return true;
+        return false;
+    }
+
     /// <summary>Stores the players and a map of the chosen size (0 small, 1 medium, 2 large), then starts the game.</summary>
     public void Start_Click(int size)
     {
@@ -44,9 +62,26 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
             2 => 8,
             _ => 0,
         };
-        Prefs.SetInt(GameManager.Prefs.MapID, map);
+        MapRef.Packaged(map).Store();
         AudioManager.PlaySelect();
         StartGame();
+    }
+
+    /// <summary>Starts a game with the chosen players on one of the player's saved maps.</summary>
+    public void StartMyMap(int number)
+    {
+        Log.Write("start my map " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
+        MapRef.Saved(number).Store();
+        AudioManager.PlaySelect();
+        StartGame();
+    }
+
+    /// <summary>Opens the list of the player's saved maps.</summary>
+    public void MyMaps_Click()
+    {
+        AudioManager.PlaySelect();
+        MyMapsScreenManager.instance?.Show();
     }
 
     public void StartGame() => SceneManager.LoadScene(testScene);
@@ -58,7 +93,12 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         Application.Quit();
     }
 
-    public void Edit_Click() => Log.Write("Edit Clicked");
+    public void Edit_Click()
+    {
+        Log.Write("Edit Clicked");
+        AudioManager.PlaySelect();
+        SceneManager.LoadScene(editorScene);
+    }
 
     /// <summary>The players slider; a count below two is corrected to two and the handle follows.</summary>
     public void Players_Changed()

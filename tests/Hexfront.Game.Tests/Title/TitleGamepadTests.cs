@@ -48,7 +48,7 @@ public class TitleGamepadTests
         var controls = new[]
         {
             "Players Slider", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button",
-            "Map Editor Button", "Exit Button", "Privacy Policy Link",
+            "My Maps Button", "Map Editor Button", "Exit Button", "Privacy Policy Link",
         };
         Assert.Equal("Players Slider", focused);
         var reached = new HashSet<string> { focused! };
@@ -72,7 +72,7 @@ public class TitleGamepadTests
     {
         using var w = WithPad();
         var path = new List<string?>();
-        foreach (var move in new[] { ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN,
+        foreach (var move in new[] { ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN,
                      ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_UP, ButtonEnum.DPAD_UP })
         {
             w.host.Tap(move);
@@ -80,8 +80,8 @@ public class TitleGamepadTests
         }
         Assert.Equal(new[]
         {
-            "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button", "Map Editor Button",
-            "Exit Button", "Map Editor Button", "Privacy Policy Link", "Map Editor Button", "Start Large Map Button",
+            "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button", "My Maps Button", "Map Editor Button",
+            "Exit Button", "Map Editor Button", "Privacy Policy Link", "Map Editor Button", "My Maps Button",
         }, path);
     }
 
@@ -110,6 +110,53 @@ public class TitleGamepadTests
                 Assert.InRange(EditManager.instance.mapID, 4, 7);
                 break;
         }
+    }
+
+    [Fact]
+    public void MyMapsTakesTheFocusOutOfTheTitleChoosesAMapByDpadAndHandsTheFocusBackOnClosing()
+    {
+        using var w = WithPad();
+        foreach (var n in new[] { 5, 2, 7 })
+            File.WriteAllText(Path.Combine(Application.persistentDataPath, $"{n}.txt"), PackagedMaps.Load(n % 4)!.text);
+        focus.Focus(Scene.Find("My Maps Button"));
+        w.host.Tap(ButtonEnum.BUTTON_DOWN);
+        w.Step(3);
+        var myMaps = MyMapsScreenManager.instance!;
+        Assert.True(myMaps.showing);
+        Assert.Equal(3, myMaps.maps.Count);
+
+        // The shade puts every title control out of reach: only the dialog's list and buttons remain.
+        var reached = new HashSet<string>();
+        foreach (var move in new[] { ButtonEnum.DPAD_UP, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_UP, ButtonEnum.DPAD_UP })
+        {
+            reached.Add(focused!);
+            w.host.Tap(move);
+        }
+        Assert.DoesNotContain(reached, n => n.StartsWith("Start ", StringComparison.Ordinal) || n == "Players Slider" || n == "Exit Button");
+        Assert.Contains("Play My Map Button", reached);
+        Assert.Contains("My Maps Back Button", reached);
+        Assert.Contains(myMaps.list.node.parent!.name, reached);
+
+        // The title's own pad bindings rest while the dialog covers it.
+        w.host.Taps(ButtonEnum.R1, ButtonEnum.START);
+        Assert.Equal("2 Players", w.title.textPlayers.text);
+        Assert.Equal(TitleScene.Name, SceneManager.activeSceneName);
+
+        // In the list, down chooses the next map as a click on its card would, and the ring stands on that card.
+        focus.Focus(myMaps.list.node.parent);
+        w.Step();
+        int before = myMaps.list.itemID;
+        w.host.Tap(ButtonEnum.DPAD_DOWN);
+        Assert.Equal(before + 1, myMaps.list.itemID);
+        Assert.Equal(myMaps.list.node.parent!.name, focused);
+        Assert.Equal(RectUtil.ScreenRect(myMaps.list.GetItem(before + 1)).center, RectUtil.ScreenRect(focus.ring).center);
+        Assert.Contains(myMaps.maps[before + 1].number.ToString(System.Globalization.CultureInfo.InvariantCulture), myMaps.textInfo.text);
+
+        focus.Focus(Scene.Find("My Maps Back Button"));
+        w.host.Tap(ButtonEnum.BUTTON_DOWN);
+        w.Step(2);
+        Assert.False(myMaps.showing);
+        Assert.Equal("My Maps Button", focused);
     }
 
     [Fact]
