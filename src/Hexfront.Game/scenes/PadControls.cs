@@ -19,6 +19,7 @@ public static class PadControls
         return canvas.AddComponent<FocusManager>(f =>
         {
             f.ring = ring;
+            f.ringMargin = SceneValues.FocusRingMargin;
             f.repeatDelay = SceneValues.FocusRepeatDelay;
             f.repeatInterval = SceneValues.FocusRepeatInterval;
         });

@@ -86,6 +86,8 @@ public static class SceneValues
     public const float FocusRepeatInterval = 0.12f;
     /// <summary>Above every screen, below the fade layer.</summary>
     public const int FocusCanvasOrder = 900;
+    /// <summary>Canvas units the focus ring stands out around its control: clear of it, yet short of the title's closest rows.</summary>
+    public const float FocusRingMargin = 5;
 
     // The look of the screens.
     public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 0.92f);
