@@ -242,6 +242,9 @@ public sealed class SimGame : IDisposable
         UI.gui_listener = null;
         BlackScreenManager.fadeValue = 0;
         BlackScreenManager.done = false;
+        OptionScreen.isShowing = OptionScreen.isSelected = OptionScreen.value = false;
+        Hexfront.Lib.GamePadManager.instance = null;
+        FocusManager.instance = null;
         Dice.rollOverride = null;
     }
 

@@ -9,7 +9,7 @@ public static class Art
     static Texture[]? seatTextures;
     static Sprite[]? seatSprites, seatFlags;
     static Texture? hex, ocean, sea, dieFaces;
-    static Sprite? panel, button, circle, flagBorder, alive, dead, dieIcon, coin;
+    static Sprite? panel, button, circle, ring, focusRing, flagBorder, alive, dead, dieIcon, coin;
     static Sprite[]? dieFaceSprites;
 
     public static Texture[] SeatTextures => seatTextures ??= Enumerable.Range(0, 8).Select(SeatTexture).ToArray();
@@ -24,6 +24,10 @@ public static class Art
     public static Sprite Panel => panel ??= Rounded("panel", 48, 14, 2);
     public static Sprite Button => button ??= Rounded("button", 48, 12, 0);
     public static Sprite Circle => circle ??= Disc("circle", 64);
+    /// <summary>A round outline, for a cursor around a round knob.</summary>
+    public static Sprite Ring => ring ??= Disc("ring", 64, edge: 6);
+    /// <summary>The pad's focus: a bold rounded outline, drawn sliced round any control.</summary>
+    public static Sprite FocusRing => focusRing ??= Rounded("focus ring", 48, 14, 5, hollow: true);
     public static Sprite FlagBorder => flagBorder ??= Rounded("flag border", 48, 12, 4, hollow: true);
     public static Sprite Alive => alive ??= Badge("alive", new Color(0.25f, 0.7f, 0.35f), check: true);
     public static Sprite Dead => dead ??= Badge("dead", new Color(0.45f, 0.45f, 0.48f), check: false);
@@ -175,7 +179,8 @@ public static class Art
         return MathF.Sqrt(cx * cx + cy * cy) - radius;
     }
 
-    static Sprite Disc(string name, int size)
+    /// <summary>A filled disc, or with an edge width only its outline.</summary>
+    static Sprite Disc(string name, int size, float edge = 0)
     {
         var t = new Texture(name, size, size);
         for (int y = 0; y < size; y++)
@@ -183,7 +188,9 @@ public static class Art
             for (int x = 0; x < size; x++)
             {
                 float d = MathF.Sqrt((x + 0.5f - size / 2f) * (x + 0.5f - size / 2f) + (y + 0.5f - size / 2f) * (y + 0.5f - size / 2f));
-                t.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(size / 2f - d, 0, 1)));
+                float alpha = Math.Clamp(size / 2f - d, 0, 1);
+                if (edge > 0) alpha *= Math.Clamp(d - (size / 2f - edge), 0, 1);
+                t.SetPixel(x, y, new Color(1, 1, 1, alpha));
             }
         }
         t.Apply();

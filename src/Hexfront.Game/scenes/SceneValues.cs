@@ -87,6 +87,17 @@ public static class SceneValues
     /// <summary>The privacy policy shipped beside the program, opened as a local file.</summary>
     public static string PrivacyPolicyUrl => new Uri(Path.Combine(AppContext.BaseDirectory, "PRIVACY.md")).AbsoluteUri;
 
+    // The pad: the layout the desktop build numbers its pads in, the sticks' dead zone, and how a held
+    // direction repeats as it steps the focus.
+    public const Hexfront.Lib.GamePadManager.Platform PadLayout = Hexfront.Lib.GamePadManager.Platform.XBOX360;
+    public const float PadStickThreshold = 0.5f;
+    public const float FocusRepeatDelay = 0.4f;
+    public const float FocusRepeatInterval = 0.12f;
+    /// <summary>Above every screen, below the fade layer.</summary>
+    public const int FocusCanvasOrder = 900;
+    /// <summary>Canvas units the focus ring stands out around its control: clear of it, yet short of the title's closest rows.</summary>
+    public const float FocusRingMargin = 5;
+
     // The look of the screens.
     public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 0.92f);
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);

@@ -118,4 +118,14 @@ public sealed class IButton : Component, IMouse
     public void OnEndDrag(PointerEventData e) { }
 
     public void Reset() => Tint(colorIdle);
+
+    /// <summary>A pad's press: the button looks pressed until <see cref="PadUp"/>.</summary>
+    public void PadDown() => Tint(colorDown);
+
+    /// <summary>The end of a pad's press; it acts, as a click would, when the press stayed on this button.</summary>
+    public void PadUp(bool act)
+    {
+        Tint(over ? colorOver : colorIdle);
+        if (act) eventOnDown?.Invoke();
+    }
 }

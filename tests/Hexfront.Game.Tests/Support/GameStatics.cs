@@ -15,5 +15,8 @@ public static class GameStatics
         OptionScreen.isShowing = OptionScreen.isSelected = OptionScreen.value = false;
         Dice.rollOverride = null;
         Dice.Seed(seed);
+        Hexfront.Lib.GamePadManager.instance = null;
+        FocusManager.instance = null;
+        TitleScreenManager.mapSize = 0;
     }
 }
