@@ -1,12 +1,23 @@
 /// <summary>
-/// The game's computer player. On a computer seat the game plays it anyway; on the human's seat its turn
-/// routine is started from the map once the purchase screen is closed, and whatever it leaves unplaced
-/// is placed through the placement screen.
+/// One of the game's computer players. On a computer seat the game plays it anyway, once told which; on
+/// the human's seat its turn routine is started from the map once the purchase screen is closed, and
+/// whatever it leaves unplaced is placed through the placement screen.
 /// </summary>
 public sealed class ComputerPolicy : SeatPolicy
 {
-    public override string name => "computer";
+    readonly string policyName;
+    readonly ComputerStrength strength;
+
+    public ComputerPolicy(string name, ComputerStrength strength)
+    {
+        policyName = name;
+        this.strength = strength;
+    }
+
+    public override string name => policyName;
     public override bool isComputer => true;
+
+    public override void Prepare(SimGame game, int seat) => AIManager.instance.strength[seat] = strength;
 
     public override void PlayHumanTurn(SimGame game)
     {

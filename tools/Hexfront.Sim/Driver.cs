@@ -23,7 +23,7 @@ public static class Driver
         foreach (int players in o.players)
             foreach (var size in o.sizes)
                 for (int n = 0; n < o.games; n++)
-                    jobs.Add(new SimJob(o.firstSeed + n, players, MapFor(size, n), o.lineup));
+                    jobs.Add(new SimJob(o.firstSeed + n, players, MapFor(size, n), o.rotate ? Lineup.Rotate(o.lineup, players, n / 4) : o.lineup));
 
         // A records file that cannot be written is found out before the games, not after them.
         if (o.recordsFile != null && Write(o.recordsFile, Array.Empty<string>()) is { } why)
@@ -37,7 +37,7 @@ public static class Driver
         var failures = new ConcurrentBag<string>();
         int workers = Math.Max(1, Math.Min(o.parallel, jobs.Count));
         var bar = new ProgressBar(jobs.Count);
-        Console.Error.WriteLine($"{jobs.Count} games on {workers} worker processes, lineup \"{o.lineup}\", speed {o.settings.speed}, time scale {o.settings.timeScale}, cap {o.settings.cap} rounds");
+        Console.Error.WriteLine($"{jobs.Count} games on {workers} worker processes, lineup \"{o.lineup}\"{(o.rotate ? " rotated" : "")}, speed {o.settings.speed}, time scale {o.settings.timeScale}, cap {o.settings.cap} rounds");
         var clock = Stopwatch.StartNew();
         var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() => Feed(o.settings, queue, records, failures)) { IsBackground = true }).ToList();
         threads.ForEach(t => t.Start());

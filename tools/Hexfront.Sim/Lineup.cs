@@ -5,6 +5,20 @@
 /// </summary>
 public static class Lineup
 {
+    /// <summary>Every seat's policy name, the seats left out filled in with "computer".</summary>
+    public static string[] Names(string text, int players)
+    {
+        var names = text.Split(',');
+        return Enumerable.Range(0, players).Select(s => s < names.Length ? names[s] : "computer").ToArray();
+    }
+
+    /// <summary>The lineup turned by <paramref name="by"/> seats: seat s plays what seat s + by played. Seat 0 must stay playable by its policy.</summary>
+    public static string Rotate(string text, int players, int by)
+    {
+        var names = Names(text, players);
+        return string.Join(',', Enumerable.Range(0, players).Select(s => names[((s + by) % players + players) % players]));
+    }
+
     /// <summary>The seats' policies, or the reason the text is not a lineup.</summary>
     public static string? Parse(string text, int players, out SeatPolicy[] seats)
     {

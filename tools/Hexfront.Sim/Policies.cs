@@ -5,7 +5,8 @@ public static class Policies
     {
         ("pass", "the human ends every turn at once (human seat only)", () => new PassPolicy()),
         ("attack", "the human buys infantry and attacks weaker neighbours (human seat only)", () => new AttackPolicy()),
-        ("computer", "the game's computer player (any seat; the default for seats 1 and up)", () => new ComputerPolicy()),
+        ("computer", "the game's standard computer player (any seat; the default for seats 1 and up)", () => new ComputerPolicy("computer", ComputerStrength.Normal)),
+        ("hard", "the game's hard computer player (any seat)", () => new ComputerPolicy("hard", ComputerStrength.Hard)),
     };
 
     public static SeatPolicy? Make(string name)

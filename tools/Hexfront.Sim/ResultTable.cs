@@ -43,9 +43,35 @@ public static class ResultTable
             return new[] { I(g.Key.players), g.Key.size, I(ended.Count) }.Concat(Enumerable.Range(0, seats).Select(s =>
                 s >= g.Key.players ? "" : ended.Count == 0 ? "-" : (100.0 * ended.Count(r => r.winner == s) / ended.Count).ToString("0", CultureInfo.InvariantCulture) + " %"));
         }));
+        Policies(sb, rows.Select(g => (g.Key.players, g.Key.size, g.ToList())).ToList());
         sb.AppendLine();
         sb.AppendLine(CultureInfo.InvariantCulture, $"{records.Count} games in {wall.TotalSeconds:0} s of wall time.");
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// When the seats are played by more than one policy: the share of ended games a seat of each policy
+    /// won, and the share its seats would win by their number alone.
+    /// </summary>
+    static void Policies(StringBuilder sb, List<(int players, string size, List<GameRecord> games)> rows)
+    {
+        var names = rows.SelectMany(r => r.games).SelectMany(g => Lineup.Names(g.job.lineup, g.job.players)).Distinct().ToList();
+        if (names.Count < 2) return;
+        sb.AppendLine();
+        sb.AppendLine("Share of the ended games won by a seat of each policy (by its share of the seats alone, in brackets):");
+        sb.AppendLine();
+        var head = new[] { "seats", "map", "ended" }.Concat(names).ToList();
+        Table(sb, head, rows.Select(r =>
+        {
+            var ended = r.games.Where(g => g.ended).ToList();
+            return new[] { I(r.players), r.size, I(ended.Count) }.Concat(names.Select(name =>
+            {
+                if (ended.Count == 0) return "-";
+                double won = ended.Count(g => Lineup.Names(g.job.lineup, g.job.players)[g.winner] == name);
+                double seats = ended.Average(g => Lineup.Names(g.job.lineup, g.job.players).Count(n => n == name) / (double)g.job.players);
+                return (100 * won / ended.Count).ToString("0", CultureInfo.InvariantCulture) + " % (" + (100 * seats).ToString("0", CultureInfo.InvariantCulture) + " %)";
+            }));
+        }));
     }
 
     static void Table(StringBuilder sb, List<string> head, IEnumerable<IEnumerable<string>> rows)

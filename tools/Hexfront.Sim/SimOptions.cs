@@ -8,6 +8,8 @@ public sealed class SimOptions
     public int games = 200;
     public int firstSeed = 1;
     public string lineup = "pass";
+    /// <summary>Turn the lineup a seat further for every game of a cell, so each policy plays every seat.</summary>
+    public bool rotate;
     public int parallel = Math.Max(1, Environment.ProcessorCount);
     public string? recordsFile;
     public SimJob? job;
@@ -29,6 +31,9 @@ public sealed class SimOptions
           --first-seed N     the first seed (default 1)
           --policy LINEUP    who plays: seat 0's policy, then optionally one per computer seat, comma
                              separated; seats left out are "computer" (default "pass")
+          --rotate           turn the lineup one seat further for every four games of a cell (the
+                             maps of a size go in fours), so every policy plays every seat on every
+                             map; seat 0 then needs policies that can play it
         How to play:
           --cap N            stop a game after N rounds and count it as capped (default 300)
           --time-scale X     the game clock's speed (default 24)
@@ -95,6 +100,9 @@ public sealed class SimOptions
                     lineup = text;
                     break;
                 }
+                case "--rotate":
+                    rotate = true;
+                    break;
                 case "--cap":
                     if (!Int(Next(), 1, 100_000, out settings.cap)) return "--cap needs a number of rounds of at least 1";
                     break;
@@ -133,7 +141,12 @@ public sealed class SimOptions
             }
         }
         foreach (int p in players)
-            if (job == null && Lineup.Parse(lineup, p, out _) is { } unfit) return $"--policy with {p} seats: {unfit}";
+        {
+            if (job != null) break;
+            if (Lineup.Parse(lineup, p, out _) is { } unfit) return $"--policy with {p} seats: {unfit}";
+            for (int by = 1; rotate && by < p; by++)
+                if (Lineup.Parse(Lineup.Rotate(lineup, p, by), p, out _) is { } turned) return $"--rotate with {p} seats: {turned}";
+        }
         // One game is printed turn by turn: at these the computers' turns each last a frame or more, so every turn is seen.
         if (job != null && !speedGiven) settings.speed = "instant";
         if (job != null && !defeatGiven) settings.defeat = "watch";

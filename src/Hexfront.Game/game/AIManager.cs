@@ -18,7 +18,20 @@ public sealed class AIManager : Component
     readonly string?[] frontsSeen = new string?[GameManager.MaxSeats];
     readonly int[] quietTurns = new int[GameManager.MaxSeats];
 
-    protected override void Awake() => instance = this;
+    /// <summary>Which computer player plays each seat; every computer seat starts with the one chosen on the title.</summary>
+    public ComputerStrength[] strength = new ComputerStrength[GameManager.MaxSeats];
+
+    HardComputer? hard;
+
+    protected override void Awake()
+    {
+        instance = this;
+        Array.Fill(strength, StoredStrength());
+    }
+
+    /// <summary>The strength chosen on the title; a stored value outside the strengths is taken as the nearest.</summary>
+    public static ComputerStrength StoredStrength() =>
+        (ComputerStrength)Math.Clamp(Hexfront.Engine.Prefs.GetInt(GameManager.Prefs.ComputerStrength), (int)ComputerStrength.Normal, (int)ComputerStrength.Hard);
 
     protected override void Update()
     {
@@ -43,12 +56,18 @@ public sealed class AIManager : Component
     static int[,] book => PurchaseScreenManager.instance.unitsPurchased;
     static ComputerPace pace => ComputerPace.instance;
 
-    /// <summary>The turn routine, its waits at the pace the player chose.</summary>
-    public IEnumerator DoAI(int playerID) => pace.Paced(PlayTurn(playerID));
-
-    IEnumerator PlayTurn(int playerID)
+    /// <summary>The turn routine of the seat's computer player, its waits at the pace the player chose.</summary>
+    public IEnumerator DoAI(int playerID)
     {
-        int P = playerID;
+        bool hardSeat = playerID >= 0 && playerID < strength.Length && strength[playerID] == ComputerStrength.Hard;
+        if (!hardSeat) return pace.Paced(PlayTurn(playerID));
+        hard ??= new HardComputer(this);
+        return pace.Paced(hard.PlayTurn(playerID));
+    }
+
+    /// <summary>The panel that names the seat; a seat without regions is shown beaten and its turn ends there.</summary>
+    internal IEnumerator Announce(int P)
+    {
         var screens = UIManager.instance;
         var panel = AIScreenManager.instance;
         var game = GameManager.instance;
@@ -67,8 +86,46 @@ public sealed class AIManager : Component
             yield return Wait.Tick;
             yield return new WaitSeconds(1);
             Finish();
-            yield break;
         }
+    }
+
+    /// <summary>One attack as a person can follow it: the camera, both regions lit, the battle waited out.</summary>
+    internal IEnumerator Fight(Region R, Region T)
+    {
+        var screens = UIManager.instance;
+        var game = GameManager.instance;
+        InputManager.instance.regionSelected = R;
+        InputManager.instance.regionTarget = T;
+        game.CameraOnRegion(R);
+        yield return new WaitSeconds(0.5f);
+        R.SetColor(Region.colorOn);
+        yield return new WaitSeconds(0.5f);
+        T.SetColor(Region.colorOn);
+        yield return new WaitSeconds(0.5f);
+        UI.ShowScreen(screens.BattleScreen, false, 0);
+        bool autoWin = R.UnitPower() >= 1 && T.UnitPower() < 1;
+        int defender = T.playerID;
+        attacks++;
+        var battle = BattleScreenManager.instance.Battle(autoWin);
+        // The fixed wait is the least a battle is given; one that runs longer (slow frames, a long
+        // phase time) is waited out, so its capture and move-in happen before the turn goes on. The
+        // plain frames of that wait pass whatever the pace.
+        yield return new WaitSeconds(autoWin ? 1 : 4);
+        while (battle is { isDone: false }) yield return null;
+        UI.HideScreen(screens.BattleScreen, false, 0);
+        Region.SetAllColorOff();
+        R.UpdateRegion(true);
+        T.UpdateRegion(false);
+        R.acted = true;
+        T.acted = true;
+        if (defender == game.playerID) game.CheckDefeat();
+    }
+
+    IEnumerator PlayTurn(int playerID)
+    {
+        int P = playerID;
+        yield return Announce(P);
+        if (isDone) yield break;
 
         var fronts = Regions(P);
         bool stalled = Quiet(P, fronts) >= SceneValues.StallTurns;
@@ -80,31 +137,7 @@ public sealed class AIManager : Component
             if (R.UnitPower() < 2 || R.acted) continue;
             var T = ChooseTarget(R, P) ?? (stalled ? ChooseStalledTarget(R, P) : null);
             if (T == null) continue;
-            InputManager.instance.regionSelected = R;
-            InputManager.instance.regionTarget = T;
-            game.CameraOnRegion(R);
-            yield return new WaitSeconds(0.5f);
-            R.SetColor(Region.colorOn);
-            yield return new WaitSeconds(0.5f);
-            T.SetColor(Region.colorOn);
-            yield return new WaitSeconds(0.5f);
-            UI.ShowScreen(screens.BattleScreen, false, 0);
-            bool autoWin = R.UnitPower() >= 1 && T.UnitPower() < 1;
-            int defender = T.playerID;
-            attacks++;
-            var battle = BattleScreenManager.instance.Battle(autoWin);
-            // The fixed wait is the least a battle is given; one that runs longer (slow frames, a long
-            // phase time) is waited out, so its capture and move-in happen before the turn goes on. The
-            // plain frames of that wait pass whatever the pace.
-            yield return new WaitSeconds(autoWin ? 1 : 4);
-            while (battle is { isDone: false }) yield return null;
-            UI.HideScreen(screens.BattleScreen, false, 0);
-            Region.SetAllColorOff();
-            R.UpdateRegion(true);
-            T.UpdateRegion(false);
-            R.acted = true;
-            T.acted = true;
-            if (defender == game.playerID) game.CheckDefeat();
+            yield return Fight(R, T);
         }
 
         var owned = Regions(P);
@@ -144,17 +177,17 @@ public sealed class AIManager : Component
         Finish();
     }
 
-    void Finish()
+    internal void Finish()
     {
         isDone = true;
         UI.HideScreen(UIManager.instance.AIScreen, false, 0);
     }
 
-    static List<Region> Regions(int P) =>
+    internal static List<Region> Regions(int P) =>
         (Region.GetOwnedRegions(P) ?? new List<Node>()).Select(n => n.GetComponent<Region>()!).ToList();
 
     /// <summary>The bordering regions of a region, in border order; names that carry no region are reported and skipped.</summary>
-    static IEnumerable<Region> Neighbours(Region R)
+    internal static IEnumerable<Region> Neighbours(Region R)
     {
         foreach (var name in R.regionBorders)
         {
@@ -292,10 +325,10 @@ public sealed class AIManager : Component
         }
     }
 
-    static int Remaining(int P) => book[P, 0] + book[P, 1] + book[P, 2];
+    internal static int Remaining(int P) => book[P, 0] + book[P, 1] + book[P, 2];
 
     /// <summary>One bought unit into the region: a tank first, then artillery, then infantry.</summary>
-    static bool PlaceOne(int P, Region region)
+    internal static bool PlaceOne(int P, Region region)
     {
         foreach (var type in new[] { UnitManager.UnitColor.Red, UnitManager.UnitColor.Blue, UnitManager.UnitColor.White })
         {

@@ -47,6 +47,40 @@ public sealed class CaptureOdds
         return p;
     }
 
+    /// <summary>
+    /// The most the chance can be: that the volley alone scores a hit per defending unit. Cheap, so a
+    /// player can pass over attacks that could never be worth it without working them out.
+    /// </summary>
+    public double Bound(Army attacker, Army defender)
+    {
+        int needed = defender.total;
+        if (needed == 0 || attacker.total < 2) return Chance(attacker, defender);
+        if (attacker.fresh < needed) return 0;
+        var hits = Volley(attacker.inf, attacker.art, attacker.tnk);
+        double p = 0;
+        for (int h = needed; h < hits.Length; h++) p += hits[h];
+        return Math.Min(1, p);
+    }
+
+    /// <summary>
+    /// What an attack costs each side on average: the defender's units it removes (every hit removes one
+    /// while there are units) and, near enough, the attacker's units the survivors hit back.
+    /// </summary>
+    public (double kills, double losses) Exchange(Army attacker, Army defender)
+    {
+        int d = defender.total;
+        if (d == 0 || attacker.fresh == 0) return (0, 0);
+        var hits = Volley(attacker.inf, attacker.art, attacker.tnk);
+        double kills = 0;
+        for (int h = 0; h < hits.Length; h++) kills += hits[h] * Math.Min(h, d);
+        double rate = 0;
+        for (int t = 0; t < Types; t++) rate += defender.Count(t) * hit[t];
+        rate /= d;
+        // Units killed outright do not fire back; those marked on the last-chance face still do.
+        double firing = d - kills * (1 - lastChance);
+        return (kills, Math.Min(attacker.fresh, firing * rate));
+    }
+
     double Compute(Army attacker, Army defender)
     {
         // An empty region falls without dice; it is taken when a unit can stay behind.
@@ -55,6 +89,10 @@ public sealed class CaptureOdds
 
         var hits = Volley(attacker.inf, attacker.art, attacker.tnk);
         int n0 = defender.inf, n1 = defender.art, n2 = defender.tnk;
+        // Volleys of more hits than this are too unlikely to count; a defender that needs more is safe.
+        int most = hits.Length - 1;
+        while (most > 0 && hits[most] < Negligible) most--;
+        if (most < defender.total) return 0;
         var survives = new Dictionary<int, double>();
 
         // Per type: hits taken (counted up to the type's units) and units still standing. A type is
@@ -65,7 +103,7 @@ public sealed class CaptureOdds
         double chance = 0;
         Span<int> c = stackalloc int[Types];
         Span<double> pick = stackalloc double[Types];
-        for (int h = 0; h < hits.Length; h++)
+        for (int h = 0; h <= most; h++)
         {
             if (hits[h] > 0)
             {
@@ -82,11 +120,13 @@ public sealed class CaptureOdds
                     chance += hits[h] * q * win;
                 }
             }
-            if (h == hits.Length - 1) break;
+            if (h == most) break;
             next.Clear();
             foreach (var (key, q) in now)
             {
                 Unpack(key, out int h0, out int c0, out int h1, out int c1, out int h2, out int c2);
+                // A defender that needs more hits than can still come is never cleared: nothing to follow.
+                if (n0 - h0 + n1 - h1 + n2 - h2 > most - h) continue;
                 c[0] = c0;
                 c[1] = c1;
                 c[2] = c2;
@@ -117,7 +157,7 @@ public sealed class CaptureOdds
     static void Add(Dictionary<long, double> d, long key, double q)
     {
         if (q < Negligible) return;
-        d[key] = d.TryGetValue(key, out double had) ? had + q : q;
+        System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(d, key, out _) += q;
     }
 
     static long Pack(int h0, int c0, int h1, int c1, int h2, int c2) =>

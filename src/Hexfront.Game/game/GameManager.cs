@@ -26,6 +26,9 @@ public sealed partial class GameManager : Component
     /// <summary>The round being played: 1 for the first, one more each time the turn passes the last seat.</summary>
     public int round;
 
+    /// <summary>How the game has gone so far, for the end screens.</summary>
+    public GameStats stats = new();
+
     /// <summary>Where the camera stands relative to a region's capital.</summary>
     public static readonly Vector3 focusOffset = new(0, 8, -9);
 
@@ -56,6 +59,8 @@ public sealed partial class GameManager : Component
         /// <summary>1 when "MapID" names one of the player's saved maps rather than a packaged one.</summary>
         public static readonly string MapSaved = "MapSaved";
         public static readonly string ComputerSpeed = "ComputerSpeed";
+        /// <summary>0 for the standard computer players, 1 for the hard ones.</summary>
+        public static readonly string ComputerStrength = "ComputerStrength";
     }
 
     protected override void Awake()

@@ -27,6 +27,18 @@ public static class SceneValues
     public const int StallTurns = 4;
     public const float StallMargin = 0.8f;
 
+    // Balance: the hard computer player counts in units. A region is worth this many units, more when
+    // it fills a gap among the seat's own regions (per own neighbour past the first), cuts its owner's
+    // land or is the owner's last, less for each foreign neighbour it would then have. An attack is made
+    // when what it is worth passes the margin.
+    public const double HardRegionUnits = 2;
+    public const double HardAttackMargin = 0.3;
+    public const double HardClusterWorth = 0.3;
+    public const double HardCutWorth = 0.5;
+    public const double HardLastRegionWorth = 1;
+    public const double HardExposureCost = 0.15;
+    public const double HardLeastWorth = 0.2;
+
     /// <summary>Wall-clock seconds of each frame given to computer turns while a lost game is skipped to its end; the rest draws the progress line.</summary>
     public const double SkipFrameBudget = 0.012;
 

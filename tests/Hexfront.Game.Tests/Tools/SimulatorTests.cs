@@ -7,7 +7,9 @@ public class SimulatorTests
     [InlineData("computer", 2, null, new[] { "computer", "computer" })]
     [InlineData("pass,attack", 3, "seat 1 is a computer seat", null)]
     [InlineData("pass,computer,computer", 2, "names 3 seats for a game of 2", null)]
-    [InlineData("hard", 2, "no policy is called \"hard\"", null)]
+    [InlineData("hard", 3, null, new[] { "hard", "computer", "computer" })]
+    [InlineData("pass,hard,computer,hard", 4, null, new[] { "pass", "hard", "computer", "hard" })]
+    [InlineData("clever", 2, "no policy is called \"clever\"", null)]
     public void LineupsNameAPolicyPerSeat(string text, int players, string? error, string[]? seats)
     {
         var why = Lineup.Parse(text, players, out var policies);
@@ -18,6 +20,32 @@ public class SimulatorTests
         }
         Assert.Null(why);
         Assert.Equal(seats, policies.Select(p => p.name).ToArray());
+    }
+
+    [Theory]
+    [InlineData("hard,hard", 4, 0, "hard,hard,computer,computer")]
+    [InlineData("hard,hard", 4, 1, "hard,computer,computer,hard")]
+    [InlineData("hard,hard", 4, 3, "computer,hard,hard,computer")]
+    [InlineData("pass", 2, 5, "computer,pass")]
+    public void ARotatedLineupMovesEveryPolicyASeatOn(string text, int players, int by, string expected) =>
+        Assert.Equal(expected, Lineup.Rotate(text, players, by));
+
+    [Fact]
+    public void RotatingALineupWithAHumanOnlyPolicyIsRefused()
+    {
+        var o = new SimOptions();
+        Assert.Contains("--rotate with 4 seats", o.Parse(new[] { "--policy", "pass", "--rotate", "--players", "4" }));
+        Assert.Null(new SimOptions().Parse(new[] { "--policy", "hard,hard", "--rotate", "--players", "4" }));
+    }
+
+    /// <summary>A computer policy makes the game play its seat with that computer player, the human's seat included.</summary>
+    [Fact]
+    public void HardSeatsArePlayedByTheHardComputer()
+    {
+        var turns = new List<TurnRecord>();
+        var record = SimGame.Play(new SimJob(4, 2, 1, "hard,computer"), new SimSettings(), turns.Add);
+        Assert.True(record.ended && !record.stuck, record.error);
+        Assert.Equal(new[] { ComputerStrength.Hard, ComputerStrength.Normal }, AIManager.instance.strength.Take(2));
     }
 
     [Fact]

@@ -1,0 +1,90 @@
+/// <summary>
+/// How a game went, for its end: after every round each seat's regions, units on the map and the
+/// production it earned that round (the first row is the map as dealt); over the game each seat's
+/// battles fought and won, regions captured and units bought. A saved game keeps it with the rest.
+/// </summary>
+public sealed class GameStats
+{
+    /// <summary>One row per round played, the deal first (round 0).</summary>
+    public List<RoundRow> rounds { get; set; } = new();
+    public int[] battlesFought { get; set; } = new int[GameManager.MaxSeats];
+    public int[] battlesWon { get; set; } = new int[GameManager.MaxSeats];
+    public int[] captured { get; set; } = new int[GameManager.MaxSeats];
+    public int[] bought { get; set; } = new int[GameManager.MaxSeats];
+    /// <summary>Points earned in the round under way, per seat; the round's row takes them.</summary>
+    public int[] producing { get; set; } = new int[GameManager.MaxSeats];
+
+    public sealed class RoundRow
+    {
+        public int round { get; set; }
+        public int[] regions { get; set; } = new int[GameManager.MaxSeats];
+        public int[] units { get; set; } = new int[GameManager.MaxSeats];
+        public int[] production { get; set; } = new int[GameManager.MaxSeats];
+    }
+
+    static bool Seat(int seat) => seat >= 0 && seat < GameManager.MaxSeats;
+
+    public void Produced(int seat, int points)
+    {
+        if (Seat(seat)) producing[seat] += points;
+    }
+
+    /// <summary>Units bought (negative for units sold back).</summary>
+    public void Bought(int seat, int units)
+    {
+        if (Seat(seat)) bought[seat] += units;
+    }
+
+    /// <summary>A battle: each side fought it; the attacker won when the defender was left empty, else the defender held.</summary>
+    public void Battle(int attacker, int defender, bool attackerWon, bool taken)
+    {
+        if (Seat(attacker))
+        {
+            battlesFought[attacker]++;
+            if (attackerWon) battlesWon[attacker]++;
+            if (taken) captured[attacker]++;
+        }
+        if (Seat(defender))
+        {
+            battlesFought[defender]++;
+            if (!attackerWon) battlesWon[defender]++;
+        }
+    }
+
+    /// <summary>The map as it stands closes the round's row; the last row is replaced when its round is already there.</summary>
+    public void CloseRound(int round)
+    {
+        var row = new RoundRow { round = round, production = producing };
+        producing = new int[GameManager.MaxSeats];
+        foreach (var n in Region.GetAllRegions())
+        {
+            var r = n.GetComponent<Region>();
+            if (r == null || !Seat(r.playerID)) continue;
+            row.regions[r.playerID]++;
+            row.units[r.playerID] += r.UnitPower();
+        }
+        if (rounds.Count > 0 && rounds[^1].round == round)
+        {
+            // A round closed again (the end of the game within it) keeps the production it had.
+            for (int s = 0; s < GameManager.MaxSeats; s++) row.production[s] += rounds[^1].production[s];
+            rounds[^1] = row;
+        }
+        else
+        {
+            rounds.Add(row);
+        }
+    }
+
+    /// <summary>The most units one seat had on the map at the end of a round: the seat, the units and the round.</summary>
+    public (int seat, int units, int round) LargestArmy()
+    {
+        (int seat, int units, int round) best = (-1, 0, 0);
+        foreach (var row in rounds)
+            for (int s = 0; s < GameManager.MaxSeats; s++)
+                if (row.units[s] > best.units) best = (s, row.units[s], row.round);
+        return best;
+    }
+
+    /// <summary>The most units the seat had on the map at the end of any round.</summary>
+    public int LargestArmy(int seat) => Seat(seat) && rounds.Count > 0 ? rounds.Max(r => r.units[seat]) : 0;
+}

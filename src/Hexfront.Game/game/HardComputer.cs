@@ -1,0 +1,332 @@
+/// <summary>
+/// The hard computer player. It works out the exact chance of every attack it could make and attacks
+/// where the chance and the worth of the region justify it; it buys the units that win most battles per
+/// point on its fronts, sends every interior unit a step nearer the front each turn, and puts its
+/// reinforcements where its next attacks start or where a region is most at risk. It plays by the same
+/// rules, through the same battles and at the same pace as the standard computer player.
+/// </summary>
+public sealed class HardComputer
+{
+    readonly AIManager ai;
+    CaptureOdds? odds;
+    /// <summary>This turn's map: each region's neighbours, looked up once.</summary>
+    readonly Dictionary<Region, List<Region>> borders = new();
+    List<Region> all = new();
+
+    public HardComputer(AIManager ai) => this.ai = ai;
+
+    CaptureOdds Odds => odds ??= CaptureOdds.OfTheGame();
+
+    static int[,] book => PurchaseScreenManager.instance.unitsPurchased;
+
+    public IEnumerator PlayTurn(int P)
+    {
+        yield return ai.Announce(P);
+        if (ai.isDone) yield break;
+
+        ReadMap();
+        Buy(P);
+
+        while (BestAttack(P) is { } attack) yield return ai.Fight(attack.from, attack.to);
+
+        foreach (var moved in MoveToFront(P))
+        {
+            Region.UpdateOwnedRegions(P);
+            yield return Wait.Frame;
+        }
+        yield return Wait.Tick;
+
+        foreach (var region in Place(P))
+        {
+            region.UpdateRegion(region.acted);
+            yield return new WaitSeconds(0.25f);
+        }
+        Region.UpdateOwnedRegions(P);
+        yield return new WaitSeconds(1);
+        ai.Finish();
+    }
+
+    void ReadMap()
+    {
+        all = Region.GetAllRegions().Select(n => n.GetComponent<Region>()).OfType<Region>().ToList();
+        borders.Clear();
+        foreach (var r in all) borders[r] = AIManager.Neighbours(r).ToList();
+    }
+
+    List<Region> Neighbours(Region r) => borders.TryGetValue(r, out var list) ? list : new List<Region>();
+
+    List<Region> Own(int P) => all.Where(r => r.playerID == P).ToList();
+
+    bool IsFront(Region r) => Neighbours(r).Any(n => n.playerID != r.playerID);
+
+    // ---------------------------------------------------------------- the worth of a region
+
+    /// <summary>
+    /// What taking the region is worth: its production, more when it fills a gap among the seat's own
+    /// regions, cuts its owner's land in two or takes the owner's last region, less for every foreign
+    /// region it would then border.
+    /// </summary>
+    public double Worth(Region target, int P, bool own = false)
+    {
+        double worth = 1;
+        int mine = 0, foes = 0;
+        foreach (var n in Neighbours(target))
+        {
+            if (n.playerID == P) mine++;
+            else foes++;
+        }
+        if (own) return worth;
+        worth += SceneValues.HardClusterWorth * Math.Max(0, mine - 1);
+        worth -= SceneValues.HardExposureCost * foes;
+        int owner = target.playerID;
+        if (owner >= 0 && owner != P)
+        {
+            if (all.Count(r => r.playerID == owner) == 1) worth += SceneValues.HardLastRegionWorth;
+            else if (Splits(target, owner)) worth += SceneValues.HardCutWorth;
+        }
+        return Math.Max(SceneValues.HardLeastWorth, worth);
+    }
+
+    /// <summary>Whether the owner's regions next to the target would no longer all be joined without it.</summary>
+    bool Splits(Region target, int owner)
+    {
+        var around = Neighbours(target).Where(n => n.playerID == owner).ToList();
+        if (around.Count < 2) return false;
+        var reached = new HashSet<Region> { around[0] };
+        var queue = new Queue<Region>(reached);
+        while (queue.Count > 0)
+        {
+            foreach (var n in Neighbours(queue.Dequeue()))
+            {
+                if (n == target || n.playerID != owner || !reached.Add(n)) continue;
+                queue.Enqueue(n);
+            }
+        }
+        return around.Any(n => !reached.Contains(n));
+    }
+
+    // ---------------------------------------------------------------- attacking
+
+    /// <summary>
+    /// What an attack is worth, counted in units: the chance of taking the region times its worth, less
+    /// what holding it and the region left behind then risk, plus the units it kills less the units it
+    /// loses. A region is worth <see cref="SceneValues.HardRegionUnits"/> units times <see cref="Worth"/>.
+    /// </summary>
+    public double AttackValue(Region R, Region T, int P, Army a)
+    {
+        var d = Army.Defending(T);
+        var (kills, losses) = Odds.Exchange(a, d);
+        double region = SceneValues.HardRegionUnits * Worth(T, P);
+        double trade = kills - losses;
+        // Nothing to take and little to trade: not worth working out.
+        if (Odds.Bound(a, d) * region + trade <= 0) return trade;
+        double p = Odds.Chance(a, d);
+        if (p <= 0) return trade;
+        // Taken, the region holds the attackers that marched in and the attacking region keeps one.
+        int marched = Math.Max(1, a.fresh - 1 - (int)Math.Round(losses));
+        double lostAgain = Threat(T, P, new Army(marched, 0, 0), except: R);
+        var before = Army.Defending(R);
+        double behind = Threat(R, P, new Army(1, 0, 0)) - Threat(R, P, before);
+        double home = SceneValues.HardRegionUnits * Worth(R, P, own: true);
+        return p * (region * (1 - lostAgain) - home * Math.Max(0, behind)) + trade;
+    }
+
+    /// <summary>The attack most worth making now, or none when no attack is worth its risk.</summary>
+    (Region from, Region to)? BestAttack(int P)
+    {
+        (Region, Region)? best = null;
+        double bestValue = SceneValues.HardAttackMargin;
+        foreach (var R in Own(P))
+        {
+            if (R.acted || R.Moveable() < 1) continue;
+            var a = Army.Of(R);
+            foreach (var T in Neighbours(R))
+            {
+                if (T.playerID == P) continue;
+                double value = AttackValue(R, T, P, a);
+                if (value <= bestValue) continue;
+                best = (R, T);
+                bestValue = value;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The best attack a front region could make with these units, every one of them fresh.</summary>
+    double BestValueFrom(Region F, int P, Army army)
+    {
+        double best = 0;
+        foreach (var T in Neighbours(F))
+            if (T.playerID != P) best = Math.Max(best, AttackValue(F, T, P, army));
+        return best;
+    }
+
+    /// <summary>
+    /// The greatest chance that a neighbour takes the region on its turn, every one of its units firing;
+    /// <paramref name="except"/> is a region of the seat's own for the moment it is about to leave.
+    /// </summary>
+    double Threat(Region F, int P, Army held, Region? except = null)
+    {
+        double threat = 0;
+        foreach (var E in Neighbours(F))
+        {
+            if (E.playerID == P || E == except) continue;
+            var attacker = Army.Defending(E);
+            if (Odds.Bound(attacker, held) <= threat) continue;
+            threat = Math.Max(threat, Odds.Chance(attacker, held));
+        }
+        return threat;
+    }
+
+    /// <summary>What more units of these types on a front region are worth: its next attack and its holding on.</summary>
+    double Gain(Region F, int P, int[] added)
+    {
+        var now = Army.Defending(F);
+        var more = now;
+        for (int t = 0; t < UnitManager.typeCount; t++) more = more.With(t, added[t]);
+        double attack = BestValueFrom(F, P, more) - BestValueFrom(F, P, now);
+        double hold = SceneValues.HardRegionUnits * Worth(F, P, own: true) * (Threat(F, P, now) - Threat(F, P, more));
+        return attack + hold;
+    }
+
+    // ---------------------------------------------------------------- buying
+
+    /// <summary>
+    /// Spends the points on the mix that does most on the fronts: infantry alone, artillery or tanks
+    /// alone with infantry for the change, or half and half, each judged on the front where it helps most.
+    /// </summary>
+    void Buy(int P)
+    {
+        var prices = UnitManager.instance.unitPrice;
+        var points = GameManager.instance.productionPoints;
+        int budget = points[P];
+        var fronts = Own(P).Where(IsFront).ToList();
+        int[]? best = null;
+        double bestGain = double.NegativeInfinity;
+        foreach (var mix in Mixes(budget, prices))
+        {
+            double gain = 0;
+            foreach (var F in fronts) gain = Math.Max(gain, Gain(F, P, mix));
+            // Among equals the mix with more units, listed first, stays.
+            if (gain <= bestGain + 1e-9) continue;
+            best = mix;
+            bestGain = gain;
+        }
+        if (best == null) return;
+        for (int t = 0; t < UnitManager.typeCount; t++)
+        {
+            book[P, t] += best[t];
+            points[P] -= best[t] * prices[t];
+        }
+        GameManager.instance.stats?.Bought(P, best.Sum());
+    }
+
+    static IEnumerable<int[]> Mixes(int budget, int[] prices)
+    {
+        int inf = prices[0];
+        if (inf <= 0) yield break;
+        yield return new[] { budget / inf, 0, 0 };
+        for (int t = 1; t < UnitManager.typeCount; t++)
+        {
+            if (prices[t] <= 0) continue;
+            int all = budget / prices[t];
+            yield return new[] { (budget - all * prices[t]) / inf, t == 1 ? all : 0, t == 2 ? all : 0 };
+            int half = budget / 2 / prices[t];
+            yield return new[] { (budget - half * prices[t]) / inf, t == 1 ? half : 0, t == 2 ? half : 0 };
+        }
+    }
+
+    // ---------------------------------------------------------------- moving and placing
+
+    /// <summary>
+    /// Sends the fresh units of every interior region one step nearer the front; the distances are worked
+    /// out over every own region, in as many passes as the map needs. Yields each region that sent units.
+    /// </summary>
+    IEnumerable<Region> MoveToFront(int P)
+    {
+        var own = Own(P);
+        var distance = new Dictionary<Region, int>();
+        var queue = new Queue<Region>();
+        foreach (var r in own)
+        {
+            if (!IsFront(r)) continue;
+            distance[r] = 0;
+            queue.Enqueue(r);
+        }
+        while (queue.Count > 0)
+        {
+            var r = queue.Dequeue();
+            foreach (var n in Neighbours(r))
+            {
+                if (n.playerID != P || distance.ContainsKey(n)) continue;
+                distance[n] = distance[r] + 1;
+                queue.Enqueue(n);
+            }
+        }
+        foreach (var R in own)
+        {
+            if (!distance.TryGetValue(R, out int d) || d == 0 || R.Moveable() < 1) continue;
+            // The nearer neighbour with the fewest units, so the units spread along the way.
+            var N = Neighbours(R).Where(n => n.playerID == P && distance.TryGetValue(n, out int e) && e == d - 1)
+                .OrderBy(n => n.UnitPower()).FirstOrDefault();
+            if (N == null) continue;
+            for (int t = 0; t < UnitManager.typeCount; t++)
+            {
+                int send = R.Moveable(t);
+                N.unit[t].count += send;
+                N.unit[t].moved += send;
+                R.unit[t].count -= send;
+            }
+            yield return R;
+        }
+    }
+
+    /// <summary>
+    /// Places what the seat has bought on its front one unit at a time, each where it adds most to the
+    /// next attack or to holding on. A unit placed changes only its own region's worth of another, so
+    /// only that region is judged again. Yields each region as it is reinforced.
+    /// </summary>
+    IEnumerable<Region> Place(int P)
+    {
+        var own = Own(P);
+        if (own.Count == 0 || AIManager.Remaining(P) < 1) yield break;
+        var fronts = own.Where(IsFront).ToList();
+        if (fronts.Count == 0) fronts = own;
+        var one = new int[UnitManager.typeCount];
+        var gains = new double[fronts.Count];
+        int changed = -1;
+        Region? last = null;
+        while (AIManager.Remaining(P) > 0)
+        {
+            // The next unit in the order they are placed: tanks, then artillery, then infantry.
+            Array.Clear(one);
+            for (int t = UnitManager.typeCount - 1; t >= 0; t--)
+            {
+                if (book[P, t] < 1) continue;
+                one[t] = 1;
+                break;
+            }
+            int best = -1;
+            for (int i = 0; i < fronts.Count; i++)
+            {
+                // With nothing to gain anywhere, the front most outnumbered takes it.
+                if (changed < 0 || i == changed) gains[i] = Gain(fronts[i], P, one) + 1e-6 * Outnumbered(fronts[i], P);
+                if (best < 0 || gains[i] > gains[best]) best = i;
+            }
+            var region = fronts[best];
+            AIManager.PlaceOne(P, region);
+            changed = best;
+            if (last != null && last != region) yield return last;
+            last = region;
+        }
+        if (last != null) yield return last;
+    }
+
+    double Outnumbered(Region F, int P)
+    {
+        int most = 0;
+        foreach (var n in Neighbours(F))
+            if (n.playerID != P) most = Math.Max(most, n.UnitPower());
+        return most - F.UnitPower();
+    }
+}
