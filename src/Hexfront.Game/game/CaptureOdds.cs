@@ -9,7 +9,7 @@ public sealed class CaptureOdds
 {
     const int Types = 3;
     /// <summary>Paths less likely than this are dropped; far below anything a decision could see.</summary>
-    const double Negligible = 1e-15;
+    const double Negligible = 1e-12;
     const int MaxKept = 200_000;
 
     readonly double[] hit = new double[Types];
@@ -93,6 +93,9 @@ public sealed class CaptureOdds
         int most = hits.Length - 1;
         while (most > 0 && hits[most] < Negligible) most--;
         if (most < defender.total) return 0;
+        // The chance of at least so many hits: what a state still needing that many can add at most.
+        var atLeast = new double[most + 2];
+        for (int h = most; h >= 0; h--) atLeast[h] = atLeast[h + 1] + hits[h];
         var survives = new Dictionary<int, double>();
 
         // Per type: hits taken (counted up to the type's units) and units still standing. A type is
@@ -125,8 +128,10 @@ public sealed class CaptureOdds
             foreach (var (key, q) in now)
             {
                 Unpack(key, out int h0, out int c0, out int h1, out int c1, out int h2, out int c2);
-                // A defender that needs more hits than can still come is never cleared: nothing to follow.
-                if (n0 - h0 + n1 - h1 + n2 - h2 > most - h) continue;
+                // A defender that needs more hits than can still come is never cleared, and one that needs
+                // more than the volley is at all likely to bring cannot change the chance: nothing to follow.
+                int need = n0 - h0 + n1 - h1 + n2 - h2;
+                if (need > most - h || q * atLeast[h + need] < Negligible) continue;
                 c[0] = c0;
                 c[1] = c1;
                 c[2] = c2;

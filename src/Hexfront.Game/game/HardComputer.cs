@@ -119,7 +119,8 @@ public sealed class HardComputer
         double region = SceneValues.HardRegionUnits * Worth(T, P);
         double trade = kills - losses;
         // Nothing to take and little to trade: not worth working out.
-        if (Odds.Bound(a, d) * region + trade <= 0) return trade;
+        double bound = Odds.Bound(a, d);
+        if (bound < SceneValues.HardSmallestChance || bound * region + trade <= 0) return trade;
         double p = Odds.Chance(a, d);
         if (p <= 0) return trade;
         // Taken, the region holds the attackers that marched in and the attacking region keeps one.
@@ -172,7 +173,8 @@ public sealed class HardComputer
         {
             if (E.playerID == P || E == except) continue;
             var attacker = Army.Defending(E);
-            if (Odds.Bound(attacker, held) <= threat) continue;
+            double bound = Odds.Bound(attacker, held);
+            if (bound < SceneValues.HardSmallestChance || bound <= threat) continue;
             threat = Math.Max(threat, Odds.Chance(attacker, held));
         }
         return threat;
@@ -192,48 +194,61 @@ public sealed class HardComputer
     // ---------------------------------------------------------------- buying
 
     /// <summary>
-    /// Spends the points on the mix that does most on the fronts: infantry alone, artillery or tanks
-    /// alone with infantry for the change, or half and half, each judged on the front where it helps most.
+    /// Spends the points on the type that does most per point on the fronts that matter most: a probe of
+    /// the same points' worth of each type is tried on each of those fronts, and the type whose best
+    /// front gains most per point is bought with every point (infantry takes the change). Among equals
+    /// the cheaper type stays, as it brings more units.
     /// </summary>
     void Buy(int P)
     {
         var prices = UnitManager.instance.unitPrice;
         var points = GameManager.instance.productionPoints;
         int budget = points[P];
-        var fronts = Own(P).Where(IsFront).ToList();
-        int[]? best = null;
+        int inf = prices[UnitManager.UnitType.Infantry];
+        if (inf <= 0 || budget < inf) return;
+
+        // The fronts judged: those with the weakest neighbours to attack and those most outnumbered.
+        var all = Own(P).Where(IsFront).ToList();
+        var fronts = all.OrderByDescending(F => F.UnitPower() - Weakest(F, P)).Take(SceneValues.HardBuyFronts)
+            .Concat(all.OrderByDescending(F => Outnumbered(F, P)).Take(SceneValues.HardBuyFronts)).Distinct().ToList();
+        int probe = 1;
+        for (int t = 0; t < UnitManager.typeCount; t++)
+            if (prices[t] > 0) probe = Lcm(probe, prices[t]);
+        int bestType = UnitManager.UnitType.Infantry;
         double bestGain = double.NegativeInfinity;
-        foreach (var mix in Mixes(budget, prices))
-        {
-            double gain = 0;
-            foreach (var F in fronts) gain = Math.Max(gain, Gain(F, P, mix));
-            // Among equals the mix with more units, listed first, stays.
-            if (gain <= bestGain + 1e-9) continue;
-            best = mix;
-            bestGain = gain;
-        }
-        if (best == null) return;
+        var added = new int[UnitManager.typeCount];
         for (int t = 0; t < UnitManager.typeCount; t++)
         {
-            book[P, t] += best[t];
-            points[P] -= best[t] * prices[t];
+            if (prices[t] <= 0 || prices[t] > budget) continue;
+            Array.Clear(added);
+            added[t] = probe / prices[t];
+            double gain = 0;
+            foreach (var F in fronts) gain = Math.Max(gain, Gain(F, P, added));
+            if (gain <= bestGain + 1e-9) continue;
+            bestType = t;
+            bestGain = gain;
         }
-        GameManager.instance.stats?.Bought(P, best.Sum());
+        int units = budget / prices[bestType];
+        int change = (budget - units * prices[bestType]) / inf;
+        book[P, bestType] += units;
+        book[P, UnitManager.UnitType.Infantry] += change;
+        points[P] -= units * prices[bestType] + change * inf;
+        GameManager.instance.stats?.Bought(P, units + change);
     }
 
-    static IEnumerable<int[]> Mixes(int budget, int[] prices)
+    int Weakest(Region F, int P)
     {
-        int inf = prices[0];
-        if (inf <= 0) yield break;
-        yield return new[] { budget / inf, 0, 0 };
-        for (int t = 1; t < UnitManager.typeCount; t++)
-        {
-            if (prices[t] <= 0) continue;
-            int all = budget / prices[t];
-            yield return new[] { (budget - all * prices[t]) / inf, t == 1 ? all : 0, t == 2 ? all : 0 };
-            int half = budget / 2 / prices[t];
-            yield return new[] { (budget - half * prices[t]) / inf, t == 1 ? half : 0, t == 2 ? half : 0 };
-        }
+        int least = int.MaxValue;
+        foreach (var n in Neighbours(F))
+            if (n.playerID != P) least = Math.Min(least, n.UnitPower());
+        return least == int.MaxValue ? 0 : least;
+    }
+
+    static int Lcm(int a, int b)
+    {
+        int x = a, y = b;
+        while (y != 0) (x, y) = (y, x % y);
+        return a / x * b;
     }
 
     // ---------------------------------------------------------------- moving and placing

@@ -38,6 +38,10 @@ public static class SceneValues
     public const double HardLastRegionWorth = 1;
     public const double HardExposureCost = 0.15;
     public const double HardLeastWorth = 0.2;
+    /// <summary>A purchase is judged on this many fronts with the weakest neighbours to attack and as many of the most outnumbered.</summary>
+    public const int HardBuyFronts = 2;
+    /// <summary>Chances that could not be more than this even if every hit found a defender are taken as none, without working them out.</summary>
+    public const double HardSmallestChance = 0.001;
 
     /// <summary>Wall-clock seconds of each frame given to computer turns while a lost game is skipped to its end; the rest draws the progress line.</summary>
     public const double SkipFrameBudget = 0.012;
