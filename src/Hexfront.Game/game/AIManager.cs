@@ -239,6 +239,7 @@ public sealed class AIManager : Component
                 if (points[P] < prices[type]) continue;
                 book[P, type]++;
                 points[P] -= prices[type];
+                GameManager.instance.stats.Bought(P, 1);
             }
         }
     }

@@ -108,6 +108,7 @@ public sealed class BattleScreenManager : Component
     {
         var A = InputManager.instance.regionSelected!;
         var D = InputManager.instance.regionTarget!;
+        int attackerSeat = A.playerID, defenderSeat = D.playerID;
         var audio = AudioManager.instance;
         bool computer = computerTurn;
         // Skipped to the end of a lost game, a computer's battle makes no sound and leaves no effect.
@@ -262,6 +263,7 @@ public sealed class BattleScreenManager : Component
             yield return Wait.Frame;
 
             if (captured) MoveIn(A, D);
+            GameManager.instance.stats.Battle(attackerSeat, defenderSeat, true, captured);
             D.acted = true;
             A.UpdateRegion(true);
             D.UpdateRegion(true);
@@ -269,6 +271,7 @@ public sealed class BattleScreenManager : Component
         }
         else
         {
+            GameManager.instance.stats.Battle(attackerSeat, defenderSeat, false, false);
             for (int t = 0; t < 4; t++) A.unit[t].moved = A.unit[t].count;
             A.UpdateRegion(true);
             D.UpdateRegion(D.acted);

@@ -61,6 +61,8 @@ public sealed partial class GameManager
     public void CalcProductionPoints(int playerID)
     {
         if (playerID < 0 || playerID >= MaxSeats) return;
-        productionPoints[playerID] += ProdPointsMultiplier * Region.Controlled(playerID);
+        int earned = ProdPointsMultiplier * Region.Controlled(playerID);
+        productionPoints[playerID] += earned;
+        stats.Produced(playerID, earned);
     }
 }

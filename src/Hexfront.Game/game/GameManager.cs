@@ -205,6 +205,7 @@ public sealed partial class GameManager : Component
         if (state != EndTurnState.NewGame && over)
         {
             Log.Write("Game Over");
+            stats.CloseRound(round);
             var audio = AudioManager.instance;
             if (playerTurn == playerID)
             {
@@ -259,6 +260,7 @@ public sealed partial class GameManager : Component
                 if (playerTurn >= playerCount)
                 {
                     playerTurn = 0;
+                    stats.CloseRound(round);
                     round++;
                 }
                 if (Region.GetOwnedRegions(playerTurn)!.Count >= 1) break;
@@ -270,6 +272,8 @@ public sealed partial class GameManager : Component
             playerTurn = 0;
             round = 1;
             productionPoints[playerID] = 0;
+            stats = new GameStats();
+            stats.CloseRound(0);
         }
 
         PlayerDisplayScreenManager.instance?.MoveFlag();

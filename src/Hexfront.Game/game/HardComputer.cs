@@ -233,7 +233,7 @@ public sealed class HardComputer
         book[P, bestType] += units;
         book[P, UnitManager.UnitType.Infantry] += change;
         points[P] -= units * prices[bestType] + change * inf;
-        GameManager.instance.stats?.Bought(P, units + change);
+        GameManager.instance.stats.Bought(P, units + change);
     }
 
     int Weakest(Region F, int P)

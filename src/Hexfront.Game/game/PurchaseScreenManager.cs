@@ -46,6 +46,7 @@ public sealed class PurchaseScreenManager : Component
         }
         if (!lavish_on) game.productionPoints[seat] -= price;
         unitsPurchased[seat, type]++;
+        game.stats.Bought(seat, 1);
         UpdateUnit(type);
         CoinText.text = Number(game.productionPoints[seat]);
         UpdateButtons();
@@ -58,6 +59,7 @@ public sealed class PurchaseScreenManager : Component
         {
             if (!lavish_on) game.productionPoints[seat] += UnitManager.instance.unitPrice[type];
             unitsPurchased[seat, type]--;
+            game.stats.Bought(seat, -1);
             var label = CountLabel(type);
             if (label != null) label.text = Number(unitsPurchased[seat, type]);
             else Log.Write("NOT found INF");
