@@ -60,6 +60,7 @@ public sealed class DesktopHost
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
             if (_options.map is { } map) MapRef.Packaged(map).Store();
             if (_options.seed is { } seed) Dice.Seed(seed);
+            if (_options.continueGame) scene = SavedGameScene(scene);
 
             if (!DisplayProbe.CanOpenWindow(out var problem))
             {
@@ -196,6 +197,19 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"hexfront: could not write the seat samples to {_options.seatSamples}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>The game scene set to continue the saved game, or the scene asked for when there is none (the title then says why).</summary>
+    static string SavedGameScene(string scene)
+    {
+        var reading = SaveFile.Read(SceneValues.MaxHex);
+        if (reading.save == null)
+        {
+            Console.Error.WriteLine(reading.problem == null ? "hexfront: there is no saved game to continue." : $"hexfront: the saved game cannot be continued: {reading.problem}.");
+            return scene;
+        }
+        GameManager.toContinue = reading.save;
+        return GameScene.Name;
     }
 
     /// <summary>The scenes the command line names, in the order its help lists them.</summary>

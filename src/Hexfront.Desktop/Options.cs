@@ -24,6 +24,8 @@ public sealed class Options
     public int? benchFrames;
     public bool verbose;
     public bool help;
+    /// <summary>Go straight into the saved game.</summary>
+    public bool continueGame;
 
     public const string Usage =
         """
@@ -33,6 +35,7 @@ public sealed class Options
           --players N         store N as the player count before the first scene starts
           --map N             store N as the map number before the first scene starts
           --seed N            seed the game's dice, for a repeatable game
+          --continue          go straight into the saved game (the title when there is none)
           --data-dir DIR      keep saved maps and the log in DIR
                               (default: $XDG_DATA_HOME/hexfront or ~/.local/share/hexfront)
           --windowed          start in a window (the default)
@@ -79,6 +82,9 @@ public sealed class Options
                 case "--verbose":
                     options.verbose = true;
                     break;
+                case "--continue":
+                    options.continueGame = true;
+                    break;
                 case "--windowed":
                 case "--fullscreen":
                     bool full = arg == "--fullscreen";
@@ -123,7 +129,7 @@ public sealed class Options
                     error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
                     return false;
             }
-            if (inline != null && arg is "--help" or "-h" or "--verbose" or "--windowed" or "--fullscreen")
+            if (inline != null && arg is "--help" or "-h" or "--verbose" or "--windowed" or "--fullscreen" or "--continue")
             {
                 error = $"{arg} takes no value";
                 return false;
@@ -137,6 +143,11 @@ public sealed class Options
         if (options.seatSamples != null && options.screenshot == null)
         {
             error = "--seat-samples only goes with --screenshot";
+            return false;
+        }
+        if (options.continueGame && options.scene != null)
+        {
+            error = "--continue and --scene cannot be used together";
             return false;
         }
         if (options.screenshot != null && options.benchFrames != null)

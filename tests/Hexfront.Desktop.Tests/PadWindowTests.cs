@@ -7,7 +7,7 @@ public sealed class PadWindowTests
     public void TheFocusRingIsDrawnRoundTheButtonThePadMovedTo()
     {
         using var hexfront = new HexfrontProcess { sandbox = true };
-        hexfront.environment["SANDBOX_PAD"] = "DPAD_DOWN DPAD_DOWN";
+        hexfront.environment["SANDBOX_PAD"] = "DPAD_DOWN DPAD_DOWN DPAD_DOWN";
         var shot = Path.Combine(hexfront.root, "pad.png");
         var run = hexfront.Run(true, "--scene", "PadTitle", "--size", "1280x720", "--screenshot", shot, "--frames", "90",
             "--data-dir", hexfront.dataDir);

@@ -225,3 +225,30 @@ public class LifecycleTests
         Assert.Throws<InvalidOperationException>(() => rt.Step(TestUtil.Dt));
     }
 }
+
+public class QuitTests
+{
+    sealed class QuitProbe : Probe
+    {
+        public Func<string>? seen;
+        protected internal override void OnApplicationQuit() => journal.Add(label + ".Quit " + seen?.Invoke());
+    }
+
+    [Fact]
+    public void Closing_tells_every_woken_component_while_the_scene_still_stands_and_before_any_OnDestroy()
+    {
+        var rt = new Runtime(RuntimeOptions.Headless());
+        var j = new Journal();
+        new Node("World");
+        new Node("a").AddComponent<QuitProbe>(p => { p.journal = j; p.label = "a"; p.seen = () => Scene.Find("World") == null ? "gone" : "there"; });
+        var hidden = new Node("hidden");
+        hidden.SetActive(false);
+        new Node("b", hidden).AddComponent<QuitProbe>(p => { p.journal = j; p.label = "b"; });
+        rt.Step(TestUtil.Dt);
+        rt.Dispose();
+        Assert.Equal("a.Quit there", j.entries.First(e => e.Contains("Quit")));
+        Assert.True(j.entries.IndexOf("a.Quit there") < j.entries.IndexOf("a.OnDestroy"));
+        // A component that never woke has nothing to wind up.
+        Assert.DoesNotContain(j.entries, e => e.StartsWith("b.", StringComparison.Ordinal));
+    }
+}

@@ -6,7 +6,7 @@ namespace Hexfront.Engine;
 /// <summary>
 /// Behaviour attached to a node. Hooks: Awake once when the node is first active in hierarchy,
 /// OnEnable/OnDisable on every change of active-and-enabled, Start once before the first Update,
-/// Update/LateUpdate per frame, FixedUpdate per fixed step, OnDestroy.
+/// Update/LateUpdate per frame, FixedUpdate per fixed step, OnDestroy; OnApplicationQuit when the program closes.
 /// </summary>
 public abstract class Component
 {
@@ -89,6 +89,8 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>Once, when the program closes, while the whole scene is still there (before any OnDestroy).</summary>
+    protected internal virtual void OnApplicationQuit() { }
 
     // ---------------------------------------------------------------- conveniences
 

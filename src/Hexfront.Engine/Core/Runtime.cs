@@ -355,6 +355,8 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        Current = this;
+        foreach (var r in roots.ToArray()) Quit(r);
         UnloadSceneAll();
         log.Dispose();
         if (Current == this) Current = null;
@@ -364,6 +366,15 @@ public sealed class Runtime : IDisposable
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>Tells every woken component of the tree that the program closes, parents before children.</summary>
+    void Quit(Node n)
+    {
+        if (n.removed) return;
+        foreach (var c in n.components.ToArray())
+            if (c.awoken && !c.destroyed) Invoke(c, c.OnApplicationQuit);
+        foreach (var child in n.ChildSnapshot()) Quit(child);
     }
 
     void UnloadSceneAll()

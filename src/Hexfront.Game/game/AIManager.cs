@@ -15,8 +15,8 @@ public sealed class AIManager : Component
     public int attacks;
 
     /// <summary>Per seat: who owned its regions and their neighbours at its last turn, and how many of its turns in a row found that unchanged.</summary>
-    readonly string?[] frontsSeen = new string?[GameManager.MaxSeats];
-    readonly int[] quietTurns = new int[GameManager.MaxSeats];
+    internal readonly string?[] frontsSeen = new string?[GameManager.MaxSeats];
+    internal readonly int[] quietTurns = new int[GameManager.MaxSeats];
 
     /// <summary>Which computer player plays each seat; every computer seat starts with the one chosen on the title.</summary>
     public ComputerStrength[] strength = new ComputerStrength[GameManager.MaxSeats];

@@ -119,10 +119,11 @@ public sealed partial class GameManager : Component
             playerCount = Hexfront.Engine.Prefs.GetInt(Prefs.PlayerCount);
             if (playerCount <= 1) playerCount = 2;
             if (playerCount > MaxSeats) playerCount = MaxSeats;
-            PlayerDisplayScreenManager.instance?.SetPlayerCount();
-            PlayerDisplayScreenManager.instance?.SetFlagsColors();
             playerID = 0;
             EditManager.instance.map = MapRef.FromPrefs().Clamped(MapManager.instance.maxMapID);
+            TakeSavedGame();
+            PlayerDisplayScreenManager.instance?.SetPlayerCount();
+            PlayerDisplayScreenManager.instance?.SetFlagsColors();
             Advance();
         }
         else if (s.Is(Init.PostStart))
@@ -147,11 +148,11 @@ public sealed partial class GameManager : Component
         }
         else if (s.Is(Init.PostLoad_RegionOwners))
         {
-            TwoTicks(SetRegionOwners);
+            TwoTicks(resuming != null ? PlaceSavedBoard : SetRegionOwners);
         }
         else if (s.Is(Init.PostLoad_StartingDice))
         {
-            TwoTicks(SetStartingDice);
+            TwoTicks(resuming != null ? () => { } : SetStartingDice);
         }
         else if (s.Is(Init.PostLoad_SetBorders))
         {
@@ -169,8 +170,15 @@ public sealed partial class GameManager : Component
         else if (s.Is(Init.FocusCamera))
         {
             EditManager.instance.oceanContainer.SetActive(false);
-            CameraOnStrongest(playerID);
-            EndTurn(EndTurnState.NewGame);
+            if (resuming != null)
+            {
+                ContinueSavedGame();
+            }
+            else
+            {
+                CameraOnStrongest(playerID);
+                EndTurn(EndTurnState.NewGame);
+            }
             s.Next();
         }
         else if (s.Is(Init.HideBlackScreen))
@@ -206,6 +214,7 @@ public sealed partial class GameManager : Component
         {
             Log.Write("Game Over");
             stats.CloseRound(round);
+            AutoSave.instance?.Finished();
             var audio = AudioManager.instance;
             if (playerTurn == playerID)
             {
@@ -224,13 +233,7 @@ public sealed partial class GameManager : Component
 
         if (PurchaseScreenManager.UnitsRemaining() >= 1 && playerTurn == playerID)
         {
-            UI.ShowScreen(screens.PlaceUnitsScreen, false, 0);
-            UI.HideScreen(screens.PlayerDisplayScreen, false, 0);
-            PlaceUnitsScreenManager.instance?.UpdateUnits();
-            if (PlaceUnitsScreenManager.instance != null)
-                PlaceUnitsScreenManager.instance.ioState = PlaceUnitsScreenManager.InputState.PlaceUnits;
-            InputManager.instance.ioState = InputManager.InputState.PlaceUnits;
-            MainOverlayManager.instance?.UpdateMessage();
+            ShowPlacement();
             return;
         }
 
@@ -243,9 +246,27 @@ public sealed partial class GameManager : Component
                 Region.SetAllColorOff();
                 InputManager.instance.regionSelected = null;
                 InputManager.instance.regionTarget = null;
+                AutoSave.instance?.TurnEnds();
             }
         }
+        PassTurn(state);
+    }
 
+    /// <summary>The human still has bought units to place: the placement phase takes over the end of the turn.</summary>
+    void ShowPlacement()
+    {
+        UI.ShowScreen(screens.PlaceUnitsScreen, false, 0);
+        UI.HideScreen(screens.PlayerDisplayScreen, false, 0);
+        PlaceUnitsScreenManager.instance?.UpdateUnits();
+        if (PlaceUnitsScreenManager.instance != null)
+            PlaceUnitsScreenManager.instance.ioState = PlaceUnitsScreenManager.InputState.PlaceUnits;
+        InputManager.instance.ioState = InputManager.InputState.PlaceUnits;
+        MainOverlayManager.instance?.UpdateMessage();
+    }
+
+    /// <summary>Hands the turn to the next seat that owns a region, credits its production and starts its turn.</summary>
+    void PassTurn(EndTurnState state)
+    {
         // Every seat's turn starts with fresh units. Cleared only for the human, units that moved or fought
         // would stay spent for good once the human is out, and no computer could take anything any more.
         // Only the seat whose turn it is acts, so clearing every region changes nothing for the others.
@@ -281,11 +302,8 @@ public sealed partial class GameManager : Component
 
         if (playerTurn == playerID)
         {
-            UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
-            PurchaseScreenManager.PurchasePhase(playerTurn);
-            CameraOnStrongest(playerID);
-            InputManager.instance.ioState = InputManager.InputState.SelectRegion;
-            MainOverlayManager.instance?.UpdateMessage();
+            StartHumanTurn();
+            AutoSave.instance?.TurnStarts();
         }
         else
         {
@@ -298,6 +316,16 @@ public sealed partial class GameManager : Component
         if (state != EndTurnState.NewGame && playerTurn == playerID) AudioManager.PlaySelect();
     }
 
+    /// <summary>The human's turn opens with the purchase screen over the map, the camera on its strongest region.</summary>
+    void StartHumanTurn()
+    {
+        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
+        PurchaseScreenManager.PurchasePhase(playerTurn);
+        CameraOnStrongest(playerID);
+        InputManager.instance.ioState = InputManager.InputState.SelectRegion;
+        MainOverlayManager.instance?.UpdateMessage();
+    }
+
     /// <summary>
     /// After a computer's battle against the human: when it took the human's last region and the game goes
     /// on, the defeat notice shows at once. When that battle won the whole map, the loser screen follows at
@@ -307,6 +335,8 @@ public sealed partial class GameManager : Component
     {
         if (Region.Controlled(playerID) >= 1 || GameOver()) return;
         Log.Write("Defeated in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // For the player the game is over; there is nothing left to continue.
+        AutoSave.instance?.Finished();
         DefeatScreenManager.instance?.Show(round);
     }
 

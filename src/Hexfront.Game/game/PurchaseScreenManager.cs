@@ -116,6 +116,22 @@ public sealed class PurchaseScreenManager : Component
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
     }
 
+    /// <summary>Closes the screen without handing the map over: a saved game goes on past the purchase.</summary>
+    public void ClosePurchase()
+    {
+        UI.inPurchase = false;
+        UI.HideScreen(UIManager.instance.PurchaseScreen, false, 0);
+    }
+
+    /// <summary>Whether buying is free.</summary>
+    public bool lavish => lavish_on;
+
+    /// <summary>Puts free buying on or off, as a saved game had it.</summary>
+    public void SetLavish(bool on)
+    {
+        if (on != lavish_on) Lavish_Click();
+    }
+
     public void Lavish_Click()
     {
         lavish_on = !lavish_on;

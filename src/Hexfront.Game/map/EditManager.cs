@@ -24,6 +24,10 @@ public sealed partial class EditManager : Component
     /// <summary>What the last load met: whether its map was there, and the first damaged line (0 for none).</summary>
     public bool loadFound;
     public int loadDamagedAt;
+    /// <summary>The text of the map last loaded, as read; a saved game keeps it.</summary>
+    public string loadedText = "";
+    /// <summary>A map text to load in place of the one <see cref="map"/> names: a saved game's own copy.</summary>
+    public TextAsset? givenText;
 
     const string DiceName = "Dice";
 
@@ -106,6 +110,7 @@ public sealed partial class EditManager : Component
     /// <summary>The text of <see cref="map"/>: a packaged map from the map list, a saved one from the data directory.</summary>
     TextAsset? MapText()
     {
+        if (givenText != null) return givenText;
         if (map.saved) return SavedMaps.Load(map.number);
         var maps = MapManager.instance.mapFile;
         return map.number >= 0 && map.number < maps.Length ? maps[map.number] : null;
@@ -116,7 +121,9 @@ public sealed partial class EditManager : Component
         loadFound = false;
         loadDamagedAt = 0;
         var rsc = new AndroidTextRscIO();
-        if (!rsc.OpenFileForRead(MapText()))
+        var asset = MapText();
+        loadedText = asset?.text ?? "";
+        if (!rsc.OpenFileForRead(asset))
         {
             Log.Write("Map Not Found");
             return;

@@ -108,6 +108,7 @@ public static class GameScene
         });
         game.AddComponent<AIManager>();
         game.AddComponent<ComputerPace>();
+        game.AddComponent<AutoSave>();
         game.AddComponent<MapMarks>(m =>
         {
             m.borderColor = SceneValues.BorderColor;

@@ -1,4 +1,4 @@
-/// <summary>Builds the title scene: the backdrop, the game's name, the players slider, the map sizes, the player's own maps, the editor, exit and the privacy policy.</summary>
+/// <summary>Builds the title scene: the backdrop, the game's name, the players slider, the computers' strength, the map sizes, the player's own maps, the editor, exit, the privacy policy and the saved game's card.</summary>
 public static class TitleScene
 {
     public const string Name = "Title";
@@ -23,7 +23,7 @@ public static class TitleScene
         var tagline = Layout.Label(canvasNode, "Tagline", "Take every island, one hex at a time", 26, Layout.Top, new Vector2(900, 40), new Vector2(0, -186));
         tagline.shadow = true;
 
-        var panel = Layout.Panel(canvasNode, "Title Panel", Layout.Center, new Vector2(460, 420), new Vector2(0, -70));
+        var panel = Layout.Panel(canvasNode, "Title Panel", Layout.Center, new Vector2(460, PanelHeight), new Vector2(0, PanelY));
         var players = Layout.Label(panel.node, "Players Label", "2 Players", 28, Layout.Top, new Vector2(300, 40), new Vector2(0, -38), bold: true);
         var manager = game.AddComponent<TitleScreenManager>(t =>
         {
@@ -38,16 +38,18 @@ public static class TitleScene
         slider.initialValue = 2;
         manager.sliderPlayers = slider;
 
+        Strength(panel.node, manager);
+
         var green = new Color(0.18f, 0.55f, 0.3f, 1);
         string[] sizes = { "Small Map", "Medium Map", "Large Map" };
         var sizeButtons = new IButton[sizes.Length];
         for (int size = 0; size < 3; size++)
         {
             int chosen = size;
-            sizeButtons[size] = Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 48), new Vector2(0, -150 - size * 58),
+            sizeButtons[size] = Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 48), new Vector2(0, -196 - size * 58),
                 green, () => manager.Start_Click(chosen), 24);
         }
-        Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(300, 48), new Vector2(0, -324),
+        Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(300, 48), new Vector2(0, -370),
             new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 24);
         var grey = new Color(0.27f, 0.36f, 0.52f, 1);
         Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(190, 48), new Vector2(-105, 40), grey, manager.Edit_Click, 20);
@@ -67,9 +69,48 @@ public static class TitleScene
             b.eventOnDown = new GameEvent(manager.PrivacyPolicy);
         });
 
+        ContinueCard(canvasNode, manager);
+
         // The pad's prompts go under the dialogs, which cover them as they cover the title.
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
         MyMapsScreen.Build(canvasNode, canvas, manager);
         GameScreens.FadeLayer("Title Fade", 0.6f, fromBlack: true);
+    }
+
+    const float PanelHeight = 466;
+    const float PanelY = -88;
+
+    /// <summary>
+    /// One button under the players that says which computers the next game has and switches between
+    /// them; one control in line with the slider and the map sizes, so the pad's steps up and down pass it.
+    /// </summary>
+    static void Strength(Node panel, TitleScreenManager manager)
+    {
+        var button = Layout.Button(panel, "Strength Button", "", Layout.Top, new Vector2(340, 40), new Vector2(0, -132),
+            new Color(0.27f, 0.36f, 0.52f, 1), manager.Strength_Click, 19);
+        var label = button.node.Find("Label")!.GetComponent<Text>()!;
+        label.richText = true;
+        label.bold = false;
+        manager.textStrength = label;
+    }
+
+    /// <summary>To the right of the panel, level with its top: the saved game and its Continue button, or why it cannot be continued.</summary>
+    static void ContinueCard(Node canvas, TitleScreenManager manager)
+    {
+        // Narrow enough to stay inside an 800 × 600 window, beside the panel.
+        const float width = 260, height = 236;
+        var card = Layout.Panel(canvas, "Continue Card", Layout.Center, new Vector2(width, height),
+            new Vector2(230 + 16 + width / 2, PanelY + PanelHeight / 2 - height / 2));
+        Layout.Label(card.node, "Saved Title", "Saved game", 26, Layout.Top, new Vector2(width - 32, 40), new Vector2(0, -30),
+            color: SceneValues.AccentColor, bold: true);
+        var text = Layout.Label(card.node, "Saved Text", "", 19, Layout.Top, new Vector2(width - 28, 180), new Vector2(0, -144), TextAnchor.UpperCenter);
+        text.richText = true;
+        text.lineSpacing = 1.15f;
+        var button = Layout.Button(card.node, "Continue Button", "Continue", Layout.Bottom, new Vector2(220, 52), new Vector2(0, 40),
+            new Color(0.18f, 0.55f, 0.3f, 1), manager.Continue_Click, 26);
+        manager.continueCard = card.node;
+        manager.textSaved = text;
+        manager.continueButton = button.node;
+        card.node.SetActive(false);
     }
 }

@@ -30,6 +30,7 @@ public sealed class PauseScreenManager : Component
     public void ExitToTitle()
     {
         AudioManager.PlaySelect();
+        AutoSave.instance?.Leave();
         SceneManager.LoadScene("Title");
     }
 

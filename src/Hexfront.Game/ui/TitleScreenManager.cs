@@ -28,10 +28,81 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
 
     protected override void Awake() => instance = this;
 
+    /// <summary>The card that offers to continue the saved game, or says why it cannot be.</summary>
+    public Node? continueCard;
+    public Text? textSaved;
+    public Node? continueButton;
+
+    /// <summary>The saved game the card offers, if there is one that can be continued.</summary>
+    public GameSave? saved { get; private set; }
+
     protected override void Start()
     {
         GamePadManager.SetListener(this);
         if (gp_bind != null) gp_bind.listener = this;
+        ShowStrength();
+        ShowSavedGame();
+    }
+
+    /// <summary>
+    /// Reads the saved game. One that can be continued is offered with its map, seats and round; one that
+    /// cannot is set aside under a name of its own and the card says why, in words, and that a new game is
+    /// the way on.
+    /// </summary>
+    void ShowSavedGame()
+    {
+        if (continueCard == null) return;
+        var reading = SaveFile.Read(SceneValues.MaxHex);
+        saved = reading.save;
+        continueCard.SetActive(!reading.none);
+        continueButton?.SetActive(saved != null);
+        if (textSaved == null) return;
+        if (saved != null)
+        {
+            textSaved.text = saved.Describe() + "\n" + (saved.hard ? "Hard" : "Normal") + " computers\n<size=16><color=#A9B6C8>A new game replaces it.</color></size>";
+            return;
+        }
+        if (reading.problem == null) return;
+        var kept = SaveFile.SetAside();
+        Log.Write("Saved game not continued: " + reading.problem);
+        textSaved.text = "<size=17><color=#FFB366>Your saved game cannot be continued: " + reading.problem + ".</color>\n"
+            + (kept != null ? "It was kept as\n<size=14>" + kept + "</size>\n" : "It could not be moved aside.\n") + "Start a new game.</size>";
+    }
+
+    /// <summary>Goes back into the saved game where it stood.</summary>
+    public void Continue_Click()
+    {
+        if (saved == null) return;
+        Log.Write("continue");
+        GameManager.toContinue = saved;
+        AudioManager.PlaySelect();
+        StartGame();
+    }
+
+    /// <summary>Says which computer players the next new game has.</summary>
+    public Text? textStrength;
+
+    /// <summary>The strength of the computer players of the next new game, kept with the preferences.</summary>
+    public static ComputerStrength strength
+    {
+        get => AIManager.StoredStrength();
+        set => Prefs.SetInt(GameManager.Prefs.ComputerStrength, (int)value);
+    }
+
+    /// <summary>Switches the next game's computers between normal and hard.</summary>
+    public void Strength_Click()
+    {
+        AudioManager.PlaySelect();
+        strength = strength == ComputerStrength.Hard ? ComputerStrength.Normal : ComputerStrength.Hard;
+        ShowStrength();
+    }
+
+    void ShowStrength()
+    {
+        if (textStrength == null) return;
+        static string Part(string name, bool chosen) => chosen ? "<b><color=#FAC740>" + name + "</color></b>" : "<color=#8A97A8>" + name + "</color>";
+        bool hard = strength == ComputerStrength.Hard;
+        textStrength.text = "Computers:  " + Part("Normal", !hard) + "  ·  " + Part("Hard", hard);
     }
 
     /// <summary>The pad's bindings act on the title only while no dialog covers it.</summary>

@@ -47,8 +47,8 @@ public class TitleGamepadTests
         using var w = WithPad();
         var controls = new[]
         {
-            "Players Slider", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button",
-            "My Maps Button", "Map Editor Button", "Exit Button", "Privacy Policy Link",
+            "Players Slider", "Strength Button", "Start Small Map Button", "Start Medium Map Button",
+            "Start Large Map Button", "My Maps Button", "Map Editor Button", "Exit Button", "Privacy Policy Link",
         };
         Assert.Equal("Players Slider", focused);
         var reached = new HashSet<string> { focused! };
@@ -73,14 +73,14 @@ public class TitleGamepadTests
         using var w = WithPad();
         var path = new List<string?>();
         foreach (var move in new[] { ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN,
-                     ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_UP, ButtonEnum.DPAD_UP })
+                     ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_UP, ButtonEnum.DPAD_UP })
         {
             w.host.Tap(move);
             path.Add(focused);
         }
         Assert.Equal(new[]
         {
-            "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button", "My Maps Button", "Map Editor Button",
+            "Strength Button", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button", "My Maps Button", "Map Editor Button",
             "Exit Button", "Map Editor Button", "Privacy Policy Link", "Map Editor Button", "My Maps Button",
         }, path);
     }
@@ -211,7 +211,7 @@ public class TitleGamepadTests
     {
         using var w = WithPad();
         AssertOn("Map Size Cursor", "Start Small Map Button");
-        w.host.Taps(ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN);
+        w.host.Taps(ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN);
         Assert.Equal(1, Group(TitleScreenManager.GPBind.MapSize).index);
         w.Step();
         AssertOn("Map Size Cursor", "Start Medium Map Button");
@@ -224,7 +224,7 @@ public class TitleGamepadTests
     public void ThePointerHidesTheFocusAndPromptsAndTheNextTouchOnlyBringsThemBack()
     {
         using var w = WithPad();
-        w.host.Tap(ButtonEnum.DPAD_DOWN);
+        w.host.Taps(ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN);
         Assert.Equal("Start Small Map Button", focused);
         w.host.MoveTo(new Vector2(100, 100));
         w.Step();
@@ -266,7 +266,7 @@ public class TitleGamepadTests
     public void TheRingStandsRoundTheFocusedControl()
     {
         using var w = WithPad();
-        w.host.Tap(ButtonEnum.DPAD_DOWN);
+        w.host.Taps(ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN);
         var button = RectUtil.ScreenRect(Scene.Find("Start Small Map Button")!);
         var ring = RectUtil.ScreenRect(focus.ring);
         Assert.Equal(button.center.X, ring.center.X, 2);

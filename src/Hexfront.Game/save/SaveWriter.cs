@@ -1,0 +1,52 @@
+/// <summary>
+/// Writes saved games off the frame: one job after another on a worker thread, so a slow disk never holds
+/// a frame up. A write that a later write or delete has overtaken is skipped. What went wrong is kept for
+/// the game's thread to report; nothing here touches the game.
+/// </summary>
+public static class SaveWriter
+{
+    static readonly object gate = new();
+    static Task last = Task.CompletedTask;
+    static long enqueued;
+    static readonly System.Collections.Concurrent.ConcurrentQueue<string> failures = new();
+
+    /// <summary>Queues a write of the bytes to the path (temp file, flushed, renamed).</summary>
+    public static void Write(string path, byte[] bytes) => Enqueue(() => AtomicFile.WriteAllBytes(path, bytes), skippable: true, "Save Error");
+
+    /// <summary>Queues the removal of the file, after every write queued before it.</summary>
+    public static void Delete(string path) => Enqueue(() => File.Delete(path), skippable: false, "Save not removed");
+
+    static void Enqueue(Action work, bool skippable, string what)
+    {
+        lock (gate)
+        {
+            long mine = ++enqueued;
+            last = last.ContinueWith(_ =>
+            {
+                if (skippable && Interlocked.Read(ref enqueued) != mine) return;
+                try
+                {
+                    work();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    failures.Enqueue(what + ": " + e.Message);
+                }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Waits until everything queued is on the disk (leaving the game, reading a save).</summary>
+    public static void Flush()
+    {
+        Task t;
+        lock (gate) t = last;
+        t.Wait();
+    }
+
+    /// <summary>What failed since last asked, oldest first.</summary>
+    public static IEnumerable<string> Failures()
+    {
+        while (failures.TryDequeue(out var f)) yield return f;
+    }
+}

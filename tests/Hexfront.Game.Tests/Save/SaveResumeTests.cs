@@ -1,0 +1,215 @@
+/// <summary>
+/// Saving and continuing: a game saved at a turn and continued in a fresh runtime, its statics reset and
+/// its dice seeded otherwise, plays on exactly as the game that never stopped.
+/// </summary>
+public class SaveResumeTests
+{
+    /// <summary>
+    /// A human whose every click follows from what shows: buys two infantry when it can, attacks from the
+    /// first region with three fresh units or more at its weakest foreign neighbour while that has fewer,
+    /// places on its strongest region and ends the turn. Watches on when beaten.
+    /// </summary>
+    static void HumanStep(GameWorld w)
+    {
+        var game = w.game;
+        var screens = UIManager.instance;
+        var input = InputManager.instance;
+        if (screens.DefeatScreen.activeSelf && DefeatScreenManager.instance.notice.activeSelf)
+        {
+            w.host.ClickNode("Defeat Watch Button");
+            return;
+        }
+        if (game.playerTurn != game.playerID || game.doProcessInit || AIManager.instance.isProcessing)
+        {
+            w.Step();
+            return;
+        }
+        if (screens.PurchaseScreen.activeSelf)
+        {
+            if (game.productionPoints[0] >= 2)
+            {
+                w.host.ClickNode("Buy INF");
+                w.host.ClickNode("Buy INF");
+            }
+            w.host.ClickNode("Purchase Done Button");
+            w.Step(2);
+            return;
+        }
+        if (screens.PlaceUnitsScreen.activeSelf)
+        {
+            var home = Region.GetStrongestRegion(0)!.GetComponent<Region>()!;
+            while (PurchaseScreenManager.UnitsRemaining() > 0)
+            {
+                int before = home.UnitPower();
+                w.game.CameraOnRegion(home);
+                w.host.ClickWorld(home.capital!.position, w.game.cameraMain);
+                Assert.Equal(before + 1, home.UnitPower());
+            }
+            w.host.ClickNode("Place End Turn Button");
+            return;
+        }
+        if (input.ioState != InputManager.InputState.SelectRegion || !screens.MainOverlay.activeSelf || UI.inPurchase)
+        {
+            w.Step();
+            return;
+        }
+        foreach (var from in w.Regions.Where(r => r.playerID == 0 && !r.acted && r.Moveable() >= 3))
+        {
+            var target = FreeNeighbours(from).Where(n => n.playerID != 0).OrderBy(n => n.UnitPower()).FirstOrDefault();
+            if (target == null || target.UnitPower() >= from.Moveable()) continue;
+            w.ClickRegion(from);
+            w.ClickRegion(target);
+            Assert.Equal(InputManager.InputState.Battle, input.ioState);
+            Assert.True(w.StepUntil(() => input.ioState == InputManager.InputState.SelectRegion
+                && BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 20_000));
+            w.Step(2);
+            return;
+        }
+        w.host.ClickNode("End Turn Button");
+    }
+
+    static IEnumerable<Region> FreeNeighbours(Region r) =>
+        r.regionBorders.Select(n => Scene.Find(n)?.GetComponent<Region>()).OfType<Region>();
+
+    /// <summary>The board and the books as a line: what the game is at one moment.</summary>
+    static string Board(GameWorld w) =>
+        $"round {w.game.round} turn {w.game.playerTurn} | " + string.Join(" ", w.Regions.Select(r => $"{r.playerID}:{r.unit[0].count}/{r.unit[1].count}/{r.unit[2].count}"))
+        + " | points " + string.Join(",", w.game.productionPoints.Take(w.game.playerCount));
+
+    static bool Over() => UIManager.instance.WinnerScreen.activeSelf || UIManager.instance.LoserScreen.activeSelf;
+
+    static GameWorld NewWorld(int seed)
+    {
+        var w = new GameWorld(players: 3, mapID: 2, seed: seed, build: false);
+        Prefs.SetInt(GameManager.Prefs.ComputerSpeed, (int)ComputerPace.Speed.Instant);
+        Prefs.SetInt(GameManager.Prefs.ComputerStrength, (int)ComputerStrength.Normal);
+        return w;
+    }
+
+    static void Build(GameWorld w)
+    {
+        GameScene.Build();
+        AIManager.instance.strength[2] = ComputerStrength.Hard;
+        Time.timeScale = 24;
+    }
+
+    /// <summary>Plays on to the end, noting the board at every frame the human's turn begins, and the outcome.</summary>
+    static List<string> PlayOut(GameWorld w, Func<bool>? stopAt = null)
+    {
+        var trace = new List<string>();
+        bool turnShown = false;
+        for (int i = 0; i < 100_000 && !Over(); i++)
+        {
+            bool turnStarts = w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf && !w.game.doProcessInit;
+            if (turnStarts && !turnShown) trace.Add(Board(w));
+            turnShown = turnStarts;
+            if (stopAt?.Invoke() == true) return trace;
+            HumanStep(w);
+        }
+        Assert.True(Over());
+        var s = w.game.stats;
+        trace.Add($"over: seat {w.game.playerTurn} in round {w.game.round}, {s.rounds.Count} rows, fought {string.Join(",", s.battlesFought.Take(3))}, "
+            + $"captured {string.Join(",", s.captured.Take(3))}, bought {string.Join(",", s.bought.Take(3))} | " + Board(w));
+        return trace;
+    }
+
+    static byte[] SaveBytes()
+    {
+        SaveWriter.Flush();
+        return File.ReadAllBytes(SaveFile.path);
+    }
+
+    /// <summary>A fresh runtime whose data directory holds the save, the statics reset and the dice seeded otherwise, continuing it.</summary>
+    static List<string> Continue(byte[] save)
+    {
+        using var w = Resume(save);
+        return PlayOut(w);
+    }
+
+    /// <summary>The save continued in a fresh runtime; everything it holds is back in the game, so saved again at once it writes the same.</summary>
+    static GameWorld Resume(byte[] save)
+    {
+        var w = NewWorld(seed: 999);
+        File.WriteAllBytes(SaveFile.path, save);
+        var reading = SaveFile.Read(SceneValues.MaxHex);
+        Assert.Null(reading.problem);
+        GameManager.toContinue = reading.save;
+        GameScene.Build();
+        Time.timeScale = 24;
+        w.StartUp();
+        Assert.Equal(WithoutTime(save), WithoutTime(SaveFile.Serialize(AutoSave.Capture(reading.save!.phase))));
+        return w;
+    }
+
+    static string WithoutTime(byte[] save)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(save)!.AsObject();
+        json.Remove("written");
+        return json.ToJsonString();
+    }
+
+    [Fact]
+    public void AGameSavedAtATurnAndContinuedAfreshPlaysOnAsTheGameThatNeverStopped()
+    {
+        byte[] atTurnStart, inFreePlay;
+        List<string> fromTurnStart, fromFreePlay;
+        using (var w = NewWorld(seed: 41))
+        {
+            Build(w);
+            w.StartUp();
+            // Round 3's turn has just begun and been saved.
+            PlayOut(w, stopAt: () => w.game.round == 3 && w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf);
+            atTurnStart = SaveBytes();
+            // Round 4, after the human's first attack: leaving saves the turn in the middle.
+            fromTurnStart = PlayOut(w, stopAt: () => w.game.round == 4 && w.game.playerTurn == 0 && w.Regions.Any(r => r.playerID == 0 && r.acted)
+                && InputManager.instance.ioState == InputManager.InputState.SelectRegion && !UI.inPurchase);
+            AutoSave.instance!.Leave();
+            inFreePlay = SaveBytes();
+            fromFreePlay = PlayOut(w);
+            fromTurnStart.AddRange(fromFreePlay);
+        }
+        Assert.Contains("\"phase\":\"Purchase\"", System.Text.Encoding.UTF8.GetString(atTurnStart));
+        Assert.Contains("\"phase\":\"Play\"", System.Text.Encoding.UTF8.GetString(inFreePlay));
+        Assert.True(fromFreePlay.Count >= 3, "the game went on for a few more turns after the save");
+
+        Assert.Equal(fromTurnStart, Continue(atTurnStart));
+        Assert.Equal(fromFreePlay, Continue(inFreePlay));
+    }
+
+    [Fact]
+    public void EverythingASaveHoldsComesBackAndTheTurnGoesOnWhereItStood()
+    {
+        byte[] save;
+        using (var w = NewWorld(seed: 6))
+        {
+            Build(w);
+            w.StartUp();
+            w.host.ClickNode("Buy INF");
+            w.host.ClickNode("Purchase Done Button");
+            w.Step(2);
+            var ai = AIManager.instance;
+            ai.quietTurns[1] = 3;
+            ai.frontsSeen[2] = "Region (4);Region (5)=0;";
+            PurchaseScreenManager.instance.SetLavish(true);
+            PurchaseScreenManager.instance.unitsPurchased[1, 2] = 2;
+            w.game.productionPoints[2] = 17;
+            w.game.stats.Battle(1, 0, true, true);
+            var own = w.Regions.First(r => r.playerID == 0);
+            own.unit[0].moved = own.unit[0].count;
+            own.acted = true;
+            AutoSave.instance!.Leave();
+            save = SaveBytes();
+        }
+        using var again = Resume(save);
+        Assert.Equal(SavePhase.Play, AutoSave.Capture(SavePhase.Play).phase);
+        Assert.False(UIManager.instance.PurchaseScreen.activeSelf);
+        Assert.True(UIManager.instance.MainOverlay.activeSelf);
+        Assert.Equal(InputManager.InputState.SelectRegion, InputManager.instance.ioState);
+        Assert.True(PurchaseScreenManager.instance.lavish);
+        Assert.Equal(1, PurchaseScreenManager.UnitsRemaining());
+        Assert.Equal(ComputerStrength.Hard, AIManager.instance.strength[2]);
+        // The bought unit is still to be placed when the turn ends.
+        again.host.ClickNode("End Turn Button");
+        Assert.True(UIManager.instance.PlaceUnitsScreen.activeSelf);
+    }
+}
