@@ -73,6 +73,7 @@ internal sealed class UiRenderer
                 if (!g.isActiveAndEnabled) continue;
                 if (g is Image image) DrawImage(image, canvas);
                 else if (g is Text text) DrawText(text, canvas);
+                else if (g is Shapes shapes) DrawShapes(shapes, canvas);
             }
             var children = node.children;
             for (int i = 0; i < children.Count; i++) DrawNode(children[i], canvas);
@@ -158,6 +159,35 @@ internal sealed class UiRenderer
             dest = new RlRect(MathF.Round(dest.X + (dest.Width - w) / 2), MathF.Round(dest.Y + (dest.Height - h) / 2), w, h);
         }
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Each piece as two triangles, its corners taken from the rectangle's units to the window's pixels.</summary>
+    void DrawShapes(Shapes shapes, Canvas canvas)
+    {
+        if (shapes.quads.Count == 0 || shapes.color.a <= 0f) return;
+        var screen = ScreenRect(shapes.node, canvas);
+        var local = shapes.rectTransform.rect;
+        if (!(local.width > 0 && local.height > 0)) return;
+        float sx = screen.width / local.width, sy = screen.height / local.height;
+        Vector2 Pixel(Vector2 p) => new(screen.xMin + p.X * sx, _height - (screen.yMin + p.Y * sy));
+        var tint = shapes.color;
+        foreach (var q in shapes.quads)
+        {
+            var c = Space.ToRaylib(new Hexfront.Engine.Color(q.color.r * tint.r, q.color.g * tint.g, q.color.b * tint.b, q.color.a * tint.a));
+            if (c.A == 0) continue;
+            Vector2 a = Pixel(q.a), b = Pixel(q.b), d = Pixel(q.c), e = Pixel(q.d);
+            Triangle(a, b, d, c);
+            Triangle(a, d, e, c);
+        }
+    }
+
+    /// <summary>The library draws a triangle only with its corners counter-clockwise on screen; either order is turned so.</summary>
+    static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        float turn = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (turn == 0) return;
+        if (turn > 0) Raylib.DrawTriangle(a, c, b, color);
+        else Raylib.DrawTriangle(a, b, c, color);
     }
 
     void DrawText(Text text, Canvas canvas)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hexfront.Engine;
 
 /// <summary>A visible UI element on a node's rectangle; raycast targets receive pointer events.</summary>
@@ -45,6 +47,51 @@ public sealed class Text : Graphic
     public float lineSpacing = 1f;
 
     public Text() => raycastTarget = false;
+}
+
+/// <summary>
+/// Flat shapes drawn in the element's rectangle: four-cornered pieces in the rectangle's own units
+/// (origin at its bottom left, y up), in the order added, each in its own colour; a line is such a piece
+/// along it. The element's colour tints them all. Charts and diagrams are drawn with it.
+/// </summary>
+public sealed class Shapes : Graphic
+{
+    public readonly record struct Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color);
+
+    readonly List<Quad> _quads = new();
+
+    public IReadOnlyList<Quad> quads => _quads;
+
+    /// <summary>Counts every change, so what is drawn from it knows when to look again.</summary>
+    public int version { get; private set; }
+
+    public Shapes() => raycastTarget = false;
+
+    public void Clear()
+    {
+        _quads.Clear();
+        version++;
+    }
+
+    /// <summary>A piece with its corners in order round it.</summary>
+    public void AddQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        _quads.Add(new Quad(a, b, c, d, color));
+        version++;
+    }
+
+    public void AddRect(Vector2 min, Vector2 max, Color color) =>
+        AddQuad(min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), color);
+
+    /// <summary>A straight line of the width, its ends square; nothing for a line of no length.</summary>
+    public void AddLine(Vector2 from, Vector2 to, float width, Color color)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length <= 0) return;
+        var side = new Vector2(-along.Y, along.X) / length * (width / 2);
+        AddQuad(from - side, to - side, to + side, from + side, color);
+    }
 }
 
 /// <summary>Clips its children, and itself, to its rectangle, for drawing and for pointer hits.</summary>

@@ -11,6 +11,8 @@ public sealed class GameStats
     public int[] battlesWon { get; set; } = new int[GameManager.MaxSeats];
     public int[] captured { get; set; } = new int[GameManager.MaxSeats];
     public int[] bought { get; set; } = new int[GameManager.MaxSeats];
+    /// <summary>Battles fought in the game.</summary>
+    public int battles { get; set; }
     /// <summary>Points earned in the round under way, per seat; the round's row takes them.</summary>
     public int[] producing { get; set; } = new int[GameManager.MaxSeats];
 
@@ -38,6 +40,7 @@ public sealed class GameStats
     /// <summary>A battle: each side fought it; the attacker won when the defender was left empty, else the defender held.</summary>
     public void Battle(int attacker, int defender, bool attackerWon, bool taken)
     {
+        battles++;
         if (Seat(attacker))
         {
             battlesFought[attacker]++;
@@ -54,15 +57,8 @@ public sealed class GameStats
     /// <summary>The map as it stands closes the round's row; the last row is replaced when its round is already there.</summary>
     public void CloseRound(int round)
     {
-        var row = new RoundRow { round = round, production = producing };
+        var row = Sample(round, producing);
         producing = new int[GameManager.MaxSeats];
-        foreach (var n in Region.GetAllRegions())
-        {
-            var r = n.GetComponent<Region>();
-            if (r == null || !Seat(r.playerID)) continue;
-            row.regions[r.playerID]++;
-            row.units[r.playerID] += r.UnitPower();
-        }
         if (rounds.Count > 0 && rounds[^1].round == round)
         {
             // A round closed again (the end of the game within it) keeps the production it had.
@@ -73,6 +69,27 @@ public sealed class GameStats
         {
             rounds.Add(row);
         }
+    }
+
+    /// <summary>Every round's row, and for a round still under way a row of the map as it stands now.</summary>
+    public List<RoundRow> RowsToNow(int round)
+    {
+        var rows = new List<RoundRow>(rounds);
+        if (rows.Count == 0 || rows[^1].round < round) rows.Add(Sample(round, (int[])producing.Clone()));
+        return rows;
+    }
+
+    static RoundRow Sample(int round, int[] production)
+    {
+        var row = new RoundRow { round = round, production = production };
+        foreach (var n in Region.GetAllRegions())
+        {
+            var r = n.GetComponent<Region>();
+            if (r == null || !Seat(r.playerID)) continue;
+            row.regions[r.playerID]++;
+            row.units[r.playerID] += r.UnitPower();
+        }
+        return row;
     }
 
     /// <summary>The most units one seat had on the map at the end of a round: the seat, the units and the round.</summary>

@@ -119,6 +119,8 @@ public static class SceneValues
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);
     public static readonly Color TextColor = new(0.93f, 0.95f, 0.98f, 1f);
     public static readonly Color AccentColor = new(0.98f, 0.78f, 0.25f, 1f);
+    /// <summary>The end screens' and the defeat notice's panel: opaque, so the chart reads clear of the map.</summary>
+    public static readonly Color SummaryPanelColor = new(0.08f, 0.11f, 0.16f, 1f);
 
     // Feedback on the map and in the bar.
     /// <summary>Long enough to read a short reason twice.</summary>

@@ -1,6 +1,6 @@
 /// <summary>
-/// The winner and loser screens (a banner over the finished map, play again or leave to the title) and
-/// the defeat notice shown when the human's last region falls while the computers play on.
+/// The winner and loser screens (a banner over the finished map, how the game went, play again or leave to
+/// the title) and the defeat notice shown when the human's last region falls while the computers play on.
 /// </summary>
 public static class EndScreens
 {
@@ -24,11 +24,18 @@ public static class EndScreens
         var notice = Layout.Fill(screen, "Defeat Notice");
         notice.AddComponent<FreezeTime>();
         Layout.Paint(Layout.Fill(notice, "Shade"), new Color(0, 0, 0, 0.5f));
-        var panel = Layout.Panel(notice, "Defeat Panel", Layout.Center, new Vector2(700, 320));
-        var heading = Layout.Label(panel.node, "Banner", "You have been defeated", 48, Layout.Top, new Vector2(660, 80), new Vector2(0, -64),
+        var panel = Layout.Panel(notice, "Defeat Panel", Layout.Center, new Vector2(760, 572), color: SceneValues.SummaryPanelColor);
+        var heading = Layout.Label(panel.node, "Banner", "You have been defeated", 48, Layout.Top, new Vector2(720, 70), new Vector2(0, -52),
             color: LoserColor, bold: true);
         heading.shadow = true;
-        var round = Layout.Label(panel.node, "Line", "", 22, Layout.Center, new Vector2(640, 40), new Vector2(0, 20));
+        var round = Layout.Label(panel.node, "Line", "", 22, Layout.Top, new Vector2(700, 34), new Vector2(0, -104));
+        var chart = StatsViews.Chart(panel.node, Layout.Top, new Vector2(640, 290), new Vector2(0, -276));
+        StatsViews.Legend(chart, panel.node, Layout.Top, 600, new Vector2(0, -452));
+        notice.AddComponent<GameSummary>(g =>
+        {
+            g.chart = chart;
+            g.colours = SceneValues.SeatColors;
+        });
 
         var cover = Layout.Fill(screen, "Skip Cover");
         Layout.Paint(cover, new Color(0.04f, 0.06f, 0.09f, 1));
@@ -43,30 +50,45 @@ public static class EndScreens
             d.textProgress = progress;
         });
         var size = new Vector2(200, 56);
-        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, size, new Vector2(-220, 56), new Color(0.18f, 0.55f, 0.3f, 1), m.Watch, 24);
-        Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, size, new Vector2(0, 56), new Color(0.55f, 0.42f, 0.16f, 1),
+        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, size, new Vector2(-220, 52), new Color(0.18f, 0.55f, 0.3f, 1), m.Watch, 24);
+        Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, size, new Vector2(0, 52), new Color(0.55f, 0.42f, 0.16f, 1),
             m.SkipToEnd, 22);
-        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, size, new Vector2(220, 56), new Color(0.27f, 0.36f, 0.52f, 1),
+        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, size, new Vector2(220, 52), new Color(0.27f, 0.36f, 0.52f, 1),
             m.Exit, 24);
         return screen;
     }
 
     static readonly Color LoserColor = new(0.95f, 0.45f, 0.4f, 1);
 
+    /// <summary>
+    /// A banner and a line over the finished map, the totals, the chart of regions over the rounds beside
+    /// the table of every seat, and the two buttons.
+    /// </summary>
     static Node Build(Node canvas, string name, string title, string banner, string line, Color color, out IButton again, out IButton exit,
         Func<Node, (Action playAgain, Action exit)> manager)
     {
         var screen = Layout.Screen(canvas, name, title, false);
         var shade = Layout.Fill(screen, "Shade");
         Layout.Paint(shade, new Color(0, 0, 0, 0.5f));
-        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(560, 320));
-        var heading = Layout.Label(panel.node, "Banner", banner, 60, Layout.Top, new Vector2(520, 80), new Vector2(0, -64), color: color, bold: true);
+        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(960, 560), color: SceneValues.SummaryPanelColor);
+        var heading = Layout.Label(panel.node, "Banner", banner, 56, Layout.Top, new Vector2(900, 70), new Vector2(0, -50), color: color, bold: true);
         heading.shadow = true;
-        Layout.Label(panel.node, "Line", line, 22, Layout.Center, new Vector2(500, 40), new Vector2(0, 20));
+        Layout.Label(panel.node, "Line", line, 22, Layout.Top, new Vector2(900, 32), new Vector2(0, -98));
+        var totals = Layout.Label(panel.node, "Totals", "", 17, Layout.Top, new Vector2(900, 26), new Vector2(0, -128),
+            color: new Color(0.66f, 0.71f, 0.79f, 1));
+        var chart = StatsViews.Chart(panel.node, Layout.TopLeft, new Vector2(480, 300), new Vector2(30 + 240, -150 - 150));
+        var table = StatsViews.Table(panel.node, Layout.TopRight, new Vector2(400, 300), new Vector2(-30 - 200, -158 - 150));
+        panel.node.AddComponent<GameSummary>(g =>
+        {
+            g.chart = chart;
+            g.table = table;
+            g.textTotals = totals;
+            g.colours = SceneValues.SeatColors;
+        });
         var (playAgain, leave) = manager(screen);
-        again = Layout.Button(panel.node, title + " Play Again Button", "Play Again", Layout.Bottom, new Vector2(200, 56), new Vector2(-115, 56),
+        again = Layout.Button(panel.node, title + " Play Again Button", "Play Again", Layout.Bottom, new Vector2(200, 56), new Vector2(-115, 48),
             new Color(0.18f, 0.55f, 0.3f, 1), playAgain, 24);
-        exit = Layout.Button(panel.node, title + " Exit Button", "Title Screen", Layout.Bottom, new Vector2(200, 56), new Vector2(115, 56),
+        exit = Layout.Button(panel.node, title + " Exit Button", "Title Screen", Layout.Bottom, new Vector2(200, 56), new Vector2(115, 48),
             new Color(0.27f, 0.36f, 0.52f, 1), leave, 24);
         return screen;
     }

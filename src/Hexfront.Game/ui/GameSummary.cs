@@ -1,0 +1,37 @@
+using System.Globalization;
+
+/// <summary>
+/// What an end screen or the defeat notice shows of how the game went, filled each time it shows: the
+/// chart of regions over the rounds, and on the end screens the table and a line of totals.
+/// </summary>
+public sealed class GameSummary : Component
+{
+    public RegionChart chart = null!;
+    public StatsTable? table;
+    public Text? textTotals;
+    /// <summary>The seats' colours as the chart draws them.</summary>
+    public Color[] colours = Array.Empty<Color>();
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        var game = GameManager.instance;
+        if (game == null) return;
+        var stats = game.stats;
+        var rows = stats.RowsToNow(game.round);
+        chart.Show(rows, game.playerCount, Region.GetAllRegions().Length, colours);
+        table?.Show(stats, rows, game.playerCount, colours);
+        if (textTotals != null) textTotals.text = Totals(stats, game.round);
+    }
+
+    public static string Totals(GameStats stats, int round)
+    {
+        string text = "Round " + N(round) + " · " + N(stats.battles) + (stats.battles == 1 ? " battle" : " battles");
+        var (seat, units, inRound) = stats.LargestArmy();
+        if (seat >= 0) text += " · largest army: " + N(units) + " units, " + (seat == 0 ? "yours" : StatsTable.SeatName(seat)) + ", round " + N(inRound);
+        return text;
+    }
+
+    static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
