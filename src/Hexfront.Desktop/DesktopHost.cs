@@ -27,7 +27,10 @@ public sealed class DesktopHost
 
     (int width, int height) startSize => _options.size ?? (StartWidth, StartHeight);
 
-    bool benchmarking => _options.benchFrames != null;
+    bool benchmarking => _options.benchFrames != null || _options.benchStart;
+
+    /// <summary>The dice's seed: the one given, or a fixed one for a frame bench so every run deals the same map.</summary>
+    int? seed => _options.seed ?? (_options.benchFrames != null ? BenchViews.Seed : null);
 
     public int Run()
     {
@@ -49,7 +52,7 @@ public sealed class DesktopHost
             Scenes.RegisterAll();
             _moreScenes?.Invoke();
             // Frame times are measured on the game itself unless a scene is named.
-            var requested = _options.scene ?? (benchmarking ? GameScene.Name : Scenes.startScene);
+            var requested = _options.scene ?? (_options.benchFrames != null ? GameScene.Name : Scenes.startScene);
             var scene = FindScene(requested);
             if (scene == null)
             {
@@ -59,7 +62,7 @@ public sealed class DesktopHost
             }
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
             if (_options.map is { } map) Prefs.SetInt("MapID", map);
-            if (_options.seed is { } seed) Dice.Seed(seed);
+            if (seed is { } dice) Dice.Seed(dice);
 
             if (!DisplayProbe.CanOpenWindow(out var problem))
             {
@@ -123,7 +126,7 @@ public sealed class DesktopHost
         bool fullScreenApplied = false;
         bool fixedTime = _options.screenshot != null || benchmarking;
         int frames = 0;
-        var bench = benchmarking ? new FrameBench(_options.benchFrames!.Value, BenchWarmUpFrames) : null;
+        var bench = _options.benchFrames != null ? new FrameBench(_options.benchFrames!.Value, BenchWarmUpFrames) : null;
         bool shotWritten = false;
 
         while (!Raylib.WindowShouldClose() && !runtime.wantsQuit)
@@ -139,12 +142,21 @@ public sealed class DesktopHost
             float dt = fixedTime ? FixedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             frames++;
             bool capture = _options.screenshot != null && frames >= _options.screenshotFrames;
-            bench?.BeforeFrame(frames);
-            runtime.Step(dt, () => renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) : null));
-            if (capture) return shotWritten ? 0 : 1;
-            if (bench != null && bench.AfterFrame(frames))
+            bench?.BeforeFrame();
+            runtime.Step(dt, () =>
             {
-                bench.Report(renderer);
+                bench?.PlaceCamera();
+                renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) : null);
+            });
+            if (capture) return shotWritten ? 0 : 1;
+            if (_options.benchStart)
+            {
+                FrameBench.ReportStart();
+                return 0;
+            }
+            if (bench != null && bench.AfterFrame(renderer))
+            {
+                bench.Report(renderer, seed);
                 return 0;
             }
         }

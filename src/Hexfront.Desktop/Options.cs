@@ -20,6 +20,7 @@ public sealed class Options
     public string? screenshot;
     public int? frames;
     public int? benchFrames;
+    public bool benchStart;
     public bool verbose;
     public bool help;
 
@@ -38,8 +39,12 @@ public sealed class Options
           --size WxH          start the window at W by H pixels (default 1280x720)
           --screenshot FILE   render some frames, write the last one to FILE as a PNG, and exit
           --frames N          how many frames --screenshot renders (default 60)
-          --bench-frames N    render N frames as fast as possible and print the frame times;
-                              without --scene this measures the game on the map the preferences name
+          --bench-frames N    time N frames each of a still view, a moving view at the game's
+                              framing and a moving view of the whole map, as fast as possible, and
+                              print the figures; without --scene it measures the game (seed 1
+                              unless --seed is given) on the map the preferences name
+          --bench-start       draw the first frame, say how long after the process started that
+                              was, and exit
           --verbose           write the log, and the graphics library's messages, to stderr
           --help              show this help and exit
 
@@ -74,6 +79,9 @@ public sealed class Options
                     break;
                 case "--verbose":
                     options.verbose = true;
+                    break;
+                case "--bench-start":
+                    options.benchStart = true;
                     break;
                 case "--windowed":
                 case "--fullscreen":
@@ -116,7 +124,7 @@ public sealed class Options
                     error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
                     return false;
             }
-            if (inline != null && arg is "--help" or "-h" or "--verbose" or "--windowed" or "--fullscreen")
+            if (inline != null && arg is "--help" or "-h" or "--verbose" or "--windowed" or "--fullscreen" or "--bench-start")
             {
                 error = $"{arg} takes no value";
                 return false;
@@ -127,9 +135,11 @@ public sealed class Options
             error = "--frames only goes with --screenshot";
             return false;
         }
-        if (options.screenshot != null && options.benchFrames != null)
+        var exclusive = new[] { ("--screenshot", options.screenshot != null), ("--bench-frames", options.benchFrames != null), ("--bench-start", options.benchStart) }
+            .Where(o => o.Item2).Select(o => o.Item1).ToList();
+        if (exclusive.Count > 1)
         {
-            error = "--screenshot and --bench-frames cannot be used together";
+            error = $"{exclusive[0]} and {exclusive[1]} cannot be used together";
             return false;
         }
         return true;

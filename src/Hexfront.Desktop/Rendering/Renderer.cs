@@ -60,6 +60,7 @@ internal sealed unsafe class Renderer : IDisposable
         long frame = rt.frame;
         _width = Raylib.GetRenderWidth();
         _height = Raylib.GetRenderHeight();
+        frameChunks = frameTriangles = 0;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         _batcher.Sync(rt.allRenderers, frame);
@@ -193,7 +194,6 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>The chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps, one texture at a time.</summary>
     void DrawChunks(int cullingMask, in Frustum frustum, long frame)
     {
-        drawnChunks = drawnTriangles = 0;
         foreach (var (key, list) in _batcher.chunks)
         {
             if ((cullingMask & (1 << key.layer)) == 0) continue;
@@ -207,15 +207,15 @@ internal sealed unsafe class Renderer : IDisposable
                     textured = true;
                 }
                 ((ChunkMesh)chunk.gpu!).Draw(_material);
-                drawnChunks++;
-                drawnTriangles += chunk.usedTriangles;
+                frameChunks++;
+                frameTriangles += chunk.usedTriangles;
             }
         }
     }
 
-    /// <summary>Chunks and their triangles that the last camera to draw the world drew.</summary>
-    public int drawnChunks { get; private set; }
-    public int drawnTriangles { get; private set; }
+    /// <summary>Chunks and their triangles drawn in the last frame, by every camera; a kept picture draws none.</summary>
+    public int frameChunks { get; private set; }
+    public int frameTriangles { get; private set; }
 
     static void Clear(EngineCamera cam)
     {
@@ -243,6 +243,7 @@ internal sealed unsafe class Renderer : IDisposable
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(mesh, _material, Space.ModelMatrix(world));
+        frameTriangles += mesh.TriangleCount;
         if (mirrored) Rlgl.SetCullFace(CullBack);
         maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
     }
