@@ -14,11 +14,11 @@ public static class BenchViews
 
     public readonly record struct View(string name, Vector3 position, Vector3 eulerAngles, float fieldOfView);
 
-    /// <summary>The game's own framing: its field of view, tilt and offset, over the middle of the large map.</summary>
-    public static readonly View GameFraming = new("moving, game view", new Vector3(-0.75f, 8f, -32.5f), new Vector3(42f, 0f, 0f), 70f);
+    /// <summary>The game's own framing (its field of view, tilt and offset from the capital it looks at) over the middle of the large map.</summary>
+    public static readonly View GameFraming = new("moving, game view", new Vector3(0f, 8f, -32.5f), new Vector3(42f, 0f, 0f), 70f);
 
-    /// <summary>High and steep enough that the whole large map is in view.</summary>
-    public static readonly View WholeMap = new("moving, whole map", new Vector3(-0.75f, 38f, -46f), new Vector3(58f, 0f, 0f), 70f);
+    /// <summary>High and steep enough that the whole large map fills the view.</summary>
+    public static readonly View WholeMap = new("moving, whole map", new Vector3(0f, 33f, -42.5f), new Vector3(60f, 0f, 0f), 70f);
 
     /// <summary>Where a moving view stands <paramref name="frame"/> frames into its run: a slow sway about its place.</summary>
     public static Vector3 Sway(in View view, int frame) =>

@@ -8,10 +8,11 @@ namespace Hexfront.Desktop;
 
 /// <summary>
 /// Times whole frames (engine step, drawing and presenting) after a warm-up, in three runs of equal
-/// length: the game's camera where the game left it (a still view), then the bench's own views of the
-/// game's framing and of the whole map, swaying so that every frame draws the world anew. Each run
-/// reports its median and 95th percentile, what it drew, and the process's CPU time per frame (the
-/// software renderer's threads included).
+/// length: the game's camera where the game left it (a still view, the purchase screen over the map),
+/// then the bench's own views of the game's framing and of the whole map, swaying so that every frame
+/// draws the world anew. The camera moves only in free play, so the moving runs close the purchase
+/// screen first. Each run reports its median and 95th percentile, what it drew, and the process's CPU
+/// time per frame (the software renderer's threads included).
 /// </summary>
 internal sealed class FrameBench
 {
@@ -49,7 +50,11 @@ internal sealed class FrameBench
     public void BeforeFrame()
     {
         _frame++;
-        if (current is { } run && frameInRun == 0) run.cpuBefore = ProcessCpu();
+        if (current is { } run && frameInRun == 0)
+        {
+            if (run.view != null && UI.inPurchase) PurchaseScreenManager.instance?.EndPurchasePhase();
+            run.cpuBefore = ProcessCpu();
+        }
         _start = Stopwatch.GetTimestamp();
     }
 

@@ -29,8 +29,9 @@ public sealed class Options
         Usage: hexfront [options]
 
           --scene NAME        start in the named scene: Title or Game
-          --players N         store N as the player count before the first scene starts
-          --map N             store N as the map number before the first scene starts
+          --players N         store N (2 to 8) as the player count before the first scene starts
+          --map N             store N (0 to 8: 0-3 small, 4-7 medium, 8 large) as the map number
+                              before the first scene starts
           --seed N            seed the game's dice, for a repeatable game
           --data-dir DIR      keep saved maps and the log in DIR
                               (default: $XDG_DATA_HOME/hexfront or ~/.local/share/hexfront)
@@ -106,19 +107,19 @@ public sealed class Options
                     if (!Size(arg, Value(), out options.size, out error)) return false;
                     break;
                 case "--players":
-                    if (!Number(arg, Value(), 0, out options.players, out error)) return false;
+                    if (!Number(arg, Value(), MinPlayers, GameManager.MaxSeats, out options.players, out error)) return false;
                     break;
                 case "--map":
-                    if (!Number(arg, Value(), 0, out options.map, out error)) return false;
+                    if (!Number(arg, Value(), 0, SceneValues.MaxMapID, out options.map, out error)) return false;
                     break;
                 case "--seed":
-                    if (!Number(arg, Value(), int.MinValue, out options.seed, out error)) return false;
+                    if (!Number(arg, Value(), int.MinValue, int.MaxValue, out options.seed, out error)) return false;
                     break;
                 case "--frames":
-                    if (!Number(arg, Value(), 1, out options.frames, out error)) return false;
+                    if (!Number(arg, Value(), 1, int.MaxValue, out options.frames, out error)) return false;
                     break;
                 case "--bench-frames":
-                    if (!Number(arg, Value(), 1, out options.benchFrames, out error)) return false;
+                    if (!Number(arg, Value(), 1, int.MaxValue, out options.benchFrames, out error)) return false;
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
@@ -175,7 +176,11 @@ public sealed class Options
         return false;
     }
 
-    static bool Number(string option, string? value, int min, out int? result, out string error)
+    /// <summary>A game has at least two seats: the human and one computer player.</summary>
+    public const int MinPlayers = 2;
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; the message names the range.</summary>
+    static bool Number(string option, string? value, int min, int max, out int? result, out string error)
     {
         result = null;
         error = "";
@@ -184,12 +189,26 @@ public sealed class Options
             error = $"{option} needs a number";
             return false;
         }
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
+        var range = max == int.MaxValue ? min == int.MinValue ? "" : $" of at least {min}" : $" from {min} to {max}";
+        var fits = range.Length > 0 ? range : $" from {int.MinValue} to {int.MaxValue}";
+        var unsigned = value.StartsWith('-') || value.StartsWith('+') ? value[1..] : value;
+        bool digits = unsigned.Length > 0 && unsigned.All(char.IsAsciiDigit);
+        if (!digits)
         {
-            error = min == int.MinValue ? $"{option} needs a whole number, not '{value}'" : $"{option} needs a whole number of at least {min}, not '{value}'";
+            error = $"{option} needs a whole number{range}, not '{value}'";
             return false;
         }
-        result = n;
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < int.MinValue || n > int.MaxValue)
+        {
+            error = $"{option} {value} is too big a number: it needs a whole number{fits}";
+            return false;
+        }
+        if (n < min || n > max)
+        {
+            error = $"{option} needs a whole number{range}, not '{value}'";
+            return false;
+        }
+        result = (int)n;
         return true;
     }
 }

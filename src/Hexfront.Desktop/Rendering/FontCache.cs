@@ -12,6 +12,8 @@ namespace Hexfront.Desktop.Rendering;
 internal sealed unsafe class FontCache : IDisposable
 {
     public const int MinPixels = 4, MaxPixels = 160;
+    /// <summary>The pixels the library leaves round each glyph in its atlas, which it also draws.</summary>
+    public const int GlyphPadding = 4;
     const float Spacing = 0f;
 
     /// <summary>Latin-1 and the typographer's few: dashes, curly quotes, the ellipsis, the bullet, the arrows and the multiplication sign.</summary>

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Hexfront.Engine;
 using Raylib_cs;
 using EngineCamera = Hexfront.Engine.Camera;
+using EngineTexture = Hexfront.Engine.Texture;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
@@ -11,7 +12,8 @@ namespace Hexfront.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the engine's scene: every active camera in depth order into its viewport
 /// (cleared as it asks, only the layers of its culling mask: batched opaque renderers, then the
-/// transparent ones back to front, then the 3D labels in 2D), then the canvases on top.
+/// transparent ones back to front, then the 3D labels in 2D), then the canvases on top, from a kept
+/// picture while they look as they did.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
@@ -26,11 +28,14 @@ internal sealed unsafe class Renderer : IDisposable
     readonly LitShader _shader = new();
     readonly StaticBatcher _batcher;
     readonly UiRenderer _ui;
+    readonly UiLayer _uiLayer = new();
+    readonly List<UiOp> _uiOps = new();
     readonly ConditionalWeakTable<TextLabel3D, LabelLayout> _labelLayouts = new();
     readonly Dictionary<EngineCamera, ViewCache> _views = new();
     readonly List<EngineCamera> _cameras = new();
     readonly List<(float depth, MeshRenderer renderer)> _transparent = new();
     readonly List<(float depth, TextLabel3D label, Vector2 at)> _labels = new();
+    readonly List<(float reach, EngineTexture? texture, BatchChunk chunk)> _visible = new();
     RlMaterial _material;
     int _width, _height;
 
@@ -79,7 +84,8 @@ internal sealed unsafe class Renderer : IDisposable
         // Stable: cameras of equal depth keep the order they were made in.
         foreach (var cam in _cameras.OrderBy(c => c.depth)) DrawCamera(rt, cam, frame);
 
-        _ui.Draw(rt, _width, _height, frame);
+        _ui.Record(rt, _width, _height, frame, _uiOps);
+        _uiLayer.Present(_uiOps, _width, _height, _ui);
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         _meshes.Sweep(frame);
@@ -167,7 +173,7 @@ internal sealed unsafe class Renderer : IDisposable
 
         _shader.SetUnlit(false);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-        DrawChunks(cam.cullingMask, new Frustum(cam, aspect), frame);
+        DrawChunks(cam.cullingMask, new Frustum(cam, aspect), cam.node.position, frame);
 
         _transparent.Clear();
         var forward = cam.node.forward;
@@ -191,26 +197,35 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    /// <summary>The chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps, one texture at a time.</summary>
-    void DrawChunks(int cullingMask, in Frustum frustum, long frame)
+    /// <summary>
+    /// The chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps, nearest
+    /// first by the farthest corner of each: what stands in front is drawn first, so the depth test spares
+    /// the software rasteriser the pixels behind it, and a batch reaching far behind everything (the sea
+    /// under the map) comes last.
+    /// </summary>
+    void DrawChunks(int cullingMask, in Frustum frustum, Vector3 eye, long frame)
     {
+        _visible.Clear();
         foreach (var (key, list) in _batcher.chunks)
         {
             if ((cullingMask & (1 << key.layer)) == 0) continue;
-            bool textured = false;
             foreach (var chunk in list)
-            {
-                if (!frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) continue;
-                if (!textured)
-                {
-                    _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(key.texture, frame);
-                    textured = true;
-                }
-                ((ChunkMesh)chunk.gpu!).Draw(_material);
-                frameChunks++;
-                frameTriangles += chunk.usedTriangles;
-            }
+                if (frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) _visible.Add((FarthestCorner(chunk, eye), key.texture, chunk));
         }
+        _visible.Sort((a, b) => a.reach.CompareTo(b.reach));
+        foreach (var (_, texture, chunk) in _visible)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture, frame);
+            ((ChunkMesh)chunk.gpu!).Draw(_material);
+            frameChunks++;
+            frameTriangles += chunk.usedTriangles;
+        }
+    }
+
+    static float FarthestCorner(BatchChunk chunk, Vector3 eye)
+    {
+        var far = Vector3.Max(Vector3.Abs(chunk.boundsMin - eye), Vector3.Abs(chunk.boundsMax - eye));
+        return far.LengthSquared();
     }
 
     /// <summary>Chunks and their triangles drawn in the last frame, by every camera; a kept picture draws none.</summary>
@@ -305,6 +320,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         foreach (var cache in _views.Values) cache.Dispose();
         _views.Clear();
+        _uiLayer.Dispose();
         _batcher.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

@@ -52,6 +52,8 @@ public sealed class Runtime : IDisposable
     internal bool fullScreen;
     internal bool quitRequested;
     internal string? pendingScene;
+    /// <summary>True while the old scene's nodes go on a scene change.</summary>
+    internal bool unloadingScene;
     internal string activeScene = "";
     internal readonly string dataDir;
 
@@ -66,10 +68,21 @@ public sealed class Runtime : IDisposable
         platform = options.platform ?? new RecordingPlatform();
         dataDir = options.dataDir ?? Path.Combine(Path.GetTempPath(), "hexfront");
 
-        string? dataError = null;
-        bool dataOk = Paths.TryEnsure(dataDir, out dataError);
-        log = new LogSink(options.verbose, dataOk ? dataDir : null);
-        if (!dataOk) log.Write($"Data directory unusable: {dataDir}: {dataError}");
+        if (Paths.TryEnsure(dataDir, out var dataError))
+        {
+            log = new LogSink(options.verbose, dataDir);
+        }
+        else
+        {
+            // Without its data directory the game still runs, but keeps no maps: say so where it will be seen.
+            var fallback = options.logFallbackDir ?? Paths.LogFallbackDir();
+            bool fallbackOk = Paths.TryEnsure(fallback, out _);
+            log = new LogSink(options.verbose, fallbackOk ? fallback : null);
+            var line = $"Data directory unusable: {dataDir}: {dataError} Saved maps cannot be kept"
+                + (fallbackOk ? $"; the log is written to {Path.Combine(fallback, LogSink.FileName)}." : ".");
+            if (!options.verbose) Console.Error.WriteLine("hexfront: " + line);
+            log.Write(line);
+        }
 
         string? prefsPath = null;
         if (options.configDir != null)
@@ -221,8 +234,16 @@ public sealed class Runtime : IDisposable
 
     void UnloadScene()
     {
-        foreach (var r in roots.ToArray())
-            if (!r.persistent) DestroyNow(r);
+        unloadingScene = true;
+        try
+        {
+            foreach (var r in roots.ToArray())
+                if (!r.persistent) DestroyNow(r);
+        }
+        finally
+        {
+            unloadingScene = false;
+        }
         _update.Compact();
         _lateUpdate.Compact();
         _fixedUpdate.Compact();

@@ -7,6 +7,8 @@ public sealed class TitleScreenManager : Component
     public ISliderH sliderPlayers = null!;
     public string testScene = "Game";
     int playerCount;
+    /// <summary>The count the slider shows and the preferences do not hold yet.</summary>
+    bool playerCountUnsaved;
     public static int mapSize;
     /// <summary>Where the privacy policy lives; a setting of the installation.</summary>
     public string privacyPolicyUrl = "";
@@ -59,6 +61,14 @@ public sealed class TitleScreenManager : Component
             sliderPlayers.value = 2;
         }
         textPlayers.text = playerCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Players";
+        playerCountUnsaved = true;
+    }
+
+    /// <summary>A drag reports every frame; the count is stored once the slider is let go, not on each of them.</summary>
+    protected override void Update()
+    {
+        if (!playerCountUnsaved || Input.GetMouseButton(0)) return;
+        playerCountUnsaved = false;
         Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
     }
 
