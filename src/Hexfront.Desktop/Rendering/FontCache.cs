@@ -47,6 +47,15 @@ internal sealed unsafe class FontCache : IDisposable
             if (_fellBack.Add(bold)) Log.Write($"Font unavailable: {path}; using the built-in font");
             font = Raylib.GetFontDefault();
         }
+        else
+        {
+            // Text is drawn from the atlas; the glyphs' own bitmaps, which the library keeps as well, are not needed.
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
+        }
         _fonts[(px, bold)] = font;
         return font;
     }

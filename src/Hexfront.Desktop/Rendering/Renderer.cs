@@ -108,40 +108,39 @@ internal sealed unsafe class Renderer : IDisposable
         var view = Raymath.MatrixLookAt(eye, eye + Space.ToRaylib(cam.node.forward), Space.ToRaylib(cam.node.up));
 
         Rlgl.DrawRenderBatchActive();
+        ViewCache? keep = null;
+        ViewState state = default;
         if (Cacheable(cam))
         {
             // Textures are checked for new pixels here, as a kept picture draws none of them.
             foreach (var key in _batcher.chunks.Keys)
                 if ((cam.cullingMask & (1 << key.layer)) != 0) _textures.Get(key.texture, frame);
             // A camera that clears its whole viewport and draws only batches can reuse its last picture.
-            var state = new ViewState(view, projection, w, h, cam.backgroundColor, cam.cullingMask, _batcher.version + _textures.version);
+            state = new ViewState(view, projection, w, h, cam.backgroundColor, cam.cullingMask, _batcher.version + _textures.version);
             if (!_views.TryGetValue(cam, out var cache)) _views[cam] = cache = new ViewCache();
             cache.lastUsed = frame;
-            bool drawn = cache.Holds(state);
-            if (!drawn && cache.Settled(state) && cache.Begin(w, h))
+            if (cache.Holds(state))
             {
-                DrawWorld(cam, 0, 0, w, h, projection, view, aspect, frame);
-                cache.End(state);
-                drawn = true;
-            }
-            if (drawn)
-            {
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(x, y, w, h);
                 cache.Blit(x, y);
-                DrawLabels(rt, cam, pr);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableScissorTest();
+                DrawLabelsIn(rt, cam, pr, x, y, w, h);
                 return;
             }
+            if (cache.Settled(state)) keep = cache;
         }
         DrawWorld(cam, x, y, w, h, projection, view, aspect, frame);
+        // Taken before the labels, which follow the camera's view and are drawn over the picture each frame.
+        keep?.Keep(x, y, w, h, state);
         Rlgl.Viewport(0, 0, _width, _height);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, _width, _height, 0, 0, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        DrawLabelsIn(rt, cam, pr, x, y, w, h);
+    }
+
+    void DrawLabelsIn(Runtime rt, EngineCamera cam, Rect viewport, int x, int y, int w, int h)
+    {
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        DrawLabels(rt, cam, pr);
+        DrawLabels(rt, cam, viewport);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }

@@ -59,11 +59,9 @@ internal sealed class UiLayer : IDisposable
         if (!_loaded || _target.Texture.Width != _width || _target.Texture.Height != _height)
         {
             Release();
-            _target = Raylib.LoadRenderTexture(_width, _height);
-            _loaded = Raylib.IsRenderTextureValid(_target);
+            _target = ColorTarget.Load(_width, _height);
+            _loaded = _target.Id != 0;
             if (!_loaded) return false;
-            // Laid over the screen pixel for pixel.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         }
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
@@ -153,7 +151,7 @@ internal sealed class UiLayer : IDisposable
 
     void Release()
     {
-        if (_loaded) Raylib.UnloadRenderTexture(_target);
+        if (_loaded) ColorTarget.Unload(_target);
         _loaded = false;
         _valid = false;
     }
