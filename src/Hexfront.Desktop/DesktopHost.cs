@@ -64,13 +64,17 @@ public sealed class DesktopHost
             if (_options.map is { } map) Prefs.SetInt("MapID", map);
             if (seed is { } dice) Dice.Seed(dice);
 
+            // The window takes about as long to open as everything else at start-up, so the first scene
+            // is built on a worker meanwhile; nothing else touches the runtime until the worker is done.
+            var building = Task.Run(() => runtime.LoadSceneNow(scene));
             if (!DisplayProbe.CanOpenWindow(out var problem))
             {
+                Finish(building);
                 Console.Error.WriteLine($"hexfront: {problem}.");
                 Console.Error.WriteLine("Start it from a desktop session, or under xvfb-run to take a screenshot.");
                 return 1;
             }
-            return RunWindow(runtime, audio, scene);
+            return RunWindow(runtime, audio, building);
         }
         finally
         {
@@ -78,7 +82,19 @@ public sealed class DesktopHost
         }
     }
 
-    int RunWindow(Runtime runtime, RaylibAudio audio, string scene)
+    /// <summary>Waits for the scene's worker; what went wrong there is the caller's to report, if it still cares.</summary>
+    static void Finish(Task building)
+    {
+        try
+        {
+            building.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+    }
+
+    int RunWindow(Runtime runtime, RaylibAudio audio, Task building)
     {
         RaylibLog.Install(_options.verbose);
         var flags = ConfigFlags.ResizableWindow;
@@ -88,6 +104,7 @@ public sealed class DesktopHost
         Raylib.InitWindow(startSize.width, startSize.height, "Hexfront");
         if (!Raylib.IsWindowReady())
         {
+            Finish(building);
             Console.Error.WriteLine($"hexfront: could not open a window: {RaylibLog.fatal ?? "the display refused it"}");
             return 1;
         }
@@ -100,13 +117,14 @@ public sealed class DesktopHost
         try
         {
             renderer = new Renderer(FontCache.DefaultDirectory);
+            building.GetAwaiter().GetResult();
             if (_options.fullScreen == true) Screen.fullScreen = true;
             runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            runtime.LoadSceneNow(scene);
             return Loop(runtime, renderer);
         }
         catch (Exception e)
         {
+            Finish(building);
             Log.Write($"The game stopped: {e}");
             Console.Error.WriteLine($"hexfront: the game stopped: {e.Message}");
             return 1;

@@ -55,49 +55,32 @@ internal static unsafe class DisplayProbe
         }
     }
 
-    const int GlxRenderType = 0x8011, GlxRgbaBit = 1, GlxDrawableType = 0x8010, GlxWindowBit = 1, GlxDoubleBuffer = 5;
-
     /// <summary>
-    /// Whether the display offers what the window's OpenGL context needs: the GLX extension, version 1.3,
-    /// and a double-buffered colour configuration for windows. The library stays loaded for the window.
+    /// Whether the display's X server offers GLX, which the window's OpenGL context needs, and the OpenGL
+    /// library is there to use it; asked of the server directly, as loading the OpenGL driver here would
+    /// cost the start-up as much again as the window does.
     /// </summary>
     static bool HasOpenGl(IntPtr x11, IntPtr connection, string? display, out string problem)
     {
         problem = "";
-        var name = string.IsNullOrEmpty(display) ? "the display" : $"the display {display}";
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        if (!NativeLibrary.TryGetExport(x11, "XQueryExtension", out var queryExtension))
+        {
+            problem = "the X11 client library cannot ask for extensions";
+            return false;
+        }
+        int opcode, eventBase, errorBase;
+        fixed (byte* glx = "GLX\0"u8)
+        {
+            if (((delegate* unmanaged[Cdecl]<IntPtr, byte*, int*, int*, int*, int>)queryExtension)(connection, glx, &opcode, &eventBase, &errorBase) == 0)
+            {
+                problem = $"{(string.IsNullOrEmpty(display) ? "the display" : $"the display {display}")} offers no OpenGL (its X server has no GLX extension)";
+                return false;
+            }
+        }
+        // Loaded for the window, which opens it again at once.
+        if (!NativeLibrary.TryLoad("libGL.so.1", out _))
         {
             problem = "the OpenGL library (libGL.so.1) is not installed";
-            return false;
-        }
-        if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var queryExtension)
-            || !NativeLibrary.TryGetExport(gl, "glXQueryVersion", out var queryVersion)
-            || !NativeLibrary.TryGetExport(gl, "glXChooseFBConfig", out var chooseConfig)
-            || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
-            || !NativeLibrary.TryGetExport(x11, "XFree", out var free))
-        {
-            problem = "the OpenGL library (libGL.so.1) offers no GLX";
-            return false;
-        }
-        int error, eventBase, major, minor;
-        if (((delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int>)queryExtension)(connection, &error, &eventBase) == 0)
-        {
-            problem = $"{name} offers no OpenGL (its X server has no GLX extension)";
-            return false;
-        }
-        if (((delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int>)queryVersion)(connection, &major, &minor) == 0 || major < 1 || major == 1 && minor < 3)
-        {
-            problem = $"{name} offers GLX {major}.{minor}, and the window needs GLX 1.3";
-            return false;
-        }
-        int screen = ((delegate* unmanaged[Cdecl]<IntPtr, int>)defaultScreen)(connection);
-        int* attributes = stackalloc int[] { GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, 0 };
-        int count = 0;
-        var configs = ((delegate* unmanaged[Cdecl]<IntPtr, int, int*, int*, IntPtr>)chooseConfig)(connection, screen, attributes, &count);
-        if (configs != IntPtr.Zero) ((delegate* unmanaged[Cdecl]<IntPtr, int>)free)(configs);
-        if (count <= 0)
-        {
-            problem = $"{name} offers no double-buffered OpenGL colour configuration for windows";
             return false;
         }
         return true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 
@@ -288,7 +289,9 @@ public sealed class Runtime : IDisposable
         if (info.fixedStep) _fixedUpdate.Add(c);
     }
 
-    static (int order, bool update, bool late, bool fixedStep) Info(Type t)
+    const DynamicallyAccessedMemberTypes Hooks = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    static (int order, bool update, bool late, bool fixedStep) Info([DynamicallyAccessedMembers(Hooks)] Type t)
     {
         lock (typeInfo)
         {
@@ -300,7 +303,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    static bool Overrides(Type t, string method) =>
+    static bool Overrides([DynamicallyAccessedMembers(Hooks)] Type t, string method) =>
         t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     internal void Invoke(Component c, Action a)

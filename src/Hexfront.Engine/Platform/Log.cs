@@ -44,7 +44,13 @@ internal sealed class LogSink : IDisposable
 
     public List<string> lines => _lines;
 
+    /// <summary>Safe from any thread: the desktop backend's graphics library reports from its own while a scene is built.</summary>
     public void Write(string line)
+    {
+        lock (_lines) WriteLocked(line);
+    }
+
+    void WriteLocked(string line)
     {
         if (_lines.Count >= MaxLines) _lines.RemoveRange(0, MaxLines / 10);
         _lines.Add(line);

@@ -10,7 +10,7 @@ namespace Hexfront.Engine;
 /// </summary>
 internal sealed class PrefsStore
 {
-    sealed class Data
+    internal sealed class Data
     {
         public Dictionary<string, int> ints { get; set; } = new();
         public Dictionary<string, string> strings { get; set; } = new();
@@ -35,7 +35,7 @@ internal sealed class PrefsStore
         try
         {
             var text = File.ReadAllText(_path);
-            var data = JsonSerializer.Deserialize<Data>(text);
+            var data = JsonSerializer.Deserialize(text, PrefsJson.Default.Data);
             if (data != null)
             {
                 data.ints ??= new();
@@ -82,7 +82,7 @@ internal sealed class PrefsStore
         if (_path == null) return;
         try
         {
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_data, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_data, PrefsJson.Default.Data));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
