@@ -33,6 +33,7 @@ START_LINE = re.compile(r"monotonic clock (?P<clock>[\d.]+) s")
 
 # The figures of the table: (key, heading, unit, format).
 FIGURES = [
+    ("still", "frame, still view (median)", "ms", "{:.2f}"),
     ("game", "frame, moving, game view (median)", "ms", "{:.2f}"),
     ("whole", "frame, moving, whole map (median)", "ms", "{:.2f}"),
     ("cpu_frame", "process CPU per frame, moving views", "ms", "{:.2f}"),
@@ -68,11 +69,12 @@ def frame_bench(name, path, args, env):
         argv += ["--players", str(args.players), "--map", str(args.map), "--data-dir", env["HEXFRONT_BENCH_DATA"]]
     out, _, usage = run(argv, env)
     runs = {m["name"]: m for m in map(RUN_LINE.match, out.splitlines()) if m}
-    game, whole = runs.get("moving, game view"), runs.get("moving, whole map")
-    if not game or not whole:
+    still, game, whole = runs.get("still view"), runs.get("moving, game view"), runs.get("moving, whole map")
+    if not still or not game or not whole:
         sys.exit(f"{' '.join(argv)} printed no frame figures:\n{out}")
     frames = sum(int(m["frames"]) for m in runs.values())
     return {
+        "still": float(still["median"]),
         "game": float(game["median"]),
         "whole": float(whole["median"]),
         "cpu_frame": (float(game["cpu"]) + float(whole["cpu"])) / 2,
