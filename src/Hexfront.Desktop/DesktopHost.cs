@@ -61,7 +61,7 @@ public sealed class DesktopHost
                 return 2;
             }
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
-            if (_options.map is { } map) Prefs.SetInt("MapID", map);
+            if (_options.map is { } map) MapRef.Packaged(map).Store();
             if (seed is { } dice) Dice.Seed(dice);
 
             // The window takes about as long to open as everything else at start-up, so the first scene
@@ -92,11 +92,13 @@ public sealed class DesktopHost
         catch (AggregateException)
         {
         }
+        RaylibLog.Release();
     }
 
     int RunWindow(Runtime runtime, RaylibAudio audio, Task building)
     {
         RaylibLog.Install(_options.verbose);
+        RaylibLog.Hold();
         var flags = ConfigFlags.ResizableWindow;
         // A benchmark measures the frame itself, not the wait for the display.
         if (!benchmarking) flags |= ConfigFlags.VSyncHint;
@@ -108,6 +110,8 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"hexfront: could not open a window: {RaylibLog.fatal ?? "the display refused it"}");
             return 1;
         }
+        // From here on this thread writes to the log and the runtime again.
+        Finish(building);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Options.MinWidth, Options.MinHeight);
         Raylib.SetTargetFPS(benchmarking ? 0 : 60);
@@ -124,7 +128,6 @@ public sealed class DesktopHost
         }
         catch (Exception e)
         {
-            Finish(building);
             Log.Write($"The game stopped: {e}");
             Console.Error.WriteLine($"hexfront: the game stopped: {e.Message}");
             return 1;

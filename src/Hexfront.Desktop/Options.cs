@@ -28,7 +28,7 @@ public sealed class Options
         """
         Usage: hexfront [options]
 
-          --scene NAME        start in the named scene: Title or Game
+          --scene NAME        start in the named scene: Title, Game or Editor
           --players N         store N (2 to 8) as the player count before the first scene starts
           --map N             store N (0 to 8: 0-3 small, 4-7 medium, 8 large) as the map number
                               before the first scene starts

@@ -12,7 +12,7 @@ static class MapReader
         error = "";
         try
         {
-            return new GameMap(id, Parse(Decode(bytes)));
+            return new GameMap(id, new MapLayout(Parse(Decode(bytes))));
         }
         catch (FormatException e)
         {
@@ -33,7 +33,7 @@ static class MapReader
         return text[..^1].Split('\n');
     }
 
-    static List<RegionTiles> Parse(string[] lines)
+    static List<RegionLayout> Parse(string[] lines)
     {
         int at = 0;
         string Next(string what) => at < lines.Length
@@ -66,21 +66,21 @@ static class MapReader
             if (!name.StartsWith(head, StringComparison.Ordinal) || !name.EndsWith(')')) throw Bad(what);
             string digits = name[head.Length..^1];
             bool canonical = digits.Length > 0 && digits.All(char.IsAsciiDigit) && (digits == "0" || digits[0] != '0');
-            if (!canonical || !int.TryParse(digits, out int n) || n >= Grid.Count) throw Bad($"{what} (0 … {Grid.Count - 1})");
+            if (!canonical || !int.TryParse(digits, out int n) || n >= HexGrid.Count) throw Bad($"{what} (0 … {HexGrid.Count - 1})");
             return n;
         }
 
         int count = ReadInt("the region count");
         if (count < 1) throw Bad("a region count of 1 or more");
-        var regions = new List<RegionTiles>();
+        var regions = new List<RegionLayout>();
         for (int k = 0; k < count; k++)
         {
-            if (ReadString($"\"{Grid.RegionName(k)}\"") != Grid.RegionName(k)) throw Bad($"\"{Grid.RegionName(k)}\"");
-            int size = ReadInt($"the tile count of {Grid.RegionName(k)}");
-            if (size < 1) throw Bad($"a tile count of 1 or more for {Grid.RegionName(k)}");
+            if (ReadString($"\"{MapNames.Region(k)}\"") != MapNames.Region(k)) throw Bad($"\"{MapNames.Region(k)}\"");
+            int size = ReadInt($"the tile count of {MapNames.Region(k)}");
+            if (size < 1) throw Bad($"a tile count of 1 or more for {MapNames.Region(k)}");
             var tiles = new List<int>();
-            for (int i = 0; i < size; i++) tiles.Add(ReadTile($"tile {i + 1} of {Grid.RegionName(k)}"));
-            regions.Add(new RegionTiles(tiles, ReadTile($"the capital of {Grid.RegionName(k)}")));
+            for (int i = 0; i < size; i++) tiles.Add(ReadTile($"tile {i + 1} of {MapNames.Region(k)}"));
+            regions.Add(new RegionLayout(MapNames.Region(k), tiles, ReadTile($"the capital of {MapNames.Region(k)}")));
         }
         if (at < lines.Length) throw new FormatException($"line {at + 1}: unexpected text after the last region");
         return regions;

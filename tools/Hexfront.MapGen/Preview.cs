@@ -25,17 +25,17 @@ static class Preview
 
     public static Picture Render(GameMap map)
     {
-        var owner = map.Owners();
+        var owner = map.Layout.Owners();
         var colour = Colours(map);
-        var capitals = map.Regions.Select(r => r.Capital).ToHashSet();
-        int width = (int)Math.Ceiling((Grid.WorldWidth + 2 * Margin) * PixelsPerUnit);
-        int height = (int)Math.Ceiling((Grid.WorldHeight + 2 * Margin) * PixelsPerUnit);
+        var capitals = map.Regions.Select(r => r.capital).ToHashSet();
+        int width = (int)Math.Ceiling((HexGrid.WorldWidth + 2 * Margin) * PixelsPerUnit);
+        int height = (int)Math.Ceiling((HexGrid.WorldHeight + 2 * Margin) * PixelsPerUnit);
         var rgb = new byte[width * height * 3];
         for (int i = 0; i < width * height; i++) Put(rgb, i, Shade(Ocean, 0.9));
 
-        for (int n = 0; n < Grid.Count; n++)
+        for (int n = 0; n < HexGrid.Count; n++)
         {
-            var (cx, cy) = Grid.World(n);
+            var (cx, cy) = HexGrid.World(n);
             cx += Margin;
             cy += Margin;
             int x0 = (int)((cx - 1) * PixelsPerUnit), x1 = (int)Math.Ceiling((cx + 1) * PixelsPerUnit);
@@ -92,7 +92,7 @@ static class Preview
             if (r2 < 0.34 * 0.34) return RegionBorder;
         }
         var (edge, dir) = NearestEdge(dx, dy);
-        int across = Grid.GeometricNeighbour(n, dir);
+        int across = HexGrid.Neighbour(n, dir);
         int other = across >= 0 ? owner[across] : -1;
         if (owner[n] >= 0 && other != owner[n] && edge < BorderWidth) return other < 0 ? Coast : RegionBorder;
         if (edge < TileLineWidth) return Shade(fill, 0.88);
@@ -120,7 +120,7 @@ static class Preview
     /// <summary>Greedy colouring: each region takes the least used colour that no neighbour has yet.</summary>
     static int[] Colours(GameMap map)
     {
-        var borders = map.Borders();
+        var borders = map.Layout.Borders();
         var colour = new int[map.Regions.Count];
         var used = new int[Palette.Length];
         for (int k = 0; k < colour.Length; k++)

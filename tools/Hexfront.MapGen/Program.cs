@@ -42,7 +42,7 @@ mapsDir = checkDir ?? outDir ?? mapsDir;
 List<GameMap> maps;
 try
 {
-    maps = MapPlan.All.Select(MapBuilder.Build).ToList();
+    maps = PackagedPlans.All.Select((plan, id) => new GameMap(id, MapGenerator.Build(plan))).ToList();
 }
 catch (InvalidOperationException e)
 {
@@ -86,18 +86,18 @@ if (previewDir != null)
     try
     {
         Directory.CreateDirectory(previewDir);
-        foreach (var plan in MapPlan.All)
+        foreach (int id in Enumerable.Range(0, PackagedPlans.Count))
         {
-            var map = MapChecker.Load(Path.Combine(mapsDir, MapWriter.FileName(plan.Id)), plan.Id, out string error);
+            var map = MapChecker.Load(Path.Combine(mapsDir, MapWriter.FileName(id)), id, out string error);
             if (map == null)
             {
-                Console.Error.WriteLine($"map {plan.Id}: {error}; no preview");
+                Console.Error.WriteLine($"map {id}: {error}; no preview");
                 failed++;
                 continue;
             }
             var picture = Preview.Render(map);
             pictures.Add(picture);
-            File.WriteAllBytes(Path.Combine(previewDir, plan.Id + ".png"), Png.Encode(picture.Width, picture.Height, picture.Rgb));
+            File.WriteAllBytes(Path.Combine(previewDir, id + ".png"), Png.Encode(picture.Width, picture.Height, picture.Rgb));
         }
         if (pictures.Count > 0)
         {
@@ -124,7 +124,7 @@ static int Fail(string message)
 
 static string Summary(GameMap map)
 {
-    var sizes = map.Regions.Select(r => r.Tiles.Count).ToList();
-    var plan = MapPlan.All[map.Id];
-    return $"map {map.Id} ({plan.Name}): {map.Regions.Count} regions, {sizes.Sum()} tiles, region sizes {sizes.Min()}–{sizes.Max()}";
+    var sizes = map.Regions.Select(r => r.tiles.Count).ToList();
+    var plan = PackagedPlans.All[map.Id];
+    return $"map {map.Id} ({plan.name}): {map.Regions.Count} regions, {sizes.Sum()} tiles, region sizes {sizes.Min()}–{sizes.Max()}";
 }

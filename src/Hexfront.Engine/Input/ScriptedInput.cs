@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputSource
 {
     Vector2 _pointer;
     bool _held, _pressed, _released;
+    bool _held2, _pressed2, _released2;
     float _wheel;
     string _typed = "";
     readonly HashSet<Key> _keys = new();
@@ -36,6 +37,21 @@ public sealed class ScriptedInput : IInputSource
         _released = true;
     }
 
+    /// <summary>The secondary (right) button.</summary>
+    public void PressSecondary()
+    {
+        if (_held2) return;
+        _held2 = true;
+        _pressed2 = true;
+    }
+
+    public void ReleaseSecondary()
+    {
+        if (!_held2 && !_pressed2) return;
+        _held2 = false;
+        _released2 = true;
+    }
+
     public void Scroll(float delta) => _wheel += delta;
     public void Type(string text) => _typed += text;
     public void SetKey(Key key, bool down)
@@ -53,7 +69,9 @@ public sealed class ScriptedInput : IInputSource
         s.primaryWentDown = _pressed;
         s.primaryWentUp = _released;
         s.primaryHeld = _held;
-        s.secondaryWentDown = s.secondaryWentUp = s.secondaryHeld = false;
+        s.secondaryWentDown = _pressed2;
+        s.secondaryWentUp = _released2;
+        s.secondaryHeld = _held2;
         s.wheel = _wheel;
         s.typed = _typed;
         s.keysHeld.Clear();
@@ -61,6 +79,7 @@ public sealed class ScriptedInput : IInputSource
         Array.Copy(_buttons, s.joystickButton, _buttons.Length);
         Array.Copy(_axes, s.joystickAxis, _axes.Length);
         _pressed = _released = false;
+        _pressed2 = _released2 = false;
         _wheel = 0;
         _typed = "";
     }

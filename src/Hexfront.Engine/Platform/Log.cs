@@ -9,6 +9,17 @@ public static class Log
     public static IReadOnlyList<string> lines => Runtime.Current?.log.lines ?? (IReadOnlyList<string>)Array.Empty<string>();
 
     public static bool Contains(string line) => Runtime.Current?.log.lines.Contains(line) ?? false;
+
+    /// <summary>
+    /// Raised with every line the current runtime's log takes, after it is kept, for a console that shows
+    /// the log live. With no listener a line costs one null check more; a line written by a listener is
+    /// kept but not passed round again.
+    /// </summary>
+    public static event Action<string>? written
+    {
+        add { if (Runtime.Current != null) Runtime.Current.log.written += value; }
+        remove { if (Runtime.Current != null) Runtime.Current.log.written -= value; }
+    }
 }
 
 internal sealed class LogSink : IDisposable
@@ -44,25 +55,34 @@ internal sealed class LogSink : IDisposable
 
     public List<string> lines => _lines;
 
-    /// <summary>Safe from any thread: the desktop backend's graphics library reports from its own while a scene is built.</summary>
-    public void Write(string line)
-    {
-        lock (_lines) WriteLocked(line);
-    }
+    public event Action<string>? written;
+    bool _telling;
 
-    void WriteLocked(string line)
+    public void Write(string line)
     {
         if (_lines.Count >= MaxLines) _lines.RemoveRange(0, MaxLines / 10);
         _lines.Add(line);
         if (_verbose) Console.Error.WriteLine(line);
-        if (_file == null) return;
+        if (_file != null)
+        {
+            try
+            {
+                _file.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
+        }
+        if (written == null || _telling) return;
+        _telling = true;
         try
         {
-            _file.WriteLine(line);
+            written(line);
         }
-        catch (IOException)
+        finally
         {
-            _file = null;
+            _telling = false;
         }
     }
 

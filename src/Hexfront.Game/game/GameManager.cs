@@ -50,6 +50,8 @@ public sealed partial class GameManager : Component
         public static readonly string DragThresh = "DragThresh";
         public static readonly string DragSpeed = "DragSpeed";
         public static readonly string MapID = "MapID";
+        /// <summary>1 when "MapID" names one of the player's saved maps rather than a packaged one.</summary>
+        public static readonly string MapSaved = "MapSaved";
     }
 
     protected override void Awake() => instance = this;
@@ -105,10 +107,7 @@ public sealed partial class GameManager : Component
             PlayerDisplayScreenManager.instance?.SetPlayerCount();
             PlayerDisplayScreenManager.instance?.SetFlagsColors();
             playerID = 0;
-            int mapID = Hexfront.Engine.Prefs.GetInt(Prefs.MapID);
-            if (mapID > MapManager.instance.maxMapID) mapID = MapManager.instance.maxMapID;
-            if (mapID < 0) mapID = 0;
-            EditManager.instance.mapID = mapID;
+            EditManager.instance.map = MapRef.FromPrefs().Clamped(MapManager.instance.maxMapID);
             Advance();
         }
         else if (s.Is(Init.PostStart))

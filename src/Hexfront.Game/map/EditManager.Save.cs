@@ -1,35 +1,68 @@
 /// <summary>Saving the current regions as a map file.</summary>
 public sealed partial class EditManager
 {
+    /// <summary>The text of the map as last loaded or saved in the editor; the editor compares against it.</summary>
+    string cleanText = "";
+
     /// <summary>The file of <see cref="mapID"/> in the user's data directory.</summary>
-    public string SavePath() =>
-        Application.persistentDataPath + dir + mapID.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".txt";
+    public string SavePath() => SavedMaps.PathOf(mapID);
+
+    /// <summary>The regions as the scene holds them, empty ones included, in map order.</summary>
+    public MapLayout SceneLayout()
+    {
+        var regions = new List<RegionLayout>();
+        foreach (var node in LiveRegions())
+        {
+            var tiles = Tiles(node).Select(TileNumber).Where(n => n >= 0).ToList();
+            var capital = node.GetComponent<Region>()!.capital;
+            int capitalNumber = capital != null && capital.parent == node ? TileNumber(capital) : -1;
+            regions.Add(new RegionLayout(node.name, tiles, capitalNumber));
+        }
+        return new MapLayout(regions);
+    }
 
     /// <summary>
-    /// Writes the regions that have tiles, renumbered from "Region (0)". The text goes to a temp file that
-    /// then replaces the old map, so a failed save never destroys a map.
+    /// What saving writes: the regions that have tiles, renumbered from "Region (0)". A region saved
+    /// without a capital would not load again, so its first tile stands in.
     /// </summary>
-    public void Save()
+    public string SaveText()
+    {
+        var saved = SceneLayout().regions
+            .Where(r => r.tiles.Count > 0)
+            .Select(r => r.tiles.Contains(r.capital) ? r : r with { capital = r.tiles[0] })
+            .ToList();
+        return new MapLayout(saved).Text();
+    }
+
+    /// <summary>Whether the editor holds changes that neither the last load nor the last save has.</summary>
+    public bool unsaved => editing && SaveText() != cleanText;
+
+    /// <summary>
+    /// Writes the regions that have tiles to the saved-map file of <see cref="mapID"/>. The text goes to a
+    /// temp file that then replaces the old map, so a failed save never destroys a map. False on failure.
+    /// </summary>
+    public bool Save()
     {
         var path = SavePath();
         var temp = path + ".saving";
+        var text = SaveText();
         var file = new FileIO();
         if (!file.OpenFileForWrite(temp))
         {
             Log.Write("Save Error");
-            return;
+            return false;
         }
         bool written;
         try
         {
-            WriteRegions(file.Out!);
+            file.Out!.Write(text);
             written = true;
         }
         catch (IOException)
         {
             written = false;
         }
-        // Closing flushes; lines that never reached the disk make the save a failure too.
+        // Closing flushes; text that never reached the disk makes the save a failure too.
         written &= file.CloseFile();
         try
         {
@@ -40,36 +73,13 @@ public sealed partial class EditManager
         {
             Log.Write("Save Error");
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
         }
-    }
-
-    void WriteRegions(StreamWriter output)
-    {
-        var regions = new List<Node>();
-        foreach (var n in mapContainer.children)
-            if (n.childCount > 1 || (n.childCount == 1 && n.GetChild(0).name != DiceName)) regions.Add(n);
-
-        void Line(Action<Stack> put)
+        if (editing)
         {
-            var record = new Stack();
-            put(record);
-            output.WriteLine(record.GetStack());
+            map = MapRef.Saved(mapID);
+            cleanText = text;
         }
-
-        Line(r => r.PutInt(regions.Count));
-        for (int k = 0; k < regions.Count; k++)
-        {
-            var node = regions[k];
-            var tiles = new List<Node>();
-            foreach (var c in node.children)
-                if (c.name != DiceName) tiles.Add(c);
-            Line(r => r.PutString("Region (" + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")"));
-            Line(r => r.PutInt(tiles.Count));
-            foreach (var t in tiles) Line(r => r.PutString(t.name));
-            // A region saved without a capital would not load again: its first tile stands in.
-            var capital = node.GetComponent<Region>()?.capital;
-            var capitalName = capital != null && capital.parent == node ? capital.name : tiles[0].name;
-            Line(r => r.PutString(capitalName));
-        }
+        return true;
     }
 }

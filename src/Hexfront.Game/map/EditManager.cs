@@ -1,6 +1,7 @@
 /// <summary>
-/// Loads a packaged map into the region tree, one step per frame tick, and saves the current regions as
-/// a map file in the user's data directory.
+/// Loads a map into the region tree, one step per frame tick, and saves the current regions as a map file
+/// in the user's data directory. In the editor (<see cref="editing"/>) it is the editor as well: tools
+/// applied with the pointer, the region list, adding and removing regions, undo and redo.
 /// </summary>
 public sealed partial class EditManager : Component
 {
@@ -8,7 +9,8 @@ public sealed partial class EditManager : Component
     public static EditManager instance = null!;
 
     public bool editing;
-    public int mapID;
+    /// <summary>The map to load: a packaged one or one of the player's saved maps. Its number is the one saved under.</summary>
+    public MapRef map;
     public Node mapContainer = null!;
     public Node hexContainer = null!;
     public Node oceanContainer = null!;
@@ -19,24 +21,51 @@ public sealed partial class EditManager : Component
     public bool doCoLoad;
     public InitStep initCoLoad = new();
 
-    public Texture? texHex, texOcean, texCapital, texOn, texOff;
-    int regionID = 0;
+    /// <summary>What the last load met: whether its map was there, and the first damaged line (0 for none).</summary>
+    public bool loadFound;
+    public int loadDamagedAt;
 
     const string DiceName = "Dice";
 
+    /// <summary>The map number to load or save.</summary>
+    public int mapID
+    {
+        get => map.number;
+        set => map = map with { number = value };
+    }
+
     protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        if (!editing) return;
+        doPostStart = true;
+        cleanText = SaveText();
+    }
 
     protected override void Update()
     {
+        if (doPostStart)
+        {
+            timer += Time.deltaTime;
+            if (timer >= 0.1f)
+            {
+                doPostStart = false;
+                UpdateRegions();
+            }
+        }
         if (doCoLoad) CoLoad();
+        if (doQueueUpdate) QueueUpdate();
+        if (editing) EditInput();
     }
 
-    /// <summary>Starts loading map <see cref="mapID"/>; returns at once.</summary>
+    /// <summary>Starts loading <see cref="map"/>; returns at once.</summary>
     public void Load()
     {
         instance.loading = true;
         initCoLoad = new InitStep();
         doCoLoad = true;
+        if (editing) history.Clear();
     }
 
     public void CoLoad()
@@ -60,7 +89,13 @@ public sealed partial class EditManager : Component
         }
         else if (initCoLoad.Is(3))
         {
-            if (editing && StatusScreen != null) UI.HideScreen(StatusScreen, false, 0);
+            if (editing)
+            {
+                doQueueUpdate = true;
+                if (StatusScreen != null) UI.HideScreen(StatusScreen, false, 0);
+                cleanText = SaveText();
+                changes++;
+            }
             MapManager.instance.SetBorders();
             instance.loading = false;
             initCoLoad.Next();
@@ -68,61 +103,45 @@ public sealed partial class EditManager : Component
         }
     }
 
+    /// <summary>The text of <see cref="map"/>: a packaged map from the map list, a saved one from the data directory.</summary>
+    TextAsset? MapText()
+    {
+        if (map.saved) return SavedMaps.Load(map.number);
+        var maps = MapManager.instance.mapFile;
+        return map.number >= 0 && map.number < maps.Length ? maps[map.number] : null;
+    }
+
     void ReadMap()
     {
-        var maps = MapManager.instance.mapFile;
-        var asset = mapID >= 0 && mapID < maps.Length ? maps[mapID] : null;
+        loadFound = false;
+        loadDamagedAt = 0;
         var rsc = new AndroidTextRscIO();
-        if (asset == null || !rsc.OpenFileForRead(asset))
+        if (!rsc.OpenFileForRead(MapText()))
         {
             Log.Write("Map Not Found");
             return;
         }
-        var damagedAt = BuildRegions(new MapLineReader(rsc.In));
+        loadFound = true;
+        // A tile is there to be used when the scene has it active and it is a tile of the grid.
+        var layout = MapFileReader.Read(rsc.In, maxHex, out loadDamagedAt, n => Scene.Find(MapManager.TileName(n)) is { tag: "Hex" });
         rsc.CloseFile();
-        if (damagedAt > 0) Log.Write($"Map Damaged {damagedAt}");
+        BuildRegions(layout);
+        if (loadDamagedAt > 0) Log.Write($"Map Damaged {loadDamagedAt}");
     }
 
-    /// <summary>Builds the region nodes; answers the number of the first unusable line, or 0.</summary>
-    int BuildRegions(MapLineReader lines)
+    /// <summary>One region node per region of the layout, its tiles in order and its capital set.</summary>
+    void BuildRegions(MapLayout layout)
     {
-        if (!lines.Int(out int count) || count < 0) return lines.lineNumber;
-        var used = new HashSet<Node>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        for (int k = 0; k < count; k++)
+        foreach (var r in layout.regions)
         {
-            if (!lines.String(out var regionName) || regionName.Length == 0 || !names.Add(regionName)) return lines.lineNumber;
             var regionNode = Scene.Instantiate(emptyRegion);
-            regionNode.name = regionName;
+            regionNode.name = r.name;
             regionNode.SetParent(mapContainer);
             var region = regionNode.GetComponent<Region>()!;
-
-            if (!lines.Int(out int tiles) || tiles < 1 || tiles > Math.Max(1, maxHex))
-                return Discard(region, lines.lineNumber);
-            for (int t = 0; t < tiles; t++)
-            {
-                if (!lines.String(out var tileName)) return Discard(region, lines.lineNumber);
-                var tile = Scene.Find(tileName);
-                if (tile == null || tile.tag != "Hex" || tile.GetComponent<Region>() != null || !used.Add(tile))
-                    return Discard(region, lines.lineNumber);
-                tile.SetParent(regionNode);
-            }
-            if (!lines.String(out var capitalName)) return Discard(region, lines.lineNumber);
-            var capital = regionNode.Find(capitalName);
-            if (capital == null || capital.tag != "Hex" || capital.name == DiceName) return Discard(region, lines.lineNumber);
-            region.capital = capital;
-            if (region.diceContainer != null) region.diceContainer.position = capital.position;
+            foreach (int t in r.tiles) Scene.Find(MapManager.TileName(t))?.SetParent(regionNode);
+            region.capital = r.hasCapital ? regionNode.Find(MapManager.TileName(r.capital)) : null;
+            if (region.diceContainer != null && region.capital != null) region.diceContainer.position = region.capital.position;
         }
-        return 0;
-    }
-
-    /// <summary>A region cut short by damage gives its tiles back and goes.</summary>
-    int Discard(Region region, int line)
-    {
-        foreach (var tile in region.HexTiles()) tile.SetParent(hexContainer);
-        region.capital = null;
-        Destroy(region.node);
-        return line;
     }
 
     /// <summary>Returns every tile to the hex container and destroys every region node.</summary>
@@ -137,28 +156,21 @@ public sealed partial class EditManager : Component
         UpdateRegions();
     }
 
-    /// <summary>Re-textures every tile (regions, the selected one, capitals, unassigned, ocean) and recomputes borders.</summary>
-    public void UpdateRegions()
+    /// <summary>The region nodes that are not about to be destroyed, in map order.</summary>
+    List<Node> LiveRegions()
     {
-        var regions = Region.GetAllRegions();
-        for (int i = 0; i < regions.Length; i++)
-        {
-            var region = regions[i].GetComponent<Region>();
-            if (region == null) continue;
-            region.SetTexture(i == regionID ? texOn : texOff);
-            if (region.capital != null) region.capital.GetComponent<MeshRenderer>()?.material.SetTexture("_MainTex", texCapital);
-        }
-        MapManager.instance.SetBorders();
-        Retexture(hexContainer, texHex);
-        Retexture(oceanContainer, texOcean);
+        var live = new List<Node>(mapContainer.childCount);
+        foreach (var n in mapContainer.children)
+            if (!n.isDestroyed && n.GetComponent<Region>() != null) live.Add(n);
+        return live;
     }
 
-    static void Retexture(Node container, Texture? texture)
+    /// <summary>The tiles of a region node: its children other than the dice container.</summary>
+    static IEnumerable<Node> Tiles(Node region)
     {
-        foreach (var tile in container.children)
-        {
-            if (tile.name == DiceName) continue;
-            tile.GetComponent<MeshRenderer>()?.material.SetTexture("_MainTex", texture);
-        }
+        foreach (var c in region.children)
+            if (c.name != DiceName) yield return c;
     }
+
+    static int TileNumber(Node tile) => MapNames.TryTile(tile.name, out int n) ? n : -1;
 }

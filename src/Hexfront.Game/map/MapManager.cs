@@ -47,11 +47,26 @@ public sealed class MapManager : Component
         return Scene.Find(TileName(n));
     }
 
+    /// <summary>The neighbour of the tile at (x, y) in direction <paramref name="dir"/>; none past any side of the grid.</summary>
     public Node? GetHex(int x, int y, int dir)
     {
         var d = hexDir[(x & 1) == 1 ? 1 : 0, dir];
-        int n = (x + (int)d.X) + (y + (int)d.Y) * width;
-        return Tile(n);
+        int nx = x + (int)d.X, ny = y + (int)d.Y;
+        if (nx < 0 || nx >= width || ny < 0 || ny >= height) return null;
+        return Tile(nx + ny * width);
+    }
+
+    /// <summary>
+    /// The number of the neighbour of tile <paramref name="n"/> in direction <paramref name="dir"/>, or -1 past
+    /// the grid's left or right side: stepping off column 0 must not land on the last column of the next row.
+    /// Rows past the top or bottom give numbers that find no tile.
+    /// </summary>
+    int Neighbour(int n, int parity, int dir)
+    {
+        var d = hexDir[parity, dir];
+        int column = n % width + (int)d.X;
+        if (column < 0 || column >= width) return -1;
+        return n + (int)d.X + width * (int)d.Y;
     }
 
     public Vector2 GetHexPos(string hexName)
@@ -68,9 +83,9 @@ public sealed class MapManager : Component
 
     public bool BorderExists(Region region, int index, bool even, int dir)
     {
-        var d = hexDir[even ? 0 : 1, dir];
-        int m = index + (int)d.X + width * (int)d.Y;
-        return Record(region, Tile(m));
+        if (width <= 0) return true;
+        int m = Neighbour(index, even ? 0 : 1, dir);
+        return Record(region, m < 0 ? null : Tile(m));
     }
 
     /// <summary>Whether the edge towards <paramref name="neighbour"/> is a border; records the region across it.</summary>
@@ -106,9 +121,8 @@ public sealed class MapManager : Component
             int parity = (n % width) % 2;
             for (int d = 0; d < 6; d++)
             {
-                var off = hexDir[parity, d];
-                int m = n + (int)off.X + width * (int)off.Y;
-                var neighbour = m >= 0 && m < count ? grid[m] : Tile(m);
+                int m = Neighbour(n, parity, d);
+                var neighbour = m >= 0 && m < count ? grid[m] : null;
                 if (!Record(region, neighbour)) tile.Find(markerNames[d])?.SetActive(false);
             }
         }

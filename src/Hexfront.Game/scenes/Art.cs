@@ -4,7 +4,7 @@
 /// </summary>
 public static class Art
 {
-    const int TileSize = 64;
+    internal const int TileSize = 64;
 
     static Texture[]? seatTextures;
     static Sprite[]? seatSprites;
@@ -27,7 +27,7 @@ public static class Art
     public static Sprite DieIcon => dieIcon ??= new Sprite("die icon", DieFaces, new Rect(64, 64, 64, 64));
     public static Sprite Coin => coin ??= Badge("coin", new Color(0.95f, 0.76f, 0.2f), check: null);
 
-    static Texture Plain(string name, Color c)
+    internal static Texture Plain(string name, Color c)
     {
         var t = new Texture(name, TileSize, TileSize);
         for (int y = 0; y < TileSize; y++)
@@ -38,21 +38,21 @@ public static class Art
     }
 
     /// <summary>Darkening towards the hex outline, so single tiles read within a region.</summary>
-    static float Rim(int x, int y)
+    internal static float Rim(int x, int y)
     {
         float u = (x + 0.5f) / TileSize * 2 - 1, v = (y + 0.5f) / TileSize * 2 - 1;
         float edge = MathF.Max(MathF.Abs(v), (MathF.Abs(u) * 2 + MathF.Abs(v)) / 2);
         return Math.Clamp((edge - 0.78f) / 0.22f, 0f, 1f);
     }
 
-    static float Grain(int x, int y)
+    internal static float Grain(int x, int y)
     {
         uint h = (uint)(x * 374761393 + y * 668265263);
         h = (h ^ (h >> 13)) * 1274126177;
         return ((h ^ (h >> 16)) & 0xFF) / 255f - 0.5f;
     }
 
-    static Color32 Shade(Color c, float darken)
+    internal static Color32 Shade(Color c, float darken)
     {
         float k = Math.Clamp(1 - darken, 0, 1.2f);
         return new Color(c.r * k, c.g * k, c.b * k, 1);

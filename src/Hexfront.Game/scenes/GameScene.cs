@@ -96,5 +96,6 @@ public static class GameScene
             g.ProdPointsMultiplier = SceneValues.ProdPointsMultiplier;
         });
         game.AddComponent<AIManager>();
+        ConsoleScreen.Build();
     }
 }

@@ -5,6 +5,7 @@ public static class Scenes
     {
         SceneManager.Register(TitleScene.Name, TitleScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
+        SceneManager.Register(EditorScene.Name, EditorScene.Build);
     }
 
     /// <summary>The scene a plain start opens.</summary>

@@ -36,26 +36,9 @@ public static class TitleBackdrop
         return camera;
     }
 
-    /// <summary>The tile numbers of each region of a packaged map; damaged text simply yields fewer regions.</summary>
-    static IEnumerable<List<int>> Regions(TextAsset? map)
-    {
-        var rsc = new AndroidTextRscIO();
-        if (map == null || !rsc.OpenFileForRead(map)) yield break;
-        var lines = new MapLineReader(rsc.In);
-        if (!lines.Int(out int count)) yield break;
-        for (int r = 0; r < count; r++)
-        {
-            if (!lines.String(out _) || !lines.Int(out int tiles)) yield break;
-            var list = new List<int>();
-            for (int t = 0; t < tiles; t++)
-            {
-                if (!lines.String(out var name)) yield break;
-                if (int.TryParse(name.AsSpan(9, Math.Max(0, name.Length - 10)), out var n)) list.Add(n);
-            }
-            if (!lines.String(out _)) yield break;
-            yield return list;
-        }
-    }
+    /// <summary>The tile numbers of each region of a packaged map, read by the map loader's reader; damaged text simply yields fewer regions.</summary>
+    static IEnumerable<IReadOnlyList<int>> Regions(TextAsset? map) =>
+        map == null ? [] : MapFileReader.Read(map.text, SceneValues.MaxHex, out _).regions.Select(r => r.tiles);
 
     /// <summary>Sways the title camera gently across the island.</summary>
     sealed class Drift : Component

@@ -1,4 +1,4 @@
-/// <summary>Builds the title scene: the backdrop, the game's name, the players slider, the map sizes, the editor, exit and the privacy policy.</summary>
+/// <summary>Builds the title scene: the backdrop, the game's name, the players slider, the map sizes, the player's own maps, the editor, exit and the privacy policy.</summary>
 public static class TitleScene
 {
     public const string Name = "Title";
@@ -23,12 +23,13 @@ public static class TitleScene
         var tagline = Layout.Label(canvasNode, "Tagline", "Take every island, one hex at a time", 26, Layout.Top, new Vector2(900, 40), new Vector2(0, -186));
         tagline.shadow = true;
 
-        var panel = Layout.Panel(canvasNode, "Title Panel", Layout.Center, new Vector2(460, 390), new Vector2(0, -60));
+        var panel = Layout.Panel(canvasNode, "Title Panel", Layout.Center, new Vector2(460, 420), new Vector2(0, -70));
         var players = Layout.Label(panel.node, "Players Label", "2 Players", 28, Layout.Top, new Vector2(300, 40), new Vector2(0, -38), bold: true);
         var manager = game.AddComponent<TitleScreenManager>(t =>
         {
             t.textPlayers = players;
             t.testScene = GameScene.Name;
+            t.editorScene = EditorScene.Name;
             t.privacyPolicyUrl = SceneValues.PrivacyPolicyUrl;
         });
         var slider = Layout.Slider(panel.node, "Players Slider", Layout.Top, new Vector2(340, 44), new Vector2(0, -84), canvas, manager.Players_Changed);
@@ -42,9 +43,11 @@ public static class TitleScene
         for (int size = 0; size < 3; size++)
         {
             int chosen = size;
-            Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 52), new Vector2(0, -150 - size * 62),
+            Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 48), new Vector2(0, -150 - size * 58),
                 green, () => manager.Start_Click(chosen), 24);
         }
+        Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(300, 48), new Vector2(0, -324),
+            new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 24);
         var grey = new Color(0.27f, 0.36f, 0.52f, 1);
         Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(190, 48), new Vector2(-105, 40), grey, manager.Edit_Click, 20);
         Layout.Button(panel.node, "Exit Button", "Exit", Layout.Bottom, new Vector2(190, 48), new Vector2(105, 40),
@@ -63,6 +66,7 @@ public static class TitleScene
             b.eventOnDown = new GameEvent(manager.PrivacyPolicy);
         });
 
+        MyMapsScreen.Build(canvasNode, canvas, manager);
         GameScreens.FadeLayer("Title Fade", 0.6f, fromBlack: true);
     }
 }

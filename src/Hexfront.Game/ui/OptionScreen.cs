@@ -11,7 +11,13 @@ public sealed class OptionScreen : Component
     public static bool isSelected;
     public static bool value;
 
-    protected override void Awake() => instance = this;
+    /// <summary>A new dialog starts closed, whatever a dialog of an earlier scene was doing.</summary>
+    protected override void Awake()
+    {
+        instance = this;
+        isShowing = false;
+        isSelected = false;
+    }
 
     public static void ShowOptions(string captionText, string positiveText, string negativeText)
     {
@@ -22,6 +28,13 @@ public sealed class OptionScreen : Component
         isSelected = false;
         value = false;
         instance.goOptionScreen.SetActive(true);
+    }
+
+    /// <summary>Closes the dialog once its caller has read the answer.</summary>
+    public static void HideOptions()
+    {
+        isShowing = false;
+        instance?.goOptionScreen.SetActive(false);
     }
 
     public void PositiveOptionClick()

@@ -6,6 +6,8 @@ public sealed class TitleScreenManager : Component
     public Text textPlayers = null!;
     public ISliderH sliderPlayers = null!;
     public string testScene = "Game";
+    /// <summary>The scene of the map editor, which the Map Editor button opens.</summary>
+    public string editorScene = "Editor";
     int playerCount;
     /// <summary>The count the slider shows and the preferences do not hold yet.</summary>
     bool playerCountUnsaved;
@@ -34,9 +36,26 @@ public sealed class TitleScreenManager : Component
             2 => 8,
             _ => 0,
         };
-        Prefs.SetInt(GameManager.Prefs.MapID, map);
+        MapRef.Packaged(map).Store();
         AudioManager.PlaySelect();
         StartGame();
+    }
+
+    /// <summary>Starts a game with the chosen players on one of the player's saved maps.</summary>
+    public void StartMyMap(int number)
+    {
+        Log.Write("start my map " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
+        MapRef.Saved(number).Store();
+        AudioManager.PlaySelect();
+        StartGame();
+    }
+
+    /// <summary>Opens the list of the player's saved maps.</summary>
+    public void MyMaps_Click()
+    {
+        AudioManager.PlaySelect();
+        MyMapsScreenManager.instance?.Show();
     }
 
     public void StartGame() => SceneManager.LoadScene(testScene);
@@ -48,7 +67,12 @@ public sealed class TitleScreenManager : Component
         Application.Quit();
     }
 
-    public void Edit_Click() => Log.Write("Edit Clicked");
+    public void Edit_Click()
+    {
+        Log.Write("Edit Clicked");
+        AudioManager.PlaySelect();
+        SceneManager.LoadScene(editorScene);
+    }
 
     /// <summary>The players slider; a count below two is corrected to two and the handle follows.</summary>
     public void Players_Changed()

@@ -116,18 +116,27 @@ public sealed class UI : Component
 
     // ---------------------------------------------------------------- pointer and input gating
 
+    /// <summary>
+    /// Whether the topmost UI element under the pointer is named so. Only the topmost counts: an element
+    /// covered by a button or a dialog is not under the pointer as the player sees it.
+    /// </summary>
     public static bool MouseOverUI(string name)
     {
-        foreach (var hit in EventSystem.current.RaycastAll(Input.mousePosition))
-            if (hit.node.name == name) return true;
-        return false;
+        var top = TopmostUnderPointer();
+        return top != null && top.name == name;
     }
 
+    /// <summary>As <see cref="MouseOverUI(string)"/>, with the element's parent named <paramref name="parentName"/>.</summary>
     public static bool MouseOverUI(string name, string parentName)
     {
-        foreach (var hit in EventSystem.current.RaycastAll(Input.mousePosition))
-            if (hit.node.name == name && hit.node.parent != null && hit.node.parent.name == parentName) return true;
-        return false;
+        var top = TopmostUnderPointer();
+        return top != null && top.name == name && top.parent != null && top.parent.name == parentName;
+    }
+
+    static Node? TopmostUnderPointer()
+    {
+        var hits = EventSystem.current.RaycastAll(Input.mousePosition);
+        return hits.Count > 0 ? hits[0].node : null;
     }
 
     public static bool MouseOverUI(string name, Canvas c) => MouseOverUI(name);

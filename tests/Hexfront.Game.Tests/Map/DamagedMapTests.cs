@@ -29,6 +29,25 @@ public class DamagedMapTests
         yield return new object[] { Replace(2, "40000000Region (0)"), 2, 0 };
         yield return new object[] { Replace(3, MapText.Int(-3)), 3, 0 };
         yield return new object[] { "", 1, 0 };
+        // Only names saving writes: a region named like a tile, a container or the dice would be found in their place.
+        yield return new object[] { Replace(2, MapText.Str("HexBase (5)")), 2, 0 };
+        yield return new object[] { Replace(7, MapText.Str("Dice")), 7, 1 };
+        yield return new object[] { Replace(7, MapText.Str("Map Container")), 7, 1 };
+        yield return new object[] { Replace(13, MapText.Str("Region (02)")), 13, 2 };
+        yield return new object[] { Replace(13, MapText.Str("Region (x)")), 13, 2 };
+        yield return new object[] { Replace(9, MapText.Str("HexBase (0200)")), 9, 1 };
+        // Names too short to hold a number, which once stopped the title's backdrop.
+        yield return new object[] { Replace(4, MapText.Str("Hex")), 4, 0 };
+        yield return new object[] { Replace(9, MapText.Str("HexBase (")), 9, 1 };
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TheReaderWithoutASceneStopsAtTheSameLine(string text, int line, int kept)
+    {
+        var layout = MapFileReader.Read(text, SceneValues.MaxHex, out int damagedAt);
+        Assert.Equal(line, damagedAt);
+        Assert.Equal(kept, layout.regions.Count);
     }
 
     [Fact]

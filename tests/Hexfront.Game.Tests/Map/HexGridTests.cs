@@ -11,9 +11,14 @@ public class HexGridTests
     [Theory]
     [InlineData(3, 2, 1, "HexBase (24)")]
     [InlineData(2, 2, 1, "HexBase (13)")]
-    [InlineData(0, 2, 4, "HexBase (19)")]
     [InlineData(0, 0, 0, null)]
     [InlineData(9, 9, 3, null)]
+    // The grid's sides stop the lookup: column 0 has nothing to its left, the last column nothing to its right.
+    [InlineData(0, 2, 4, null)]
+    [InlineData(0, 2, 5, null)]
+    [InlineData(9, 2, 1, null)]
+    [InlineData(9, 2, 2, null)]
+    [InlineData(1, 2, 4, "HexBase (30)")]
     public void NeighboursFollowTheColumnParityTable(int x, int y, int dir, string? expected)
     {
         using var m = GridOf(10, 10, out _);
@@ -58,6 +63,19 @@ public class HexGridTests
         Assert.Empty(lone.regionBorders);
         // Tile 23's upper-right neighbour is the loose tile 24: the edge stays and nothing is recorded.
         Assert.True(a.node.Find("HexBase (23)")!.Find("Border_1")!.activeSelf);
+    }
+
+    [Fact]
+    public void TilesAtTheLeftAndRightSidesDoNotBorderEachOther()
+    {
+        using var m = new MiniMap(width: 10, height: 10);
+        // Tile 20 is column 0 of row 2; tile 19 the last column of row 1, which numbering alone would make its neighbour.
+        var left = m.Region(0, 20);
+        var right = m.Region(1, 19, 29);
+        m.map.SetBorders();
+        Assert.Empty(left.regionBorders);
+        Assert.Empty(right.regionBorders);
+        Assert.All(Markers(left.node.Find("HexBase (20)")!), active => Assert.True(active));
     }
 
     [Fact]

@@ -78,6 +78,31 @@ public class MapFileTests
     }
 
     [Fact]
+    public void AGameOnASavedMapLoadsItFromTheDataDirectory()
+    {
+        using var w = new GameWorld(build: false);
+        var text = MapText.Build(new[] { 300, 301, 302 }, new[] { 303, 304 }, new[] { 305 });
+        File.WriteAllText(Path.Combine(Application.persistentDataPath, "14.txt"), text);
+        MapRef.Saved(14).Store();
+        GameScene.Build();
+        w.StartUp();
+        Assert.Equal(MapRef.Saved(14), EditManager.instance.map);
+        Assert.Equal(text, EditManager.instance.SaveText());
+        Assert.Equal(3, w.Regions.Count);
+    }
+
+    [Fact]
+    public void AMissingSavedMapIsReportedAndTheGameStillStarts()
+    {
+        using var w = new GameWorld(build: false);
+        MapRef.Saved(21).Store();
+        GameScene.Build();
+        w.StartUp();
+        Assert.Contains("Map Not Found", Log.lines);
+        Assert.Empty(Region.GetAllRegions());
+    }
+
+    [Fact]
     public void AMissingMapIsReportedAndTheGameStillStarts()
     {
         using var w = new GameWorld(mapID: 2);

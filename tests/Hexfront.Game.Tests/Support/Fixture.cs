@@ -6,10 +6,10 @@ public class Fixture : IDisposable
     public readonly HeadlessHost host;
     public readonly Runtime rt;
 
-    public Fixture()
+    public Fixture(float dt = 1f / 60)
     {
         GameStatics.Reset();
-        host = new HeadlessHost();
+        host = new HeadlessHost(dt: dt);
         rt = host.runtime;
     }
 

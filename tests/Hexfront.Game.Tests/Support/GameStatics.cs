@@ -10,6 +10,7 @@ public static class GameStatics
         GameManager.gameStarted = false;
         BlackScreenManager.fadeValue = 0;
         BlackScreenManager.done = false;
+        OptionScreen.isShowing = OptionScreen.isSelected = OptionScreen.value = false;
         Dice.rollOverride = null;
         Dice.Seed(1234);
     }

@@ -72,12 +72,45 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void TheEditorButtonOnlyLogsAndExitQuits()
+    public void TheEditorButtonOpensTheEditor()
     {
         using var w = new TitleWorld();
         w.host.ClickNode("Map Editor Button");
         Assert.Contains("Edit Clicked", Log.lines);
+        w.WaitForScene(EditorScene.Name);
+        Assert.True(EditManager.instance.editing);
+    }
+
+    [Fact]
+    public void AStartedSizeForgetsASavedMapChosenBefore()
+    {
+        using var w = new TitleWorld();
+        MapRef.Saved(12).Store();
+        w.title.Start_Click(2);
+        Assert.Equal(MapRef.Packaged(8), MapRef.FromPrefs());
+    }
+
+    [Fact]
+    public void MyMapsWithNothingSavedSaysSoAndPlaysNothing()
+    {
+        using var w = new TitleWorld();
+        w.host.ClickNode("My Maps Button");
+        w.Step(3);
+        var myMaps = MyMapsScreenManager.instance!;
+        Assert.True(myMaps.showing);
+        Assert.Empty(myMaps.maps);
+        Assert.StartsWith("No saved maps yet", myMaps.textInfo.text);
+        w.host.ClickNode("Play My Map Button");
+        w.Step(2);
         Assert.Equal(TitleScene.Name, SceneManager.activeSceneName);
+        w.host.ClickNode("My Maps Back Button");
+        Assert.False(myMaps.showing);
+    }
+
+    [Fact]
+    public void ExitQuits()
+    {
+        using var w = new TitleWorld();
         w.host.ClickNode("Exit Button");
         Assert.Contains("Exit Clicked", Log.lines);
         Assert.True(Application.isQuitting);

@@ -146,23 +146,25 @@ public class ScreenRegistryTests
     }
 
     [Fact]
-    public void PointerOverUiGoesByNamesOfEveryElementUnderThePointer()
+    public void PointerOverUiGoesByTheNameOfTheTopmostElementOnly()
     {
         using var r = new Registry();
-        var under = Layout.Panel(r.canvas, "Button", Layout.Center, new Vector2(200, 100));
+        Layout.Panel(r.canvas, "Button", Layout.Center, new Vector2(200, 100));
         Layout.Panel(r.canvas, "Cover", Layout.Center, new Vector2(300, 300));
         var slider = Layout.Rect(r.canvas, "Slider", Layout.BottomLeft, new Vector2(100, 40), new Vector2(60, 30));
+        Layout.Paint(slider, Color.white);
         Layout.Panel(slider, "Handle", Layout.Center, new Vector2(20, 20));
         r.input.MoveTo(640, 360);
         r.Step();
-        Assert.True(UI.MouseOverUI("Button"));
+        // The button lies under the cover: the player cannot reach it there.
+        Assert.False(UI.MouseOverUI("Button"));
         Assert.True(UI.MouseOverUI("Cover"));
         Assert.False(UI.MouseOverUI("Handle"));
         r.input.MoveTo(60, 30);
         r.Step();
         Assert.True(UI.MouseOverUI("Handle", "Slider"));
         Assert.False(UI.MouseOverUI("Handle", "Other Slider"));
-        _ = under;
+        Assert.False(UI.MouseOverUI("Slider"));
     }
 
     [Fact]

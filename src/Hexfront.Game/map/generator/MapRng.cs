@@ -1,10 +1,8 @@
-namespace Hexfront.MapGen;
-
 /// <summary>
-/// A small seeded generator (SplitMix64). Written out here rather than taken from the runtime so the maps
-/// depend on nothing but the seed.
+/// A small seeded generator (SplitMix64). Written out here rather than taken from the runtime so that a
+/// generated map depends on nothing but its seed.
 /// </summary>
-sealed class Rng(ulong seed)
+public sealed class MapRng(ulong seed)
 {
     ulong state = seed;
 
@@ -15,6 +13,11 @@ sealed class Rng(ulong seed)
     }
 
     public int Below(int n) => (int)(Next() % (ulong)n);
+
+    /// <summary>A double in [0, 1).</summary>
+    public double Unit() => (Next() >> 11) * (1.0 / (1UL << 53));
+
+    public double Between(double lo, double hi) => lo + (hi - lo) * Unit();
 
     public static ulong Mix(ulong z)
     {

@@ -1,64 +1,41 @@
-namespace Hexfront.MapGen;
-
-/// <summary>
-/// A stroke of land: a capsule from (Ax, Ay) to (Bx, By) with the given radius, all as fractions of the map's
-/// width and height. A negative weight carves water (a bay or a strait) out of whatever the others raise.
-/// </summary>
-sealed record Shape(double Ax, double Ay, double Bx, double By, double Radius, double Weight = 1)
-{
-    public static Shape Disc(double x, double y, double radius, double weight = 1) => new(x, y, x, y, radius, weight);
-
-    /// <summary>1 on the stroke's spine, 0 at its radius, negative beyond.</summary>
-    public double Falloff(double x, double y)
-    {
-        double ax = Ax * Grid.WorldWidth, ay = Ay * Grid.WorldHeight;
-        double bx = Bx * Grid.WorldWidth, by = By * Grid.WorldHeight;
-        double vx = bx - ax, vy = by - ay, len2 = vx * vx + vy * vy;
-        double t = len2 == 0 ? 0 : Math.Clamp(((x - ax) * vx + (y - ay) * vy) / len2, 0, 1);
-        double dx = x - (ax + t * vx), dy = y - (ay + t * vy);
-        double r = Radius * (Grid.WorldWidth + Grid.WorldHeight) / 2;
-        return 1 - (dx * dx + dy * dy) / (r * r);
-    }
-}
-
 /// <summary>
 /// Raises land from the plan's strokes: scaled to the land budget, sampled through a noise warp and roughened
 /// by fractal value noise. Keeps the best-scoring tiles off the outer ring, smooths the coast, fills puddles,
 /// drops specks and joins what is left into one landmass with narrow bridges. Only +, −, ×, ÷ and floor are
 /// used, so the result does not depend on the machine's maths library.
 /// </summary>
-static class Landmass
+public static class Landmass
 {
     const int SmoothPasses = 2;
     const int MaxPuddle = 4;
     const int MinIsland = 6;
 
-    public static bool[] Raise(MapPlan plan, Rng rng)
+    public static bool[] Raise(MapPlan plan, MapRng rng)
     {
         ulong noiseSeed = rng.Next();
-        var interior = Enumerable.Range(0, Grid.Count).Where(n => !Grid.OnOuterRing(n)).ToList();
-        int target = (int)Math.Round(plan.Regions * plan.MeanSize);
+        var interior = Enumerable.Range(0, HexGrid.Count).Where(n => !HexGrid.OnOuterRing(n)).ToList();
+        int target = (int)Math.Round(plan.regions * plan.meanSize);
 
         // Warp where each tile samples the strokes, so coasts get bays and capes rather than wobbles.
-        var sample = new (double x, double y)[Grid.Count];
+        var sample = new (double x, double y)[HexGrid.Count];
         foreach (int n in interior)
         {
-            var (x, y) = Grid.World(n);
-            double u = x / plan.NoiseCell, v = y / plan.NoiseCell;
-            sample[n] = (x + plan.Warp * (2 * Fractal(noiseSeed + 11, u, v) - 1),
-                         y + plan.Warp * (2 * Fractal(noiseSeed + 23, u, v) - 1));
+            var (x, y) = HexGrid.World(n);
+            double u = x / plan.noiseCell, v = y / plan.noiseCell;
+            sample[n] = (x + plan.warp * (2 * Fractal(noiseSeed + 11, u, v) - 1),
+                         y + plan.warp * (2 * Fractal(noiseSeed + 23, u, v) - 1));
         }
         double scale = FitScale(plan, interior, sample, target);
 
-        var score = new double[Grid.Count];
+        var score = new double[HexGrid.Count];
         foreach (int n in interior)
         {
-            var (x, y) = Grid.World(n);
+            var (x, y) = HexGrid.World(n);
             score[n] = Field(plan, sample[n], scale)
-                + plan.Roughness * (2 * Fractal(noiseSeed, x / plan.NoiseCell, y / plan.NoiseCell) - 1);
+                + plan.roughness * (2 * Fractal(noiseSeed, x / plan.noiseCell, y / plan.noiseCell) - 1);
         }
 
-        var land = new bool[Grid.Count];
+        var land = new bool[HexGrid.Count];
         foreach (int n in interior.OrderByDescending(n => score[n]).ThenBy(n => n).Take(target)) land[n] = true;
 
         for (int pass = 0; pass < SmoothPasses; pass++) Smooth(land);
@@ -86,14 +63,14 @@ static class Landmass
 
     static double Field(MapPlan plan, (double x, double y) p, double scale)
     {
-        double cx = Grid.WorldWidth / 2, cy = Grid.WorldHeight / 2;
+        double cx = HexGrid.WorldWidth / 2, cy = HexGrid.WorldHeight / 2;
         double x = cx + (p.x - cx) / scale, y = cy + (p.y - cy) / scale;
         double raised = -1, carved = 0;
-        foreach (var s in plan.Shapes)
+        foreach (var s in plan.strokes)
         {
             double f = s.Falloff(x, y);
-            if (s.Weight > 0) raised = Math.Max(raised, s.Weight * f);
-            else carved += -s.Weight * Math.Max(0, f);
+            if (s.weight > 0) raised = Math.Max(raised, s.weight * f);
+            else carved += -s.weight * Math.Max(0, f);
         }
         return raised - carved;
     }
@@ -119,7 +96,7 @@ static class Landmass
         double fx = x - ix, fy = y - iy;
         fx = fx * fx * (3 - 2 * fx);
         fy = fy * fy * (3 - 2 * fy);
-        double Corner(int cx, int cy) => Rng.HashUnit(seed, ((long)cx << 32) ^ (uint)cy);
+        double Corner(int cx, int cy) => MapRng.HashUnit(seed, ((long)cx << 32) ^ (uint)cy);
         double top = Corner(ix, iy) + (Corner(ix + 1, iy) - Corner(ix, iy)) * fx;
         double bottom = Corner(ix, iy + 1) + (Corner(ix + 1, iy + 1) - Corner(ix, iy + 1)) * fx;
         return top + (bottom - top) * fy;
@@ -129,11 +106,11 @@ static class Landmass
     static void Smooth(bool[] land)
     {
         var next = (bool[])land.Clone();
-        for (int n = 0; n < Grid.Count; n++)
+        for (int n = 0; n < HexGrid.Count; n++)
         {
-            if (Grid.OnOuterRing(n)) continue;
+            if (HexGrid.OnOuterRing(n)) continue;
             int around = 0;
-            for (int d = 0; d < 6; d++) if (land[Grid.Neighbour(n, d)]) around++;
+            for (int d = 0; d < 6; d++) if (land[HexGrid.Neighbour(n, d)]) around++;
             if (around >= 4) next[n] = true;
             else if (around <= 1) next[n] = false;
         }
@@ -145,7 +122,7 @@ static class Landmass
     {
         foreach (var water in Components(land, wanted: false))
         {
-            if (water.Count <= MaxPuddle && !water.Any(Grid.OnOuterRing))
+            if (water.Count <= MaxPuddle && !water.Any(HexGrid.OnOuterRing))
                 foreach (int n in water) land[n] = true;
         }
     }
@@ -162,7 +139,7 @@ static class Landmass
             if (islands.Count <= 1) return;
             var main = islands.OrderByDescending(i => i.Count).ThenBy(i => i.Min()).First().ToHashSet();
 
-            var from = new int[Grid.Count];
+            var from = new int[HexGrid.Count];
             Array.Fill(from, -2);
             var queue = new Queue<int>();
             foreach (int n in main.Order())
@@ -175,8 +152,8 @@ static class Landmass
             {
                 for (int d = 0; d < 6 && reached < 0; d++)
                 {
-                    int m = Grid.Neighbour(t, d);
-                    if (Grid.OnOuterRing(m) || from[m] != -2) continue;
+                    int m = HexGrid.Neighbour(t, d);
+                    if (m < 0 || HexGrid.OnOuterRing(m) || from[m] != -2) continue;
                     from[m] = t;
                     if (land[m]) reached = m;
                     else queue.Enqueue(m);
@@ -189,9 +166,9 @@ static class Landmass
     /// <summary>Connected groups of land (or of water) tiles, each in the order found.</summary>
     static List<List<int>> Components(bool[] land, bool wanted)
     {
-        var seen = new bool[Grid.Count];
+        var seen = new bool[HexGrid.Count];
         var groups = new List<List<int>>();
-        for (int start = 0; start < Grid.Count; start++)
+        for (int start = 0; start < HexGrid.Count; start++)
         {
             if (seen[start] || land[start] != wanted) continue;
             var group = new List<int> { start };
@@ -200,7 +177,7 @@ static class Landmass
             {
                 for (int d = 0; d < 6; d++)
                 {
-                    int m = Grid.GeometricNeighbour(group[i], d);
+                    int m = HexGrid.Neighbour(group[i], d);
                     if (m < 0 || seen[m] || land[m] != wanted) continue;
                     seen[m] = true;
                     group.Add(m);

@@ -1,11 +1,9 @@
-namespace Hexfront.MapGen;
-
 /// <summary>
 /// Cuts a connected landmass into regions: spread seeds, relax them towards the middles of their cells,
 /// grow all regions together (with a charge on size, so sizes stay even), merge regions that came out too
 /// small, split those that came out too large, and round off the borders.
 /// </summary>
-static class RegionCutter
+public static class RegionCutter
 {
     public const int MinSize = 4;
     public const int MaxSize = 12;
@@ -15,26 +13,26 @@ static class RegionCutter
     const double SizeCharge = 0.35;
 
     /// <summary>The regions as tile lists, or null when the land cannot be cut within the size limits.</summary>
-    public static List<List<int>>? Cut(bool[] land, int regionCount, Rng rng)
+    public static List<List<int>>? Cut(bool[] land, int regionCount, MapRng rng)
     {
-        var tiles = Enumerable.Range(0, Grid.Count).Where(n => land[n]).ToList();
+        var tiles = Enumerable.Range(0, HexGrid.Count).Where(n => land[n]).ToList();
         var seeds = SpreadSeeds(land, tiles, regionCount, rng);
         for (int pass = 0; pass < RelaxPasses; pass++)
         {
             var owner = Voronoi(land, seeds);
             for (int i = 0; i < seeds.Count; i++)
-                seeds[i] = Grid.Medoid(tiles.Where(t => owner[t] == i).ToList());
+                seeds[i] = HexGrid.Medoid(tiles.Where(t => owner[t] == i).ToList());
         }
 
         ulong wobbleSeed = rng.Next();
-        var regions = Grow(land, tiles.Count, seeds, t => Rng.HashUnit(wobbleSeed, t) * BorderWobble);
+        var regions = Grow(land, tiles.Count, seeds, t => MapRng.HashUnit(wobbleSeed, t) * BorderWobble);
         if (!Repair(regions)) return null;
         Compact(regions);
         return regions;
     }
 
     /// <summary>Best-candidate sampling: each new seed is the candidate farthest (over land) from the others.</summary>
-    static List<int> SpreadSeeds(bool[] land, List<int> tiles, int count, Rng rng)
+    static List<int> SpreadSeeds(bool[] land, List<int> tiles, int count, MapRng rng)
     {
         var seeds = new List<int> { tiles[rng.Below(tiles.Count)] };
         var distance = LandDistances(land, seeds);
@@ -48,14 +46,14 @@ static class RegionCutter
             }
             seeds.Add(best);
             var fromNew = LandDistances(land, [best]);
-            for (int n = 0; n < Grid.Count; n++) distance[n] = Math.Min(distance[n], fromNew[n]);
+            for (int n = 0; n < HexGrid.Count; n++) distance[n] = Math.Min(distance[n], fromNew[n]);
         }
         return seeds;
     }
 
     static int[] LandDistances(bool[] land, List<int> sources)
     {
-        var distance = new int[Grid.Count];
+        var distance = new int[HexGrid.Count];
         Array.Fill(distance, int.MaxValue);
         var queue = new Queue<int>();
         foreach (int s in sources)
@@ -78,7 +76,7 @@ static class RegionCutter
     /// <summary>Each land tile goes to the seed nearest over land.</summary>
     static int[] Voronoi(bool[] land, List<int> seeds)
     {
-        var owner = new int[Grid.Count];
+        var owner = new int[HexGrid.Count];
         Array.Fill(owner, -1);
         var queue = new Queue<int>();
         for (int i = 0; i < seeds.Count; i++)
@@ -105,7 +103,7 @@ static class RegionCutter
     /// </summary>
     static List<List<int>> Grow(bool[] land, int landCount, List<int> seeds, Func<int, double> wobble)
     {
-        var owner = new int[Grid.Count];
+        var owner = new int[HexGrid.Count];
         Array.Fill(owner, -1);
         var regions = seeds.Select((s, i) => { owner[s] = i; return new List<int> { s }; }).ToList();
         for (int placed = seeds.Count; placed < landCount; placed++)
@@ -119,7 +117,7 @@ static class RegionCutter
                     foreach (int m in LandNeighbours(land, t))
                     {
                         if (owner[m] >= 0) continue;
-                        double cost = Grid.Distance(seeds[i], m) + SizeCharge * regions[i].Count + wobble(m);
+                        double cost = HexGrid.Distance(seeds[i], m) + SizeCharge * regions[i].Count + wobble(m);
                         if (cost < bestCost) (bestTile, bestRegion, bestCost) = (m, i, cost);
                     }
                 }
@@ -133,7 +131,7 @@ static class RegionCutter
     /// <summary>Merges regions below the minimum into their smallest neighbour and halves those above the maximum.</summary>
     static bool Repair(List<List<int>> regions)
     {
-        for (int round = 0; round < 4 * Grid.Count; round++)
+        for (int round = 0; round < 4 * HexGrid.Count; round++)
         {
             int small = regions.FindIndex(r => r.Count < MinSize);
             if (small >= 0)
@@ -161,21 +159,21 @@ static class RegionCutter
     /// </summary>
     static void Compact(List<List<int>> regions)
     {
-        var owner = new int[Grid.Count];
+        var owner = new int[HexGrid.Count];
         Array.Fill(owner, -1);
         for (int k = 0; k < regions.Count; k++) foreach (int t in regions[k]) owner[t] = k;
         bool moved = true;
         while (moved)
         {
             moved = false;
-            for (int t = 0; t < Grid.Count; t++)
+            for (int t = 0; t < HexGrid.Count; t++)
             {
                 int a = owner[t];
                 if (a < 0 || regions[a].Count <= MinSize) continue;
                 var touching = new int[regions.Count];
                 for (int d = 0; d < 6; d++)
                 {
-                    int m = Grid.Neighbour(t, d);
+                    int m = HexGrid.Neighbour(t, d);
                     if (m >= 0 && owner[m] >= 0) touching[owner[m]]++;
                 }
                 // The taker may not grow past the giver by more than a few tiles: sizes stay fairly even.
@@ -183,7 +181,7 @@ static class RegionCutter
                     .Where(k => k != a && regions[k].Count < MaxSize && regions[k].Count <= regions[a].Count + 2)
                     .OrderByDescending(k => touching[k]).ThenBy(k => k).DefaultIfEmpty(-1).First();
                 if (b < 0 || touching[b] <= touching[a]) continue;
-                if (!Grid.Contiguous(regions[a].Where(o => o != t).ToList())) continue;
+                if (!HexGrid.Contiguous(regions[a].Where(o => o != t).ToList())) continue;
                 regions[a].Remove(t);
                 regions[b].Add(t);
                 owner[t] = b;
@@ -195,7 +193,7 @@ static class RegionCutter
     static IEnumerable<int> Neighbours(List<List<int>> regions, int index)
     {
         var mine = regions[index].ToHashSet();
-        var touching = mine.SelectMany(t => Enumerable.Range(0, 6).Select(d => Grid.Neighbour(t, d)))
+        var touching = mine.SelectMany(t => Enumerable.Range(0, 6).Select(d => HexGrid.Neighbour(t, d)))
             .Where(m => m >= 0 && !mine.Contains(m)).ToHashSet();
         return Enumerable.Range(0, regions.Count).Where(j => j != index && regions[j].Any(touching.Contains));
     }
@@ -206,19 +204,19 @@ static class RegionCutter
     /// </summary>
     static HashSet<int>? Halve(List<int> region)
     {
-        int middle = Grid.Medoid(region);
+        int middle = HexGrid.Medoid(region);
         int goal = region.Count / 2;
-        foreach (int start in region.OrderByDescending(t => Grid.Distance(middle, t)).ThenBy(t => t))
+        foreach (int start in region.OrderByDescending(t => HexGrid.Distance(middle, t)).ThenBy(t => t))
         {
             var half = new HashSet<int> { start };
             var rest = region.Where(t => t != start).ToHashSet();
-            if (!Grid.Contiguous(rest)) continue;
+            if (!HexGrid.Contiguous(rest)) continue;
             while (half.Count < goal)
             {
                 int next = rest
                     .Where(t => half.Any(h => Adjacent(h, t)))
-                    .OrderBy(t => Grid.Distance(start, t)).ThenBy(t => t)
-                    .FirstOrDefault(t => Grid.Contiguous(rest.Where(o => o != t).ToList()), -1);
+                    .OrderBy(t => HexGrid.Distance(start, t)).ThenBy(t => t)
+                    .FirstOrDefault(t => HexGrid.Contiguous(rest.Where(o => o != t).ToList()), -1);
                 if (next < 0) break;
                 half.Add(next);
                 rest.Remove(next);
@@ -228,13 +226,13 @@ static class RegionCutter
         return null;
     }
 
-    static bool Adjacent(int a, int b) => Enumerable.Range(0, 6).Any(d => Grid.Neighbour(a, d) == b);
+    static bool Adjacent(int a, int b) => Enumerable.Range(0, 6).Any(d => HexGrid.Neighbour(a, d) == b);
 
     static IEnumerable<int> LandNeighbours(bool[] land, int t)
     {
         for (int d = 0; d < 6; d++)
         {
-            int m = Grid.Neighbour(t, d);
+            int m = HexGrid.Neighbour(t, d);
             if (m >= 0 && land[m]) yield return m;
         }
     }

@@ -1,43 +1,29 @@
-namespace Hexfront.MapGen;
-
 /// <summary>
-/// The game's tile grid: row-major numbering, the neighbour table the game uses for borders,
-/// hex distance and the world layout tiles are drawn at.
+/// The tile grid as plain numbers, for work that needs no scene (generating and checking maps): row-major
+/// numbering, the neighbour in each direction by the game's table, hex distance and the world layout.
 /// </summary>
-static class Grid
+public static class HexGrid
 {
     public const int Width = 32;
     public const int Height = 24;
     public const int Count = Width * Height;
 
-    // (dx, dy) per direction 0..5 (up, upper right, lower right, down, lower left, upper left);
-    // first row for even columns, second for odd columns, which sit half a tile lower.
-    static readonly (int dx, int dy)[,] hexDir =
-    {
-        { (0, -1), (1, -1), (1, 0), (0, 1), (-1, 0), (-1, -1) },
-        { (0, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0) },
-    };
-
     public static int Column(int n) => n % Width;
     public static int Row(int n) => n / Width;
 
-    /// <summary>
-    /// The neighbour in direction <paramref name="dir"/> exactly as the game computes it: no check against
-    /// the grid's sides, so column 0 and column 31 wrap onto neighbouring rows. -1 when off the numbering.
-    /// </summary>
+    /// <summary>The neighbour in direction <paramref name="dir"/>, or -1 past any side of the grid.</summary>
     public static int Neighbour(int n, int dir)
     {
-        var (dx, dy) = hexDir[Column(n) % 2, dir];
-        int m = n + dx + Width * dy;
-        return m >= 0 && m < Count ? m : -1;
+        var d = MapManager.hexDir[Column(n) % 2, dir];
+        int c = Column(n) + (int)d.X, r = Row(n) + (int)d.Y;
+        return c >= 0 && c < Width && r >= 0 && r < Height ? r * Width + c : -1;
     }
 
-    /// <summary>The neighbour in the drawn layout, which stops at the grid's sides. -1 when there is none.</summary>
-    public static int GeometricNeighbour(int n, int dir)
+    public static bool Adjacent(int a, int b)
     {
-        var (dx, dy) = hexDir[Column(n) % 2, dir];
-        int c = Column(n) + dx, r = Row(n) + dy;
-        return c >= 0 && c < Width && r >= 0 && r < Height ? r * Width + c : -1;
+        for (int d = 0; d < 6; d++)
+            if (Neighbour(a, d) == b) return true;
+        return false;
     }
 
     public static bool OnOuterRing(int n)
@@ -62,9 +48,6 @@ static class Grid
     public const double WorldWidth = 1.5 * (Width - 1);
     public const double WorldHeight = 2.0 * (Height - 1) + 1.0;
 
-    public static string TileName(int n) => "HexBase (" + n + ")";
-    public static string RegionName(int k) => "Region (" + k + ")";
-
     /// <summary>The tile that minimises the summed hex distance to the others; the lowest number wins a tie.</summary>
     public static int Medoid(IReadOnlyCollection<int> tiles)
     {
@@ -79,7 +62,7 @@ static class Grid
 
     public static int SummedDistance(int tile, IEnumerable<int> tiles) => tiles.Sum(o => Distance(tile, o));
 
-    /// <summary>Whether the tiles form one piece through the game's neighbour table.</summary>
+    /// <summary>Whether the tiles form one piece through the neighbour table.</summary>
     public static bool Contiguous(IReadOnlyCollection<int> tiles)
     {
         if (tiles.Count == 0) return false;
@@ -95,5 +78,27 @@ static class Grid
             }
         }
         return seen.Count == set.Count;
+    }
+
+    /// <summary>The pieces the tiles fall into through the neighbour table, each in the order found.</summary>
+    public static List<List<int>> Pieces(IEnumerable<int> tiles)
+    {
+        var set = tiles.ToHashSet();
+        var pieces = new List<List<int>>();
+        foreach (int start in set.Order().ToList())
+        {
+            if (!set.Remove(start)) continue;
+            var piece = new List<int> { start };
+            for (int i = 0; i < piece.Count; i++)
+            {
+                for (int d = 0; d < 6; d++)
+                {
+                    int m = Neighbour(piece[i], d);
+                    if (m >= 0 && set.Remove(m)) piece.Add(m);
+                }
+            }
+            pieces.Add(piece);
+        }
+        return pieces;
     }
 }

@@ -1,0 +1,84 @@
+/// <summary>
+/// Builds the map editor: the full grid of tiles made by the grid generator, the editor camera over it,
+/// the containers and templates the loader uses, the editor's managers and its screen.
+/// </summary>
+public static class EditorScene
+{
+    public const string Name = "Editor";
+
+    public static void Build()
+    {
+        var cameraNode = new Node("Main Camera") { tag = "MainCamera" };
+        cameraNode.localEulerAngles = SceneValues.EditorCameraRotation;
+        var camera = cameraNode.AddComponent<Camera>(c =>
+        {
+            c.fieldOfView = SceneValues.EditorFieldOfView;
+            c.nearClipPlane = 0.5f;
+            c.farClipPlane = 600f;
+            c.backgroundColor = SceneValues.SeaColor;
+            c.cullingMask = ~LayerMask.GetMask("UI");
+        });
+
+        GameTemplates.Sea();
+        var mapContainer = new Node("Map Container");
+        var hexContainer = new Node("Hex Container");
+        var oceanContainer = new Node("Ocean Container");
+
+        var editorNode = new Node("Editor");
+        var source = editorNode.AddComponent<AudioSource>();
+        editorNode.AddComponent<AudioManager>(a =>
+        {
+            a.audioSourcePlayer = source;
+            a.audioSelect = Sounds.Select;
+        });
+        editorNode.AddComponent<MapManager>(m =>
+        {
+            m.width = SceneValues.GridWidth;
+            m.height = SceneValues.GridHeight;
+            m.maxMapID = SceneValues.MaxMapID;
+            m.mapFile = PackagedMaps.All();
+        });
+        var editor = editorNode.AddComponent<EditManager>(e =>
+        {
+            e.editing = true;
+            e.mapContainer = mapContainer;
+            e.hexContainer = hexContainer;
+            e.oceanContainer = oceanContainer;
+            e.emptyRegion = GameTemplates.Region;
+            e.maxHex = SceneValues.MaxHex;
+            e.pfCard = ListLayout.Card("Region Card");
+            e.mainCamera = cameraNode;
+            e.moveSpeed = SceneValues.EditorMoveSpeed;
+            e.texHex = EditorArt.Unassigned;
+            e.texOcean = Art.Ocean;
+            e.texCapital = EditorArt.Capital;
+            e.texOn = EditorArt.On;
+            e.texOff = EditorArt.Off;
+            e.colorOn = SceneValues.EditorCardOn;
+            e.colorOff = SceneValues.EditorCardOff;
+            e.capitolOn = SceneValues.EditorCapitalOn;
+            e.capitolOff = SceneValues.EditorCapitalOff;
+        });
+        editorNode.AddComponent<HexMapCreator>(h =>
+        {
+            h.mapSizeX = SceneValues.GridWidth;
+            h.mapSizeY = SceneValues.GridHeight;
+            h.hexContainer = hexContainer;
+            h.goHex = GameTemplates.Hex;
+        });
+
+        // The grid's ground, as the grid generator lays it out: columns 1.5 apart about x = 0, rows 2 apart going down.
+        float half = 1.5f * SceneValues.GridWidth / 2;
+        var view = cameraNode.AddComponent<EditorCamera>(c =>
+        {
+            c.camera = camera;
+            c.bounds = SceneValues.EditorCameraBounds;
+            c.gridMin = new Vector3(-half - 1, 0, -2 * SceneValues.GridHeight - 0.5f);
+            c.gridMax = new Vector3(half - 0.5f, 0, 1.5f);
+            c.groundHeight = SceneValues.HexHeight;
+        });
+
+        var editArea = EditorScreen.Build(editor, view);
+        cameraNode.AddComponent<CameraToRect>(c => c.target = editArea);
+    }
+}
