@@ -217,7 +217,7 @@ internal sealed unsafe class Renderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture, frame);
             ((ChunkMesh)chunk.gpu!).Draw(_material);
             frameChunks++;
-            frameTriangles += chunk.usedTriangles;
+            frameTriangles += chunk.usedTriangles - chunk.hiddenTriangles;
         }
     }
 
