@@ -65,16 +65,24 @@ public sealed class DesktopHost
             if (seed is { } dice) Dice.Seed(dice);
 
             // The window takes about as long to open as everything else at start-up, so the first scene
-            // is built on a worker meanwhile; nothing else touches the runtime until the worker is done.
-            var building = Task.Run(() => runtime.LoadSceneNow(scene));
+            // is built, and batched for drawing, on a worker meanwhile; nothing else touches the runtime
+            // or the batches until the worker is done.
+            var meshes = new MeshCache();
+            var batcher = new StaticBatcher(meshes);
+            var building = Task.Run(() =>
+            {
+                runtime.LoadSceneNow(scene);
+                batcher.Sync(runtime.allRenderers, runtime.frame);
+            });
             if (!DisplayProbe.CanOpenWindow(out var problem))
             {
                 Finish(building);
+                batcher.Dispose();
                 Console.Error.WriteLine($"hexfront: {problem}.");
                 Console.Error.WriteLine("Start it from a desktop session, or under xvfb-run to take a screenshot.");
                 return 1;
             }
-            return RunWindow(runtime, audio, building);
+            return RunWindow(runtime, audio, building, meshes, batcher);
         }
         finally
         {
@@ -95,7 +103,7 @@ public sealed class DesktopHost
         RaylibLog.Release();
     }
 
-    int RunWindow(Runtime runtime, RaylibAudio audio, Task building)
+    int RunWindow(Runtime runtime, RaylibAudio audio, Task building, MeshCache meshes, StaticBatcher batcher)
     {
         RaylibLog.Install(_options.verbose);
         RaylibLog.Hold();
@@ -107,6 +115,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Finish(building);
+            batcher.Dispose();
             Console.Error.WriteLine($"hexfront: could not open a window: {RaylibLog.fatal ?? "the display refused it"}");
             return 1;
         }
@@ -120,7 +129,7 @@ public sealed class DesktopHost
         Renderer? renderer = null;
         try
         {
-            renderer = new Renderer(FontCache.DefaultDirectory);
+            renderer = new Renderer(FontCache.DefaultDirectory, meshes, batcher);
             building.GetAwaiter().GetResult();
             if (_options.fullScreen == true) Screen.fullScreen = true;
             runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -136,7 +145,8 @@ public sealed class DesktopHost
         {
             // The scene goes first, so its sources stop their sounds while the device is still open.
             runtime.Dispose();
-            renderer?.Dispose();
+            if (renderer != null) renderer.Dispose();
+            else batcher.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
         }

@@ -21,7 +21,7 @@ internal sealed unsafe class Renderer : IDisposable
     const int CullFront = 0, CullBack = 1;
     const long ForgetViewsAfterFrames = 120;
 
-    readonly MeshCache _meshes = new();
+    readonly MeshCache _meshes;
     readonly TextureCache _textures = new();
     readonly FontCache _fonts;
     readonly TextPainter _painter;
@@ -46,11 +46,16 @@ internal sealed unsafe class Renderer : IDisposable
         public TextLayout? layout;
     }
 
-    public Renderer(string fontDirectory)
+    /// <summary>
+    /// A renderer over batches that may already hold the first scene: <paramref name="batcher"/> and its
+    /// <paramref name="meshes"/> need no graphics context, so they can be filled while the window opens.
+    /// </summary>
+    public Renderer(string fontDirectory, MeshCache meshes, StaticBatcher batcher)
     {
+        _meshes = meshes;
+        _batcher = batcher;
         _fonts = new FontCache(fontDirectory);
         _painter = new TextPainter(_fonts);
-        _batcher = new StaticBatcher(_meshes);
         _ui = new UiRenderer(_textures, _painter);
         _material = new RlMaterial { Shader = _shader.shader, Maps = Raylib.New<MaterialMap>(MaterialMaps) };
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureCache.white;
