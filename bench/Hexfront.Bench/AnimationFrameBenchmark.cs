@@ -10,6 +10,7 @@ public class AnimationFrameBenchmark
 {
     BenchWorld _world = null!;
     readonly List<UIMove> _slides = new();
+    BenchWorld.Board _board = null!;
     bool _running;
 
     [Params(false, true)]
@@ -20,6 +21,7 @@ public class AnimationFrameBenchmark
     {
         _world = new BenchWorld();
         GameManager.instance.playerTurn = 1;
+        _board = _world.SaveBoard();
         if (animated) Animate();
     }
 
@@ -88,6 +90,8 @@ public class AnimationFrameBenchmark
         var ai = AIManager.instance;
         if (!_running || ai.isDone)
         {
+            // Each turn starts on the board as it stood, so every one fights the same battles.
+            _world.RestoreBoard(_board);
             ai.isDone = false;
             GameManager.instance.productionPoints[1] = 10;
             ai.StartRoutine(ai.DoAI(1));

@@ -1,4 +1,7 @@
-/// <summary>The real game scene on the large packaged map, headless, past its start-up sequence.</summary>
+/// <summary>
+/// The real game scene on the large packaged map, headless, past its start-up sequence. A process builds
+/// many in turn; each plays its own start-up (the game's manager starts from a game not yet handed out).
+/// </summary>
 public sealed class BenchWorld : IDisposable
 {
     public const float Dt = 1f / 60;
@@ -32,6 +35,42 @@ public sealed class BenchWorld : IDisposable
         }
         throw new InvalidOperationException("no front");
     }
+
+    /// <summary>Every region's owner and units, and the seats' bought units, as they stood.</summary>
+    public sealed record Board(int[] owners, (int count, int moved)[][] units, int[,] purchased);
+
+    public Board SaveBoard()
+    {
+        var regions = Regions();
+        return new Board(
+            regions.Select(r => r.playerID).ToArray(),
+            regions.Select(r => r.unit.Select(u => (u.count, u.moved)).ToArray()).ToArray(),
+            (int[,])PurchaseScreenManager.instance.unitsPurchased.Clone());
+    }
+
+    /// <summary>Puts the board back as saved, every region fresh for a new turn and redrawn.</summary>
+    public void RestoreBoard(Board board)
+    {
+        var regions = Regions();
+        for (int i = 0; i < regions.Count; i++)
+        {
+            var r = regions[i];
+            if (r.playerID != board.owners[i])
+            {
+                r.playerID = board.owners[i];
+                r.SetTexture(r.playerID);
+            }
+            for (int t = 0; t < r.unit.Length; t++)
+            {
+                r.unit[t].count = board.units[i][t].count;
+                r.unit[t].moved = board.units[i][t].moved;
+            }
+            r.UpdateRegion(false);
+        }
+        Array.Copy(board.purchased, PurchaseScreenManager.instance.unitsPurchased, board.purchased.Length);
+    }
+
+    List<Region> Regions() => Region.GetAllRegions().Select(n => n.GetComponent<Region>()!).ToList();
 
     public void Dispose() => runtime.Dispose();
 }

@@ -113,7 +113,8 @@ public class BattleFrameBenchmark
 
 /// <summary>
 /// A computer seat's whole turn on the large map with time skipped over its waits: every frame lasts
-/// long enough for any wait to pass, so what is measured is the turn's own work.
+/// long enough for any wait to pass, so what is measured is the turn's own work. Each iteration starts a
+/// fresh game, so every turn is seat 1's first, with its battles.
 /// </summary>
 [MemoryDiagnoser]
 public class ComputerTurnBenchmark
@@ -129,7 +130,12 @@ public class ComputerTurnBenchmark
     }
 
     [IterationCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup()
+    {
+        int attacks = AIManager.instance.attacks;
+        _world.Dispose();
+        if (attacks < 1) throw new InvalidOperationException("the computer turn fought no battle");
+    }
 
     [Benchmark]
     public void WholeTurnWithoutWaits()
@@ -140,22 +146,33 @@ public class ComputerTurnBenchmark
     }
 }
 
-/// <summary>A frame while a computer seat plays (mostly waiting); a finished turn is started again.</summary>
+/// <summary>
+/// A frame while a computer seat plays (mostly waiting). A finished turn is started again on the board
+/// as it stood before the first, so every turn replayed fights the same battles.
+/// </summary>
 [MemoryDiagnoser]
 public class ComputerFrameBenchmark
 {
     BenchWorld _world = null!;
+    BenchWorld.Board _board = null!;
     bool _running;
+    int _turns, _attacksAtStart;
 
     [GlobalSetup]
     public void Setup()
     {
         _world = new BenchWorld();
         GameManager.instance.playerTurn = 1;
+        _board = _world.SaveBoard();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup()
+    {
+        int attacks = AIManager.instance.attacks;
+        _world.Dispose();
+        if (_turns > 0 && attacks - _attacksAtStart < _turns) throw new InvalidOperationException($"{_turns} turns fought only {attacks - _attacksAtStart} battles");
+    }
 
     [Benchmark]
     public void FrameDuringComputerTurn()
@@ -164,10 +181,13 @@ public class ComputerFrameBenchmark
         var ai = AIManager.instance;
         if (!_running || ai.isDone)
         {
+            if (_turns == 0) _attacksAtStart = ai.attacks;
+            _world.RestoreBoard(_board);
             ai.isDone = false;
             GameManager.instance.productionPoints[1] = 10;
             ai.StartRoutine(ai.DoAI(1));
             _running = true;
+            _turns++;
         }
         _world.runtime.Step(BenchWorld.Dt);
     }

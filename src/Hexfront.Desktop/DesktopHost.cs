@@ -177,7 +177,7 @@ public sealed class DesktopHost
             runtime.Step(dt, () =>
             {
                 bench?.PlaceCamera();
-                renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) : null);
+                renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) && WriteSeatSamples() : null);
             });
             if (capture) return shotWritten ? 0 : 1;
             if (_options.benchStart)
@@ -217,6 +217,28 @@ public sealed class DesktopHost
             Raylib.UnloadImage(image);
         }
         return false;
+    }
+
+    /// <summary>Where each seat's tiles show in the screenshot, when asked for.</summary>
+    bool WriteSeatSamples()
+    {
+        if (_options.seatSamples == null) return true;
+        var cam = Camera.main;
+        if (cam == null)
+        {
+            Console.Error.WriteLine("hexfront: no map camera to take seat samples from");
+            return false;
+        }
+        try
+        {
+            File.WriteAllText(_options.seatSamples, SeatSamples.Describe(cam));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"hexfront: could not write the seat samples to {_options.seatSamples}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The scenes the command line names, in the order its help lists them.</summary>

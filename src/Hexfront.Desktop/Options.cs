@@ -18,6 +18,8 @@ public sealed class Options
     /// <summary>The window's starting size in pixels, when given.</summary>
     public (int width, int height)? size;
     public string? screenshot;
+    /// <summary>With the screenshot, where each seat's tiles show in it, for the seat-colour tool.</summary>
+    public string? seatSamples;
     public int? frames;
     public int? benchFrames;
     public bool benchStart;
@@ -40,6 +42,8 @@ public sealed class Options
           --size WxH          start the window at W by H pixels (default 1280x720)
           --screenshot FILE   render some frames, write the last one to FILE as a PNG, and exit
           --frames N          how many frames --screenshot renders (default 60)
+          --seat-samples FILE with --screenshot, also write where each seat's tiles show in it
+                              (for tools/Hexfront.SeatColors)
           --bench-frames N    time N frames each of a still view, a moving view at the game's
                               framing and a moving view of the whole map, as fast as possible, and
                               print the figures; without --scene it measures the game (seed 1
@@ -103,6 +107,9 @@ public sealed class Options
                 case "--screenshot":
                     if (!Text(arg, Value(), out options.screenshot, out error)) return false;
                     break;
+                case "--seat-samples":
+                    if (!Text(arg, Value(), out options.seatSamples, out error)) return false;
+                    break;
                 case "--size":
                     if (!Size(arg, Value(), out options.size, out error)) return false;
                     break;
@@ -134,6 +141,11 @@ public sealed class Options
         if (options.frames != null && options.screenshot == null)
         {
             error = "--frames only goes with --screenshot";
+            return false;
+        }
+        if (options.seatSamples != null && options.screenshot == null)
+        {
+            error = "--seat-samples only goes with --screenshot";
             return false;
         }
         var exclusive = new[] { ("--screenshot", options.screenshot != null), ("--bench-frames", options.benchFrames != null), ("--bench-start", options.benchStart) }

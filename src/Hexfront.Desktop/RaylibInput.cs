@@ -10,6 +10,8 @@ internal sealed class RaylibInput : IInputSource
 {
     static readonly (Key key, KeyboardKey raylib)[] keys = BuildKeyTable();
     readonly StringBuilder _typed = new();
+    readonly GamepadLayout.RaylibPad[] _pads =
+        Enumerable.Range(0, InputSnapshot.Joysticks).Select(i => new GamepadLayout.RaylibPad(i)).ToArray();
 
     public void Poll(InputSnapshot s)
     {
@@ -35,7 +37,8 @@ internal sealed class RaylibInput : IInputSource
         }
         s.typed = _typed.ToString();
 
-        for (int pad = 0; pad < InputSnapshot.Joysticks; pad++) GamepadLayout.Read(pad, s);
+        // Asked afresh every frame, so a pad plugged in or pulled out during play is picked up or dropped.
+        for (int pad = 0; pad < _pads.Length; pad++) GamepadLayout.Fill(pad, _pads[pad], s);
     }
 
     static (Key, KeyboardKey)[] BuildKeyTable()

@@ -21,6 +21,9 @@ public sealed class HexfrontProcess : IDisposable
         public override string ToString() => $"exit code {exitCode}\nstdout:\n{stdout}\nstderr:\n{stderr}";
     }
 
+    /// <summary>More environment variables for the started process.</summary>
+    public readonly Dictionary<string, string> environment = new();
+
     /// <summary>Start the test-only sandbox host (the backend on a bare hex grid) instead of the game.</summary>
     public bool sandbox;
 
@@ -65,6 +68,7 @@ public sealed class HexfrontProcess : IDisposable
         start.Environment["HOME"] = home;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
+        foreach (var (key, value) in environment) start.Environment[key] = value;
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");

@@ -44,10 +44,11 @@ public sealed class TitleToGameWindowTests
 
         int text = Count(png, prompt, p => p.r > 200 && p.g > 200 && p.b > 200);
         Assert.True(text > 300, $"the prompt line shows {text} bright text pixels");
-        // The second seat's vermillion regions (tinted and lit) stand out from the sea and the UI.
-        var warm = SceneValues.SeatColors[1];
-        int seat = Count(png, new Rect(0, 80, 1280, 560), p => Hue(p) is > 10 and < 35 && Saturation(p) > 0.6f && p.r > 90);
-        Assert.True(seat > 4000, $"the map shows {seat} pixels of the second seat's colour {warm}");
+        // The second seat's red regions (tinted and lit) stand out from the sea and the UI.
+        var red = SceneValues.SeatColorsOnMap[1];
+        float hue = Hue(((byte)(red.r * 255), (byte)(red.g * 255), (byte)(red.b * 255), 255));
+        int seat = Count(png, new Rect(0, 80, 1280, 560), p => HueApart(Hue(p), hue) < 12 && Saturation(p) > 0.6f && p.r > 60);
+        Assert.True(seat > 4000, $"the map shows {seat} pixels of the second seat's colour {red}");
     }
 
     /// <summary>Moves the real pointer into the window and presses the primary button long enough for a frame to see it.</summary>
@@ -102,6 +103,8 @@ public sealed class TitleToGameWindowTests
         float h = max == r ? (g - b) / (max - min) % 6 : max == g ? (b - r) / (max - min) + 2 : (r - g) / (max - min) + 4;
         return (h * 60 + 360) % 360;
     }
+
+    static float HueApart(float a, float b) => MathF.Min(MathF.Abs(a - b), 360 - MathF.Abs(a - b));
 
     static float Saturation((byte r, byte g, byte b, byte a) p)
     {

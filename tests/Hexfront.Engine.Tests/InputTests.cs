@@ -102,6 +102,34 @@ public class InputTests
         Assert.Equal(-0.5f, Input.GetAxis("joystick 1 axis 3"));
     }
 
+    [Fact]
+    public void Pads_plugged_in_and_pulled_out_are_seen_by_slot_and_said_in_the_log()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        var input = rt.scriptedInput!;
+        rt.Step(TestUtil.Dt);
+        Assert.False(Input.IsJoystickConnected(2));
+        Assert.Equal(new[] { "", "", "", "" }, Input.GetJoystickNames());
+
+        input.ConnectJoystick(2, "Test Pad");
+        input.SetJoystickButton(2, 4, true);
+        rt.Step(TestUtil.Dt);
+        Assert.True(Input.IsJoystickConnected(2));
+        Assert.False(Input.IsJoystickConnected(1));
+        Assert.False(Input.IsJoystickConnected(0));
+        Assert.False(Input.IsJoystickConnected(5));
+        Assert.Equal("Test Pad", Input.GetJoystickNames()[1]);
+        Assert.Contains("Gamepad 2 connected: Test Pad", Log.lines);
+
+        input.DisconnectJoystick(2);
+        rt.Step(TestUtil.Dt);
+        Assert.False(Input.IsJoystickConnected(2));
+        Assert.False(Input.GetButton("joystick 2 button 4"));
+        Assert.Equal("Gamepad 2 removed", Log.lines[^1]);
+        rt.Step(TestUtil.Dt);
+        Assert.Single(Log.lines, l => l.StartsWith("Gamepad", StringComparison.Ordinal) && l.EndsWith("removed", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("joystick 0 button 1")]
     [InlineData("joystick 5 button 1")]

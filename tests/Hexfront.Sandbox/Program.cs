@@ -1,8 +1,21 @@
 using Hexfront.Desktop;
 
-/// <summary>The desktop executable's own start, with the sandbox scene added to the game's scenes.</summary>
+/// <summary>
+/// The desktop executable's own start, with the sandbox scene added to the game's scenes, and the title
+/// under a pad that is not there ("PadTitle").
+/// </summary>
 public static class Program
 {
+    public const string PadTitle = "PadTitle";
+
     public static int Main(string[] args) =>
-        Hexfront.Desktop.Program.Start(args, () => SceneManager.Register(SandboxScene.Name, SandboxScene.Build));
+        Hexfront.Desktop.Program.Start(args, () =>
+        {
+            SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
+            SceneManager.Register(PadTitle, () =>
+            {
+                TitleScene.Build();
+                new Node("Sandbox Pad").AddComponent<SandboxPad>();
+            });
+        });
 }

@@ -34,16 +34,17 @@ internal sealed unsafe class Renderer : IDisposable
     readonly Dictionary<EngineCamera, ViewCache> _views = new();
     readonly List<EngineCamera> _cameras = new();
     readonly List<(float depth, MeshRenderer renderer)> _transparent = new();
-    readonly List<(float depth, TextLabel3D label, Vector2 at)> _labels = new();
+    readonly List<(float depth, TextLabel3D label, Vector2 at, int px, float alpha)> _labels = new();
     readonly List<(float reach, EngineTexture? texture, BatchChunk chunk)> _visible = new();
     RlMaterial _material;
     int _width, _height;
 
+    /// <summary>A label's laid-out text at each pixel size it has been drawn at, until its text changes.</summary>
     sealed class LabelLayout
     {
         public string text = "";
-        public int px;
-        public TextLayout? layout;
+        public bool rich;
+        public readonly Dictionary<int, TextLayout> bySize = new();
     }
 
     /// <summary>
@@ -269,44 +270,56 @@ internal sealed unsafe class Renderer : IDisposable
 
     /// <summary>
     /// Labels of the camera's layers, centred on their projected position when it lies in front of the
-    /// camera and inside its viewport; farther labels first, so nearer ones read on top.
+    /// camera and inside its viewport; farther labels first, so nearer ones read on top. Labels sized in
+    /// world units shrink and fade with distance and zoom, in whole steps so their atlases stay few.
     /// </summary>
     void DrawLabels(Runtime rt, EngineCamera cam, Rect viewport)
     {
         _labels.Clear();
+        // Label sizes are pixels at 1280 × 720 and follow the window as the canvases do (match 0.5).
+        float scale = MathF.Sqrt(_width / 1280f * (_height / 720f));
         foreach (var label in rt.allLabels)
         {
             if (!label.isActiveAndEnabled || string.IsNullOrEmpty(label.text)) continue;
             if ((cam.cullingMask & (1 << label.node.layerIndex)) == 0) continue;
             var p = cam.WorldToScreenPoint(label.node.position);
             if (p.Z <= cam.nearClipPlane || !viewport.Contains(new Vector2(p.X, p.Y))) continue;
-            _labels.Add((p.Z, label, new Vector2(p.X, _height - p.Y)));
+            var (size, alpha) = label.Appearance(cam, p.Z, scale);
+            if (alpha <= 0) continue;
+            _labels.Add((p.Z, label, new Vector2(p.X, _height - p.Y), LabelPixels(size * scale), alpha));
         }
         if (_labels.Count == 0) return;
         _labels.Sort((a, b) => b.depth.CompareTo(a.depth));
-        // Label sizes are pixels at 1280 × 720 and follow the window as the canvases do (match 0.5).
-        float scale = MathF.Sqrt(_width / 1280f * (_height / 720f));
-        foreach (var (_, label, at) in _labels)
+        foreach (var (_, label, at, px, alpha) in _labels)
         {
-            var layout = LabelLayoutFor(label, scale);
+            var layout = LabelLayoutFor(label, px);
             var box = new Rectangle(at.X - layout.width / 2f, at.Y - layout.height / 2f, layout.width, layout.height);
-            int px = FontCache.Pixels(label.fontSize * scale);
-            _painter.Draw(layout, box, TextAnchor.MiddleCenter, label.color,
+            var color = label.color.WithAlpha(label.color.a * alpha);
+            _painter.Draw(layout, box, TextAnchor.MiddleCenter, color,
                 label.outline ? TextPainter.Effect.Outline : TextPainter.Effect.None, MathF.Max(1f, px / 18f));
         }
     }
 
-    TextLayout LabelLayoutFor(TextLabel3D label, float scale)
+    /// <summary>Even pixel sizes: a label that shrinks as the camera moves changes its look, and its atlas, every other pixel.</summary>
+    static int LabelPixels(float size) => FontCache.Pixels(2 * MathF.Round(size / 2));
+
+    TextLayout LabelLayoutFor(TextLabel3D label, int px)
     {
         var c = _labelLayouts.GetOrCreateValue(label);
-        int px = FontCache.Pixels(label.fontSize * scale);
-        if (c.layout == null || c.text != label.text || c.px != px)
+        if (c.text != label.text || c.rich != label.richText)
         {
             c.text = label.text;
-            c.px = px;
-            c.layout = TextLayout.Build(RichText.Parse(label.text, false), label.fontSize, scale, true, float.PositiveInfinity, 1f, _painter.Measure);
+            c.rich = label.richText;
+            c.bySize.Clear();
         }
-        return c.layout;
+        if (!c.bySize.TryGetValue(px, out var layout))
+        {
+            // Sizes inside the text are in the label's units, so they shrink with it.
+            layout = TextLayout.Build(RichText.Parse(label.text, label.richText), label.fontSize, px / label.fontSize, true,
+                float.PositiveInfinity, 1f, _painter.Measure);
+            c.bySize[px] = layout;
+        }
+        return layout;
     }
 
     void SweepViews(long frame)

@@ -41,6 +41,7 @@ public sealed class Runtime : IDisposable
 
     readonly UpdateList _update = new(), _lateUpdate = new(), _fixedUpdate = new();
     readonly List<Routine> _routines = new();
+    readonly bool[] _padSeen = new bool[InputSnapshot.Joysticks];
     long _nextId;
     double _fixedAccumulator;
 
@@ -136,6 +137,7 @@ public sealed class Runtime : IDisposable
         previousKeys.Clear();
         previousKeys.UnionWith(input.keysHeld);
         inputSource.Poll(input);
+        ReportPads();
 
         LayoutCanvases();
         events.Process(input);
@@ -161,6 +163,18 @@ public sealed class Runtime : IDisposable
         }
 
         EndOfFrame();
+    }
+
+    /// <summary>Says in the log when a pad is plugged in or pulled out, so a player's report shows it.</summary>
+    void ReportPads()
+    {
+        for (int j = 0; j < InputSnapshot.Joysticks; j++)
+        {
+            bool now = input.joystickConnected[j];
+            if (now == _padSeen[j]) continue;
+            _padSeen[j] = now;
+            log.Write(now ? $"Gamepad {j + 1} connected: {input.joystickName[j]}" : $"Gamepad {j + 1} removed");
+        }
     }
 
     public void LayoutCanvases()

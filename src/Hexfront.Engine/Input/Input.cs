@@ -37,6 +37,13 @@ public static class Input
         return rt.input.joystickAxis[p.joy, p.index];
     }
 
+    /// <summary>Whether a pad is plugged into joystick slot n (1 to 4); false for any other slot.</summary>
+    public static bool IsJoystickConnected(int joystick) =>
+        joystick >= 1 && joystick <= InputSnapshot.Joysticks && rt.input.joystickConnected[joystick - 1];
+
+    /// <summary>The name of the pad in each slot, joystick 1 first; empty where none is plugged in.</summary>
+    public static string[] GetJoystickNames() => (string[])rt.input.joystickName.Clone();
+
     static bool Parse(string name, out (int joy, int index, bool axis) result)
     {
         lock (parsed)

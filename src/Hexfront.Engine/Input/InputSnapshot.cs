@@ -18,6 +18,10 @@ public sealed class InputSnapshot
     public string typed = "";
     public readonly bool[,] joystickButton = new bool[Joysticks, JoystickButtons];
     public readonly float[,] joystickAxis = new float[Joysticks, JoystickAxes];
+    /// <summary>Whether a pad sits in each joystick slot; a missing pad reads as all released and centred.</summary>
+    public readonly bool[] joystickConnected = new bool[Joysticks];
+    /// <summary>The name each connected pad gives; empty for a missing one.</summary>
+    public readonly string[] joystickName = { "", "", "", "" };
 
     public void CopyTo(InputSnapshot other)
     {
@@ -34,6 +38,8 @@ public sealed class InputSnapshot
         other.typed = typed;
         Array.Copy(joystickButton, other.joystickButton, joystickButton.Length);
         Array.Copy(joystickAxis, other.joystickAxis, joystickAxis.Length);
+        Array.Copy(joystickConnected, other.joystickConnected, joystickConnected.Length);
+        Array.Copy(joystickName, other.joystickName, joystickName.Length);
     }
 }
 

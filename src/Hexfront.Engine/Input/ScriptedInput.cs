@@ -16,6 +16,7 @@ public sealed class ScriptedInput : IInputSource
     readonly HashSet<Key> _keys = new();
     readonly bool[,] _buttons = new bool[InputSnapshot.Joysticks, InputSnapshot.JoystickButtons];
     readonly float[,] _axes = new float[InputSnapshot.Joysticks, InputSnapshot.JoystickAxes];
+    readonly string?[] _pads = new string?[InputSnapshot.Joysticks];
 
     public Vector2 pointer => _pointer;
     public bool held => _held;
@@ -63,6 +64,17 @@ public sealed class ScriptedInput : IInputSource
     public void SetJoystickButton(int joystick, int button, bool down) => _buttons[joystick - 1, button] = down;
     public void SetJoystickAxis(int joystick, int axis, float value) => _axes[joystick - 1, axis] = value;
 
+    /// <summary>Plugs a pad into the slot; buttons and axes can be set whether or not one is plugged in.</summary>
+    public void ConnectJoystick(int joystick, string name = "Scripted Pad") => _pads[joystick - 1] = name;
+
+    /// <summary>Pulls the pad out: its buttons come up and its axes centre, as a real pad's do.</summary>
+    public void DisconnectJoystick(int joystick)
+    {
+        _pads[joystick - 1] = null;
+        for (int b = 0; b < InputSnapshot.JoystickButtons; b++) _buttons[joystick - 1, b] = false;
+        for (int a = 0; a < InputSnapshot.JoystickAxes; a++) _axes[joystick - 1, a] = 0f;
+    }
+
     public void Poll(InputSnapshot s)
     {
         s.pointer = _pointer;
@@ -78,6 +90,11 @@ public sealed class ScriptedInput : IInputSource
         s.keysHeld.UnionWith(_keys);
         Array.Copy(_buttons, s.joystickButton, _buttons.Length);
         Array.Copy(_axes, s.joystickAxis, _axes.Length);
+        for (int j = 0; j < _pads.Length; j++)
+        {
+            s.joystickConnected[j] = _pads[j] != null;
+            s.joystickName[j] = _pads[j] ?? "";
+        }
         _pressed = _released = false;
         _pressed2 = _released2 = false;
         _wheel = 0;

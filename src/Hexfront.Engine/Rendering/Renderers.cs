@@ -18,6 +18,31 @@ public sealed class TextLabel3D : Component
     /// <summary>Height of the text in screen pixels at the reference resolution.</summary>
     public float fontSize = 20f;
     public bool outline = true;
+    /// <summary>Rich text: &lt;b&gt;, &lt;color=…&gt; and &lt;size=…&gt;, sizes in the units of <see cref="fontSize"/>.</summary>
+    public bool richText;
+    /// <summary>
+    /// With a height in world units the label keeps to the world's scale: it shrinks with distance and
+    /// zoom like the dice it stands on, never grows past <see cref="fontSize"/>, and fades out between
+    /// <see cref="fadeBelow"/> and <see cref="hideBelow"/> pixels. Zero keeps it at its pixel size.
+    /// </summary>
+    public float worldHeight;
+    public float fadeBelow = 11f;
+    public float hideBelow = 8f;
+
+    /// <summary>
+    /// The label's size in pixels at the reference resolution and its opacity, seen by
+    /// <paramref name="camera"/> at <paramref name="depth"/> along its view, on a screen drawn at
+    /// <paramref name="screenScale"/> times the reference resolution.
+    /// </summary>
+    public (float size, float alpha) Appearance(Camera camera, float depth, float screenScale)
+    {
+        if (worldHeight <= 0) return (fontSize, 1f);
+        float perPixel = camera.WorldUnitsPerPixel(depth) * screenScale;
+        float size = perPixel > 0 ? MathF.Min(fontSize, worldHeight / perPixel) : fontSize;
+        if (size >= fadeBelow) return (size, 1f);
+        if (size <= hideBelow || fadeBelow <= hideBelow) return (size, 0f);
+        return (size, (size - hideBelow) / (fadeBelow - hideBelow));
+    }
 
     protected internal override void Awake() => node.runtime.labels.Add(this);
     protected internal override void OnDestroy() => node.runtime.labels.Remove(this);

@@ -1,7 +1,8 @@
 /// <summary>
 /// Plays a computer seat's turn as one stepped routine: the announcement panel, judging the fronts,
 /// buying, attacking with every region strong enough, moving units from quiet regions towards the
-/// front, placing what was bought, then reporting done. The waits let a person follow it.
+/// front, placing what was bought, then reporting done. The waits let a person follow it; they pass
+/// at the pace the player chose, and each battle is also waited out to its end.
 /// </summary>
 public sealed class AIManager : Component
 {
@@ -10,14 +11,27 @@ public sealed class AIManager : Component
     public bool isProcessing;
     public bool isDone;
 
+    /// <summary>Battles the computer players have started in this game.</summary>
+    public int attacks;
+
+    /// <summary>Per seat: who owned its regions and their neighbours at its last turn, and how many of its turns in a row found that unchanged.</summary>
+    readonly string?[] frontsSeen = new string?[GameManager.MaxSeats];
+    readonly int[] quietTurns = new int[GameManager.MaxSeats];
+
     protected override void Awake() => instance = this;
 
     protected override void Update()
     {
-        if (!isProcessing || !isDone) return;
-        isProcessing = false;
-        isDone = false;
-        GameManager.instance.EndTurn(GameManager.EndTurnState.Normal);
+        // While a lost game is skipped to its end, a turn runs whole inside the frame that starts it, so
+        // one frame hands on as many turns as its share of time allows; otherwise one turn per frame.
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (isProcessing && isDone)
+        {
+            isProcessing = false;
+            isDone = false;
+            GameManager.instance.EndTurn(GameManager.EndTurnState.Normal);
+            if (!pace.skipping || System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds > SceneValues.SkipFrameBudget) break;
+        }
     }
 
     public void AI(int playerID)
@@ -27,8 +41,12 @@ public sealed class AIManager : Component
     }
 
     static int[,] book => PurchaseScreenManager.instance.unitsPurchased;
+    static ComputerPace pace => ComputerPace.instance;
 
-    public IEnumerator DoAI(int playerID)
+    /// <summary>The turn routine, its waits at the pace the player chose.</summary>
+    public IEnumerator DoAI(int playerID) => pace.Paced(PlayTurn(playerID));
+
+    IEnumerator PlayTurn(int playerID)
     {
         int P = playerID;
         var screens = UIManager.instance;
@@ -53,13 +71,14 @@ public sealed class AIManager : Component
         }
 
         var fronts = Regions(P);
+        bool stalled = Quiet(P, fronts) >= SceneValues.StallTurns;
         var (strong, weak) = JudgeFronts(fronts, P);
         Buy(P, TypesToBuy(strong, weak));
 
         foreach (var R in fronts)
         {
             if (R.UnitPower() < 2 || R.acted) continue;
-            var T = ChooseTarget(R, P);
+            var T = ChooseTarget(R, P) ?? (stalled ? ChooseStalledTarget(R, P) : null);
             if (T == null) continue;
             InputManager.instance.regionSelected = R;
             InputManager.instance.regionTarget = T;
@@ -71,14 +90,21 @@ public sealed class AIManager : Component
             yield return new WaitSeconds(0.5f);
             UI.ShowScreen(screens.BattleScreen, false, 0);
             bool autoWin = R.UnitPower() >= 1 && T.UnitPower() < 1;
-            BattleScreenManager.instance.Battle(autoWin);
+            int defender = T.playerID;
+            attacks++;
+            var battle = BattleScreenManager.instance.Battle(autoWin);
+            // The fixed wait is the least a battle is given; one that runs longer (slow frames, a long
+            // phase time) is waited out, so its capture and move-in happen before the turn goes on. The
+            // plain frames of that wait pass whatever the pace.
             yield return new WaitSeconds(autoWin ? 1 : 4);
+            while (battle is { isDone: false }) yield return null;
             UI.HideScreen(screens.BattleScreen, false, 0);
             Region.SetAllColorOff();
             R.UpdateRegion(true);
             T.UpdateRegion(false);
             R.acted = true;
             T.acted = true;
+            if (defender == game.playerID) game.CheckDefeat();
         }
 
         var owned = Regions(P);
@@ -192,6 +218,45 @@ public sealed class AIManager : Component
         {
             if (E.playerID == P || E.UnitPower() > R.UnitPower()) continue;
             if (best == null || E.UnitPower() > best.UnitPower()) best = E;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Counts the seat's turns in a row in which no region of its own or next to it changed owner. Two seats
+    /// that never attack a stronger neighbour and reinforce their fronts at the end of their own turns can
+    /// outgrow each other in turn for ever; a seat that has been quiet long enough breaks it.
+    /// </summary>
+    int Quiet(int P, List<Region> owned)
+    {
+        if (P < 0 || P >= GameManager.MaxSeats) return 0;
+        var sb = new System.Text.StringBuilder();
+        foreach (var R in owned)
+        {
+            sb.Append(R.node.name).Append(';');
+            foreach (var name in R.regionBorders)
+            {
+                var E = Scene.Find(name)?.GetComponent<Region>();
+                if (E != null && E.playerID != P) sb.Append(name).Append('=').Append(E.playerID).Append(';');
+            }
+        }
+        var fronts = sb.ToString();
+        quietTurns[P] = fronts == frontsSeen[P] ? quietTurns[P] + 1 : 0;
+        frontsSeen[P] = fronts;
+        return quietTurns[P];
+    }
+
+    /// <summary>
+    /// After a long quiet, the weakest foreign neighbour that outnumbers the region by no more than the
+    /// stall margin allows. The battle costs both sides alike, so the standoff shrinks until someone takes a region.
+    /// </summary>
+    public static Region? ChooseStalledTarget(Region R, int P)
+    {
+        Region? best = null;
+        foreach (var E in Neighbours(R))
+        {
+            if (E.playerID == P || R.UnitPower() < E.UnitPower() * SceneValues.StallMargin) continue;
+            if (best == null || E.UnitPower() < best.UnitPower()) best = E;
         }
         return best;
     }

@@ -38,7 +38,29 @@ public sealed class BattleScreenManager : Component
     /// <summary>The phase the running battle is in, for the screen and for tests.</summary>
     public int battleState = BattleState.Done;
 
-    public void Battle(bool autoWin) => StartRoutine(CoBattleReview(autoWin));
+    /// <summary>Battles begun so far, so the screen knows a new one from the last.</summary>
+    public int battlesBegun;
+    /// <summary>The two regions of the battle on show.</summary>
+    public Region? attacker, defender;
+    /// <summary>The faces each side rolled this battle, per unit type, in the order they were rolled.</summary>
+    public readonly List<int>[] attackerDice = { new(), new(), new() }, defenderDice = { new(), new(), new() };
+    /// <summary>Units each side lost per type: what the losses column shows, never more than were there.</summary>
+    public readonly int[] attackerLost = new int[4], defenderLost = new int[4];
+
+    /// <summary>Hits of one side that found no unit of the other left to take them.</summary>
+    public int attackerSurplus => attackerSuccess - Sum(defenderLost);
+    public int defenderSurplus => defenderSuccess - Sum(attackerLost);
+
+    static int Sum(int[] a) => a[0] + a[1] + a[2] + a[3];
+
+    /// <summary>
+    /// Starts the battle routine, which a computer's battle runs at the computer's pace; the computer
+    /// player waits for the routine it is given to end.
+    /// </summary>
+    public Routine? Battle(bool autoWin) =>
+        StartRoutine(computerTurn ? ComputerPace.instance.Paced(CoBattleReview(autoWin)) : CoBattleReview(autoWin));
+
+    static bool computerTurn => GameManager.instance.playerTurn != GameManager.instance.playerID;
 
     public void ShowDisplay(bool show)
     {
@@ -87,7 +109,17 @@ public sealed class BattleScreenManager : Component
         var A = InputManager.instance.regionSelected!;
         var D = InputManager.instance.regionTarget!;
         var audio = AudioManager.instance;
+        bool computer = computerTurn;
+        // Skipped to the end of a lost game, a computer's battle makes no sound and leaves no effect.
+        bool Quiet() => computer && ComputerPace.instance.skipping;
         battleState = BattleState.Start;
+        attacker = A;
+        defender = D;
+        battlesBegun++;
+        foreach (var faces in attackerDice) faces.Clear();
+        foreach (var faces in defenderDice) faces.Clear();
+        Array.Clear(attackerLost);
+        Array.Clear(defenderLost);
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
 
         if (D.UnitPower() < 1 || autoWin)
@@ -97,7 +129,7 @@ public sealed class BattleScreenManager : Component
         }
         else
         {
-            audio.Play(audio.audioDiceRoll);
+            if (!Quiet()) audio.Play(audio.audioDiceRoll);
             attackerSuccess = defenderSuccess = 0;
             attackerRolls = new int[4];
             defenderRolls = new int[4];
@@ -125,7 +157,9 @@ public sealed class BattleScreenManager : Component
             {
                 for (int i = 0; i < A.unit[t].count - A.unit[t].moved; i++)
                 {
-                    if (Dice.Roll(1, 6) > units.attackValue[t]) continue;
+                    int face = Dice.Roll(1, 6);
+                    attackerDice[t].Add(face);
+                    if (face > units.attackValue[t]) continue;
                     attackerRolls[t]++;
                     attackerSuccess++;
                 }
@@ -154,26 +188,34 @@ public sealed class BattleScreenManager : Component
             {
                 for (int i = 0; i < D.unit[t].count; i++)
                 {
-                    if (Dice.Roll(1, 6) > units.attackValue[t]) continue;
+                    int face = Dice.Roll(1, 6);
+                    defenderDice[t].Add(face);
+                    if (face > units.attackValue[t]) continue;
                     defenderRolls[t]++;
                     defenderSuccess++;
                 }
             }
+            int dropped = 0;
             for (int h = 0; h < defenderSuccess; h++)
             {
                 int t = RandomUnitFromAble(A);
                 if (t == -1)
                 {
-                    Log.Write("attacker loses type -1");
+                    dropped++;
                     continue;
                 }
                 attackerLosses[t]++;
             }
+            // An attacker with no unmoved unit has none to take a hit; one line says so for the battle.
+            if (dropped > 0) Log.Write($"attacker loses type -1: {dropped} hits found no unmoved unit");
             for (int t = 0; t < typeCount; t++)
             {
+                // A unit hit on the last-chance face can be picked again; it falls once.
+                attackerLost[t] = Math.Min(attackerLosses[t], A.unit[t].count);
+                defenderLost[t] = defenderDead[t] + Math.Min(defenderLosses[t], D.unit[t].count);
                 Show(textDefRolls, t, defenderRolls[t]);
-                Show(textAtkLosses, t, attackerLosses[t]);
-                Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
+                Show(textAtkLosses, t, attackerLost[t]);
+                Show(textDefLosses, t, defenderLost[t]);
             }
             Caption("Defender Rolls");
             yield return new WaitSeconds(phaseTime);
@@ -187,8 +229,8 @@ public sealed class BattleScreenManager : Component
                 // ones, so a region never holds more moved units than units.
                 A.unit[t].moved = Math.Min(A.unit[t].moved, A.unit[t].count);
                 D.unit[t].moved = Math.Min(D.unit[t].moved, D.unit[t].count);
-                Show(textAtkLosses, t, attackerLosses[t]);
-                Show(textDefLosses, t, defenderLosses[t] + defenderDead[t]);
+                Show(textAtkLosses, t, attackerLost[t]);
+                Show(textDefLosses, t, defenderLost[t]);
             }
             Caption("Losses");
             yield return new WaitSeconds(phaseTime);
@@ -205,9 +247,9 @@ public sealed class BattleScreenManager : Component
             D.UpdateRegion(false);
             yield return new WaitSeconds(0.05f);
 
-            if (effectExplosion != null)
+            if (effectExplosion != null && !Quiet())
                 Scene.Instantiate(effectExplosion, D.GetCapitalPos() + new Vector3(0, 0.5f, 0), Quaternion.Identity);
-            audio.Play(audio.audioExplosion);
+            if (!Quiet()) audio.Play(audio.audioExplosion);
             yield return new WaitSeconds(0.35f);
 
             bool captured = A.Moveable() >= 2 || (A.Moveable() >= 1 && A.Moved() >= 1);
@@ -233,12 +275,14 @@ public sealed class BattleScreenManager : Component
             yield return new WaitSeconds(phaseTime);
         }
 
+        // The human's battle returns to free play; a computer's hands the input back to the computer's
+        // turn, under which the map stays still.
         Region.SetAllColorOff();
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
-        InputManager.instance.ioState = InputManager.InputState.SelectRegion;
+        if (!computer) UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        InputManager.instance.ioState = computer ? InputManager.InputState.AI : InputManager.InputState.SelectRegion;
         MainOverlayManager.instance.UpdateMessage();
         UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        if (!computer) UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
         battleState = BattleState.Done;
         yield return Wait.Tick;
     }

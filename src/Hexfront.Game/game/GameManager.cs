@@ -23,6 +23,9 @@ public sealed partial class GameManager : Component
     public InitStep initProcessInit = new();
     public int stepCount;
 
+    /// <summary>The round being played: 1 for the first, one more each time the turn passes the last seat.</summary>
+    public int round;
+
     /// <summary>Where the camera stands relative to a region's capital.</summary>
     public static readonly Vector3 focusOffset = new(0, 8, -9);
 
@@ -52,9 +55,16 @@ public sealed partial class GameManager : Component
         public static readonly string MapID = "MapID";
         /// <summary>1 when "MapID" names one of the player's saved maps rather than a packaged one.</summary>
         public static readonly string MapSaved = "MapSaved";
+        public static readonly string ComputerSpeed = "ComputerSpeed";
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // The flag is shared by the process; a new game's manager starts from a game not yet handed out,
+        // whoever built it (a second game in one process must not skip its own start).
+        gameStarted = false;
+    }
 
     protected override void Start()
     {
@@ -230,6 +240,10 @@ public sealed partial class GameManager : Component
             }
         }
 
+        // Every seat's turn starts with fresh units. Cleared only for the human, units that moved or fought
+        // would stay spent for good once the human is out, and no computer could take anything any more.
+        // Only the seat whose turn it is acts, so clearing every region changes nothing for the others.
+        foreach (var n in Region.GetAllRegions()) n.GetComponent<Region>()?.ClearMoved();
         Region.ClearActed(false);
 
         if (state != EndTurnState.NewGame || gameStarted)
@@ -237,7 +251,11 @@ public sealed partial class GameManager : Component
             for (int i = 0; i < playerCount; i++)
             {
                 playerTurn++;
-                if (playerTurn >= playerCount) playerTurn = 0;
+                if (playerTurn >= playerCount)
+                {
+                    playerTurn = 0;
+                    round++;
+                }
                 if (Region.GetOwnedRegions(playerTurn)!.Count >= 1) break;
             }
         }
@@ -245,6 +263,7 @@ public sealed partial class GameManager : Component
         {
             gameStarted = true;
             playerTurn = 0;
+            round = 1;
             productionPoints[playerID] = 0;
         }
 
@@ -253,10 +272,6 @@ public sealed partial class GameManager : Component
 
         if (playerTurn == playerID)
         {
-            // Each region's ClearRegion would clear and redraw every region again; clearing the moved
-            // counts first and the acted flags once (which redraws all) ends in the same map.
-            foreach (var n in Region.GetAllRegions()) n.GetComponent<Region>()?.ClearMoved();
-            Region.ClearActed(false);
             UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
             PurchaseScreenManager.PurchasePhase(playerTurn);
             CameraOnStrongest(playerID);
@@ -272,6 +287,18 @@ public sealed partial class GameManager : Component
         }
 
         if (state != EndTurnState.NewGame && playerTurn == playerID) AudioManager.PlaySelect();
+    }
+
+    /// <summary>
+    /// After a computer's battle against the human: when it took the human's last region and the game goes
+    /// on, the defeat notice shows at once. When that battle won the whole map, the loser screen follows at
+    /// the end of the turn instead.
+    /// </summary>
+    public void CheckDefeat()
+    {
+        if (Region.Controlled(playerID) >= 1 || GameOver()) return;
+        Log.Write("Defeated in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DefeatScreenManager.instance?.Show(round);
     }
 
     /// <summary>The end-turn button: 1 and 2 end the turn, anything else does nothing.</summary>

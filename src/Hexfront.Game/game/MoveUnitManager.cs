@@ -13,6 +13,9 @@ public sealed class MoveUnitManager : Component
     public ISliderH sliderTNK = null!;
     public int[] unitPool = new int[4];
     public bool init;
+    /// <summary>Heights of the rows from the top, and the slider's offset from its row: only the types the source can send take a row.</summary>
+    public float[] rowY = Array.Empty<float>();
+    public float sliderDrop;
 
     protected override void Awake() => instance = this;
 
@@ -34,7 +37,36 @@ public sealed class MoveUnitManager : Component
             s.hiValue = source?.Moveable(t) ?? 0;
         }
         UpdateUnits();
+        ShowRows();
         init = true;
+    }
+
+    /// <summary>A row per type the source has units of that can go, from the top; the others are hidden.</summary>
+    void ShowRows()
+    {
+        if (rowY.Length < UnitManager.typeCount) return;
+        int rows = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++)
+            if ((source?.Moveable(t) ?? 0) >= 1) rows++;
+        // Fewer rows sit in the middle of the room the three would take.
+        float shift = (rowY[0] - rowY[rows > 0 ? rows - 1 : 0] - (rowY[0] - rowY[UnitManager.typeCount - 1])) / 2;
+        int slot = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++)
+        {
+            var name = UnitManager.unitName[t]!;
+            bool shown = (source?.Moveable(t) ?? 0) >= 1;
+            float y = shown ? rowY[slot++] + shift : 0;
+            foreach (var side in new[] { goFrom, goTo })
+            {
+                var cell = side.Find(name);
+                if (cell == null) continue;
+                cell.SetActive(shown);
+                if (shown && cell.rect != null) cell.rect.anchoredPosition = new Vector2(cell.rect.anchoredPosition.X, y);
+            }
+            var slider = Slider(t).node;
+            slider.SetActive(shown);
+            if (shown && slider.rect != null) slider.rect.anchoredPosition = new Vector2(slider.rect.anchoredPosition.X, y + sliderDrop);
+        }
     }
 
     public void UpdateUnits()

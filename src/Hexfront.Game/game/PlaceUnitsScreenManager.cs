@@ -13,6 +13,8 @@ public sealed class PlaceUnitsScreenManager : Component
     public Node Marker = null!;
     public Node[] goUnit = Array.Empty<Node>();
     public MouseIO mio = null!;
+    /// <summary>The screen's panel over the map; a region reinforced under it is brought out into view.</summary>
+    public Node? panel;
 
     public static class InputState
     {
@@ -88,6 +90,17 @@ public sealed class PlaceUnitsScreenManager : Component
         book[seat, unitIndex]--;
         region.UpdateRegion(region.acted);
         UpdateUnits();
+        KeepInView(region);
+    }
+
+    /// <summary>The dice of the region just reinforced stay in sight: the camera makes room beside the panel.</summary>
+    void KeepInView(Region region)
+    {
+        if (panel == null) return;
+        Span<Vector3> points = stackalloc Vector3[2];
+        points[0] = region.GetCapitalPos();
+        points[1] = region.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight + 0.5f, 0);
+        MainCamera.node.GetComponent<MapZoom>()?.Reveal(points, RectUtil.ScreenRect(panel));
     }
 
     /// <summary>The screen's end-turn button: only once every bought unit is placed.</summary>

@@ -12,6 +12,8 @@ public sealed class PurchaseScreenManager : Component
     public Node UnitsContainer = null!;
     public Image imageLavish = null!;
     public HelpScreenManager? helpScreenManager;
+    /// <summary>The buy and sell buttons of each type; they look dimmed while they cannot act.</summary>
+    public IButton?[] buyButtons = new IButton?[3], sellButtons = new IButton?[3];
 
     protected override void Awake() => instance = this;
 
@@ -26,6 +28,7 @@ public sealed class PurchaseScreenManager : Component
     {
         UI.inPurchase = true;
         instance.CoinText.text = Number(game.productionPoints[seat]);
+        instance.UpdateButtons();
         if (seat == game.playerID)
         {
             UI.ShowScreen(UIManager.instance.PurchaseScreen, false, 0);
@@ -45,6 +48,7 @@ public sealed class PurchaseScreenManager : Component
         unitsPurchased[seat, type]++;
         UpdateUnit(type);
         CoinText.text = Number(game.productionPoints[seat]);
+        UpdateButtons();
         AudioManager.PlaySelect();
     }
 
@@ -58,6 +62,7 @@ public sealed class PurchaseScreenManager : Component
             if (label != null) label.text = Number(unitsPurchased[seat, type]);
             else Log.Write("NOT found INF");
             CoinText.text = Number(game.productionPoints[seat]);
+            UpdateButtons();
         }
         AudioManager.PlaySelect();
     }
@@ -114,6 +119,17 @@ public sealed class PurchaseScreenManager : Component
         lavish_on = !lavish_on;
         imageLavish.node.SetActive(lavish_on);
         CoinText.node.SetActive(!lavish_on);
+        UpdateButtons();
+    }
+
+    /// <summary>+ looks dimmed while the points do not cover the price (and buying is not free), − while nothing of the type is bought.</summary>
+    public void UpdateButtons()
+    {
+        for (int t = 0; t < UnitManager.typeCount; t++)
+        {
+            if (buyButtons[t] is { } buy) buy.dimmed = !lavish_on && game.productionPoints[seat] < UnitManager.instance.unitPrice[t];
+            if (sellButtons[t] is { } sell) sell.dimmed = unitsPurchased[seat, t] < 1;
+        }
     }
 
 }

@@ -23,6 +23,9 @@ public sealed class Region : Component
         new(180, 180, 0), new(180, 180, 0), new(180, 180, 0), new(180, 0, 0),
     };
 
+    /// <summary>Counts every redraw of any region, so what is drawn from the regions knows when to look again.</summary>
+    public static long version;
+
     public static Color colorOn = new(1, 1, 1, 1);
     public static Color colorOff = new(0.7f, 0.7f, 0.7f, 1);
 
@@ -182,19 +185,19 @@ public sealed class Region : Component
     public void UpdateRegion(bool acted)
     {
         this.acted = acted;
+        version++;
         if (diceContainer == null) return;
         bool human = GameManager.instance != null && playerID == GameManager.instance.playerID;
         for (int t = 0; t < UnitManager.typeCount; t++)
         {
             var dieName = node.name + UnitManager.unitName[t];
-            var die = diceContainer.Find(dieName);
-            if (die is { isDestroyed: true }) die = null;
+            var die = LiveDie(dieName);
             if (unit[t].count >= 1)
             {
                 die ??= MakeDie(t, dieName);
                 var label = die?.Find("Floating/Text")?.GetComponent<TextLabel3D>();
                 if (label == null) continue;
-                label.text = human ? $"{Moveable(t)}/{Moved(t)}" : UnitPower().ToString(System.Globalization.CultureInfo.InvariantCulture);
+                label.text = human ? OwnLabel(unit[t]) : Number(UnitPower());
                 float x = Moveable(t) > 0 ? 1.0f : 0.2f;
                 label.color = new Color(1, x, x, 1);
             }
@@ -204,6 +207,29 @@ public sealed class Region : Component
             }
         }
     }
+
+    /// <summary>
+    /// The die of that name that is not on its way out. A destroyed die stays among the children until the
+    /// frame ends; taking it for missing each time would stack a new die on every redraw within one frame.
+    /// </summary>
+    Node? LiveDie(string dieName)
+    {
+        foreach (var die in diceContainer!.children)
+            if (die.name == dieName && !die.isDestroyed) return die;
+        return null;
+    }
+
+    static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The units of a type on an own die, and after them, smaller and muted, how many of them have moved
+    /// or fought this turn (only when some have).
+    /// </summary>
+    public static string OwnLabel(UnitInfo u) =>
+        u.moved > 0 ? Number(u.count) + "<size=" + MovedSize + "><color=" + MovedColor + "> (" + Number(u.moved) + ")</color></size>" : Number(u.count);
+
+    public const string MovedColor = "#A9B6C8";
+    public const int MovedSize = 15;
 
     Node? MakeDie(int type, string dieName)
     {

@@ -82,15 +82,37 @@ public sealed class InputManager : Component
         var ray = camera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(ray, float.PositiveInfinity, LayerMask.GetMask("Hex"), out var hit)) return;
         var region = GetRegion(hit);
-        if (region == null) return;
+        if (region != null) RegionClicked(region);
+    }
 
+    /// <summary>
+    /// What a click on a region does in the human's free play, whatever pointed at it: select it, take
+    /// it as the target of an attack or a move, or refuse with a reason in the bar.
+    /// </summary>
+    public void RegionClicked(Region region)
+    {
+        if (!takesRegionClicks) return;
         if (ioState == InputState.SelectRegion) SelectRegion(region);
         else if (ioState == InputState.SelectTarget) SelectTarget(region);
     }
 
+    /// <summary>Whether the human's free play owns the map: no dialog open, a region or a target to pick.</summary>
+    public bool takesRegionClicks =>
+        game.playerTurn == game.playerID && !UI.inHelp && !UI.inMove && !UI.inPurchase
+        && (ioState == InputState.SelectRegion || ioState == InputState.SelectTarget);
+
+    static void Refuse(string? reason)
+    {
+        if (reason != null) MainOverlayManager.instance.Notice(reason);
+    }
+
     void SelectRegion(Region r)
     {
-        if (r.playerID != game.playerID) return;
+        if (r.playerID != game.playerID)
+        {
+            Refuse(Reasons.NotYours);
+            return;
+        }
         if (Input.GetKey(Key.LeftShift))
         {
             r.unit[UnitManager.UnitType.Tank].count++;
@@ -101,6 +123,7 @@ public sealed class InputManager : Component
         regionSelected = r;
         ioState = InputState.SelectTarget;
         MainOverlayManager.instance.UpdateMessage();
+        Refuse(Spent(r));
     }
 
     void SelectTarget(Region r)
@@ -121,7 +144,7 @@ public sealed class InputManager : Component
         }
         if (r.playerID == game.playerID)
         {
-            if (s.UnitPower() >= 1 && s.Moveable(-1) >= 1 && s.isBordering(r.node.name))
+            if (CanMoveTo(s, r))
             {
                 regionTarget = r;
                 ioState = InputState.MoveUnits;
@@ -134,17 +157,79 @@ public sealed class InputManager : Component
             Region.SetAllColorOff();
             r.SetColor(Region.colorOn);
             regionSelected = r;
+            // A neighbour that could not take a move says why; a far one is simply the new selection.
+            Refuse(s.isBordering(r.node.name) ? Reasons.NothingToMove : Spent(r));
             return;
         }
-        int movable = 0;
-        for (int t = 0; t < UnitManager.typeCount; t++) movable += s.Moveable(t);
-        if (movable < 1 || s.acted || !s.isBordering(r.node.name)) return;
+        if (!CanAttack(s, r))
+        {
+            Refuse(AttackRefusal(s, r));
+            return;
+        }
         r.SetColor(Region.colorOn);
         regionTarget = r;
         ioState = InputState.Battle;
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
         UI.ShowScreen(UIManager.instance.BattleScreen, false, 0);
         BattleScreenManager.instance.Battle(s.UnitPower() >= 1 && r.UnitPower() <= 0);
+    }
+
+    // ---------------------------------------------------------------- what the rules allow
+
+    /// <summary>Whether the selection can send units into the own region: a neighbour, while the selection has unmoved units.</summary>
+    public bool CanMoveTo(Region s, Region r) =>
+        r != s && r.playerID == game.playerID && s.UnitPower() >= 1 && s.Moveable(-1) >= 1 && s.isBordering(r.node.name);
+
+    /// <summary>Whether the selection can attack the region: another owner's neighbour, from a region with unmoved units that has not attacked.</summary>
+    public bool CanAttack(Region s, Region r) =>
+        r.playerID != s.playerID && Unmoved(s) >= 1 && !s.acted && s.isBordering(r.node.name);
+
+    static int Unmoved(Region s)
+    {
+        int movable = 0;
+        for (int t = 0; t < UnitManager.typeCount; t++) movable += s.Moveable(t);
+        return movable;
+    }
+
+    /// <summary>Why an attack from the selection on the region is refused, or none when it is allowed.</summary>
+    public string? AttackRefusal(Region s, Region r)
+    {
+        if (CanAttack(s, r)) return null;
+        if (s.acted) return Reasons.AlreadyAttacked;
+        if (Unmoved(s) < 1) return Reasons.NothingReady;
+        return Reasons.NotANeighbour;
+    }
+
+    /// <summary>Why a region of the human can do nothing more this turn, or none while it can.</summary>
+    public static string? Spent(Region r)
+    {
+        if (r.acted) return Reasons.AlreadyAttacked;
+        if (r.UnitPower() < 1) return Reasons.NoUnits;
+        if (r.Moveable() < 1) return Reasons.NothingReady;
+        return null;
+    }
+
+    /// <summary>Whether a region of the human can still attack or send units this turn.</summary>
+    public bool CanAct(Region r)
+    {
+        if (r.playerID != game.playerID || r.Moveable() < 1) return false;
+        foreach (var name in r.regionBorders)
+        {
+            var other = Scene.Find(name)?.GetComponent<Region>();
+            if (other != null && (CanAttack(r, other) || CanMoveTo(r, other))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The short reasons the bar gives for a click the rules refuse.</summary>
+    public static class Reasons
+    {
+        public const string NotYours = "Not your region: select one of your own";
+        public const string NotANeighbour = "Too far: you can only attack a neighbour";
+        public const string AlreadyAttacked = "This region has already attacked this turn";
+        public const string NothingReady = "Its units have moved or fought: they rest until next turn";
+        public const string NothingToMove = "Nothing left to move from there this turn";
+        public const string NoUnits = "This region has no units";
     }
 
     /// <summary>Keeps the camera inside its bounds; its height is never changed.</summary>

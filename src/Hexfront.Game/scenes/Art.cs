@@ -7,12 +7,16 @@ public static class Art
     internal const int TileSize = 64;
 
     static Texture[]? seatTextures;
-    static Sprite[]? seatSprites;
+    static Sprite[]? seatSprites, seatFlags;
     static Texture? hex, ocean, sea, dieFaces;
-    static Sprite? panel, button, circle, flagBorder, alive, dead, dieIcon, coin;
+    static Sprite? panel, button, circle, ring, focusRing, flagBorder, alive, dead, dieIcon, coin;
+    static Sprite[]? dieFaceSprites;
 
     public static Texture[] SeatTextures => seatTextures ??= Enumerable.Range(0, 8).Select(SeatTexture).ToArray();
-    public static Sprite[] SeatSprites => seatSprites ??= Enumerable.Range(0, 8).Select(SeatEmblem).ToArray();
+    /// <summary>Each seat's emblem in its colour as the map shows it.</summary>
+    public static Sprite[] SeatSprites => seatSprites ??= Enumerable.Range(0, 8).Select(s => SeatEmblem(s, SceneValues.SeatColorsOnMap[s])).ToArray();
+    /// <summary>The same emblems in white with their patterns, for flags that take the seat's colour as their tint.</summary>
+    public static Sprite[] SeatFlags => seatFlags ??= Enumerable.Range(0, 8).Select(s => SeatEmblem(s, Color.white)).ToArray();
     public static Texture Hex => hex ??= Plain("hex", new Color(0.78f, 0.72f, 0.58f));
     public static Texture Ocean => ocean ??= Plain("ocean", new Color(0.22f, 0.45f, 0.66f));
     public static Texture Sea => sea ??= Water();
@@ -20,11 +24,18 @@ public static class Art
     public static Sprite Panel => panel ??= Rounded("panel", 48, 14, 2);
     public static Sprite Button => button ??= Rounded("button", 48, 12, 0);
     public static Sprite Circle => circle ??= Disc("circle", 64);
+    /// <summary>A round outline, for a cursor around a round knob.</summary>
+    public static Sprite Ring => ring ??= Disc("ring", 64, edge: 6);
+    /// <summary>The pad's focus: a bold rounded outline, drawn sliced round any control.</summary>
+    public static Sprite FocusRing => focusRing ??= Rounded("focus ring", 48, 14, 5, hollow: true);
     public static Sprite FlagBorder => flagBorder ??= Rounded("flag border", 48, 12, 4, hollow: true);
     public static Sprite Alive => alive ??= Badge("alive", new Color(0.25f, 0.7f, 0.35f), check: true);
     public static Sprite Dead => dead ??= Badge("dead", new Color(0.45f, 0.45f, 0.48f), check: false);
     /// <summary>The five-pip face of the die atlas, for dice drawn in the UI (tinted per type).</summary>
     public static Sprite DieIcon => dieIcon ??= new Sprite("die icon", DieFaces, new Rect(64, 64, 64, 64));
+    /// <summary>The six faces of the die atlas, one to six pips, for dice drawn in the UI.</summary>
+    public static Sprite[] DieFaceSprites => dieFaceSprites ??=
+        Enumerable.Range(0, 6).Select(f => new Sprite("die face " + (f + 1), DieFaces, new Rect(f % 3 * 64, f / 3 * 64, 64, 64))).ToArray();
     public static Sprite Coin => coin ??= Badge("coin", new Color(0.95f, 0.76f, 0.2f), check: null);
 
     internal static Texture Plain(string name, Color c)
@@ -168,7 +179,8 @@ public static class Art
         return MathF.Sqrt(cx * cx + cy * cy) - radius;
     }
 
-    static Sprite Disc(string name, int size)
+    /// <summary>A filled disc, or with an edge width only its outline.</summary>
+    static Sprite Disc(string name, int size, float edge = 0)
     {
         var t = new Texture(name, size, size);
         for (int y = 0; y < size; y++)
@@ -176,7 +188,9 @@ public static class Art
             for (int x = 0; x < size; x++)
             {
                 float d = MathF.Sqrt((x + 0.5f - size / 2f) * (x + 0.5f - size / 2f) + (y + 0.5f - size / 2f) * (y + 0.5f - size / 2f));
-                t.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(size / 2f - d, 0, 1)));
+                float alpha = Math.Clamp(size / 2f - d, 0, 1);
+                if (edge > 0) alpha *= Math.Clamp(d - (size / 2f - edge), 0, 1);
+                t.SetPixel(x, y, new Color(1, 1, 1, alpha));
             }
         }
         t.Apply();
@@ -219,11 +233,10 @@ public static class Art
         return px * px + py * py < 0.11f * 0.11f;
     }
 
-    /// <summary>A seat's emblem: a shield in the seat colour with its tile pattern.</summary>
-    static Sprite SeatEmblem(int seat)
+    /// <summary>A seat's emblem: a shield in the given colour with the seat's tile pattern.</summary>
+    static Sprite SeatEmblem(int seat, Color c)
     {
         const int w = 96, h = 112;
-        var c = SceneValues.SeatColors[seat];
         var t = new Texture("emblem " + seat, w, h);
         for (int y = 0; y < h; y++)
         {
@@ -237,6 +250,7 @@ public static class Art
                     t.SetPixel(x, y, new Color32(0, 0, 0, 0));
                     continue;
                 }
+                // The rim stays dark whatever the tint, so a flag keeps its outline in any colour.
                 bool rim = inside < 0.09f || v < 0.1f;
                 float p = Pattern(seat, x / 2 + 4, y / 2 + 4) ? 0.18f : 0f;
                 t.SetPixel(x, y, rim ? new Color(0.12f, 0.12f, 0.14f, 1) : Shade(c, p));

@@ -1,11 +1,11 @@
 /// <summary>
 /// Computer turns wait so that a person can follow them; holding Space runs the clock faster while a
-/// computer plays. A hint says so during computer turns.
+/// computer plays. A hint says so during computer turns. While the clock stands still (the pause screen,
+/// the defeat notice) the key is left alone, so that letting it go cannot start the clock again.
 /// </summary>
 public sealed class FastForward : Component
 {
     public Node hint = null!;
-    public Node pauseScreen = null!;
     public float factor = 4f;
     float restore;
     bool fast;
@@ -16,7 +16,7 @@ public sealed class FastForward : Component
         bool computerTurn = game != null && !game.doProcessInit && game.playerTurn != game.playerID
             && !UIManager.instance.WinnerScreen.activeSelf && !UIManager.instance.LoserScreen.activeSelf;
         hint.SetActive(computerTurn);
-        if (pauseScreen.activeSelf) return;
+        if (Time.timeScale <= 0) return;
         bool want = computerTurn && Input.GetKey(Key.Space);
         if (want == fast) return;
         fast = want;

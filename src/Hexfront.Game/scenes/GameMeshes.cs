@@ -1,13 +1,40 @@
 /// <summary>Meshes of the game's own: a die with a face per side and a sea plane with repeating water.</summary>
 public static class GameMeshes
 {
-    static Mesh? die, sea;
+    static Mesh? die, sea, ring;
 
     /// <summary>A unit cube whose sides show the faces of the die atlas; opposite faces add up to seven.</summary>
     public static Mesh Die => die ??= BuildDie();
 
     /// <summary>A flat square of the given half size at y = 0, its texture repeating every few units.</summary>
     public static Mesh Sea => sea ??= BuildSea(120f, 24f);
+
+    /// <summary>A flat hexagonal band inside a tile's outline, facing up, for the ready mark on a capital.</summary>
+    public static Mesh Ring => ring ??= BuildRing(SceneValues.ReadyRingInner, SceneValues.ReadyRingOuter);
+
+    static Mesh BuildRing(float inner, float outer)
+    {
+        var corners = HexShape.Corners(SceneValues.HexRadius, SceneValues.HexHalfDepth);
+        var v = new Vector3[12];
+        var n = new Vector3[12];
+        var uv = new Vector2[12];
+        var t = new int[36];
+        for (int i = 0; i < 6; i++)
+        {
+            v[i] = new Vector3(corners[i].X * inner, 0, corners[i].Y * inner);
+            v[6 + i] = new Vector3(corners[i].X * outer, 0, corners[i].Y * outer);
+            n[i] = n[6 + i] = Vector3.UnitY;
+            uv[i] = uv[6 + i] = new Vector2(0.5f, 0.5f);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            int j = (i + 1) % 6, k = i * 6;
+            // Turning the same way as the tiles' top faces, so the band faces up.
+            t[k] = i; t[k + 1] = 6 + i; t[k + 2] = 6 + j;
+            t[k + 3] = i; t[k + 4] = 6 + j; t[k + 5] = j;
+        }
+        return new Mesh("ready ring") { vertices = v, normals = n, uv = uv, triangles = t };
+    }
 
     static Mesh BuildDie()
     {

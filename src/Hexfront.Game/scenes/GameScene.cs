@@ -18,7 +18,18 @@ public static class GameScene
             c.cullingMask = ~LayerMask.GetMask("UI");
         });
         cameraNode.AddComponent<CameraAspectRatio>();
-        cameraNode.AddComponent<MapZoom>();
+        cameraNode.AddComponent<MapZoom>(z =>
+        {
+            z.focusOffset = GameManager.focusOffset;
+            z.groundHeight = SceneValues.HexHeight;
+            z.tileRadius = SceneValues.HexRadius;
+            z.tileHalfDepth = SceneValues.HexHalfDepth;
+            z.baseDragSpeed = SceneValues.DragBaseSpeed;
+            z.baseMoveSpeed = SceneValues.CameraMoveSpeed;
+            z.minZoom = SceneValues.MinZoom;
+            z.wheelStep = SceneValues.WheelZoomStep;
+            z.edgeMargin = SceneValues.CameraEdgeMargin;
+        });
 
         GameTemplates.Sea();
 
@@ -83,19 +94,33 @@ public static class GameScene
             i.mainCamera = cameraNode;
             i.mio = mouse;
             i.dragBaseSpeed = SceneValues.DragBaseSpeed;
-            i.cameraBoundsX = SceneValues.CameraBoundsX;
-            i.cameraBoundsZ = SceneValues.CameraBoundsZ;
+            // Open until the map is measured; the camera's zoom then keeps the bounds on the map.
+            i.cameraBoundsX = i.cameraBoundsZ = new Vector2(float.NegativeInfinity, float.PositiveInfinity);
         });
         game.AddComponent<GameManager>(g =>
         {
             g.cameraMain = camera;
             Art.SeatTextures.CopyTo(g.texRegion, 0);
             Art.SeatSprites.CopyTo(g.spriteRegion, 0);
-            SceneValues.SeatColors.CopyTo(g.colorRegion, 0);
+            SceneValues.SeatColorsOnMap.CopyTo(g.colorRegion, 0);
             g.startDice = SceneValues.StartDice;
             g.ProdPointsMultiplier = SceneValues.ProdPointsMultiplier;
         });
         game.AddComponent<AIManager>();
+        game.AddComponent<ComputerPace>();
+        game.AddComponent<MapMarks>(m =>
+        {
+            m.borderColor = SceneValues.BorderColor;
+            m.borderInset = SceneValues.BorderInset;
+            m.borderWidth = SceneValues.BorderWidth;
+            m.outlineWidth = SceneValues.OutlineWidth;
+            m.selectedColor = SceneValues.SelectedOutline;
+            m.spentColor = SceneValues.SpentOutline;
+            m.attackColor = SceneValues.AttackOutline;
+            m.moveColor = SceneValues.MoveOutline;
+            m.readyRing = GameTemplates.ReadyRing;
+            m.ringOffset = new Vector3(0, SceneValues.HexHeight + 0.012f, 0);
+        });
         ConsoleScreen.Build();
     }
 }

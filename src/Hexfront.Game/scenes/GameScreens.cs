@@ -1,4 +1,4 @@
-/// <summary>The game scene's UI: one canvas holding the thirteen screens, and the black fade layer above it.</summary>
+/// <summary>The game scene's UI: one canvas holding the fourteen screens, and the black fade layer above it.</summary>
 public static class GameScreens
 {
     /// <summary>Builds the screens; managers that must stay active while their screens hide go on <paramref name="game"/>.</summary>
@@ -32,11 +32,10 @@ public static class GameScreens
         hint.raycastTarget = false;
         Layout.FillLabel(hint.node, "Text", "Hold Space to speed up", 20, color: new Color(0.8f, 0.85f, 0.92f, 1));
         hint.node.SetActive(false);
-        canvasNode.AddComponent<FastForward>(f =>
-        {
-            f.hint = hint.node;
-            f.pauseScreen = pause;
-        });
+        canvasNode.AddComponent<FastForward>(f => f.hint = hint.node);
+        // Over the hint: its skip cover hides everything else.
+        var defeat = EndScreens.Defeat(canvasNode);
+        ui.screen.Add(defeat.GetComponent<UIScreen>());
         canvasNode.AddComponent<UIManager>(m =>
         {
             m.MainOverlay = overlay;
@@ -52,6 +51,7 @@ public static class GameScreens
             m.WinnerScreen = winner;
             m.LoserScreen = loser;
             m.PlayerDisplayScreen = player;
+            m.DefeatScreen = defeat;
         });
         return canvasNode;
     }

@@ -4,12 +4,21 @@ public static class GameTemplates
     /// <summary>Corner pairs of each direction's edge (corners from <see cref="HexShape.Corners"/>).</summary>
     static readonly (int a, int b)[] edgeCorners = { (1, 2), (0, 1), (5, 0), (4, 5), (3, 4), (2, 3) };
 
-    static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);
-    const float BorderInset = 0.07f;
-    const float BorderWidth = 0.1f;
 
     public static readonly Template Hex = new("Hex", BuildHex);
     public static readonly Template Region = new("Region", BuildRegion);
+
+    /// <summary>The ring on an own region's capital that can still act this turn.</summary>
+    public static readonly Template ReadyRing = new("Ready Ring", () =>
+    {
+        var n = new Node("Ready Ring");
+        n.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = GameMeshes.Ring;
+            r.material = new Material(SceneValues.ReadyRingColor) { lit = false };
+        });
+        return n;
+    });
 
     /// <summary>The sea under the map, centred on the grid and a little below the tiles.</summary>
     public static Node Sea()
@@ -62,21 +71,23 @@ public static class GameTemplates
             var a = corners[edgeCorners[d].a];
             var b = corners[edgeCorners[d].b];
             var mid = (a + b) / 2;
-            var inward = -Vector2.Normalize(mid) * BorderInset;
+            var inward = -Vector2.Normalize(mid) * SceneValues.BorderInset;
             var edge = b - a;
             var marker = new Node("Border_" + d, tile);
             // A flat strip just above the top face: two triangles, where a box would cost twelve.
             marker.localPosition = new Vector3(mid.X + inward.X, SceneValues.HexHeight + 0.01f, mid.Y + inward.Y);
             marker.localEulerAngles = new Vector3(90, MathF.Atan2(-edge.Y, edge.X) * 180 / MathF.PI, 0);
-            marker.localScale = new Vector3(edge.Length() - BorderInset, BorderWidth, 1);
+            marker.localScale = new Vector3(edge.Length() - SceneValues.BorderInset, SceneValues.BorderWidth, 1);
             marker.AddComponent<MeshRenderer>(r =>
             {
                 r.mesh = Meshes.Quad;
-                r.material = new Material(BorderColor) { lit = false };
+                r.material = new Material(SceneValues.BorderColor) { lit = false };
             });
         }
         return tile;
     }
+
+    static readonly Vector3[] LabelPlace = { new(0, -0.65f, 0), new(0.3f, -0.35f, 0), new(-0.3f, -0.35f, 0) };
 
     static Node BuildRegion()
     {
@@ -103,11 +114,15 @@ public static class GameTemplates
             r.material = new Material(DieColors[type], Art.DieFaces);
         });
         var floating = new Node("Floating", die);
-        floating.localPosition = new Vector3(0, -0.35f, 0);
+        // Above the die: the middle one (standing farther back) higher, the two side ones a little outwards
+        // (the die stands turned, so local x and y point the other way), so the three labels never touch.
+        floating.localPosition = LabelPlace[type];
         var text = new Node("Text", floating);
         text.AddComponent<TextLabel3D>(l =>
         {
-            l.fontSize = 22;
+            l.fontSize = SceneValues.DieLabelSize;
+            l.worldHeight = SceneValues.DieLabelWorldHeight;
+            l.richText = true;
             l.outline = true;
         });
         return die;

@@ -1,25 +1,232 @@
 /// <summary>
-/// The mouse wheel zooms the map camera by narrowing or widening its view; the camera's place (which
-/// the game sets over a region's capital) is left alone.
+/// The map camera's zoom and framing. The camera keeps its angle and stands over a ground point at its
+/// focus offset times the zoom. The wheel zooms towards the point under the pointer (which stays under
+/// it), Home frames the whole map, and the pan bounds follow the zoom so the middle of the view never
+/// leaves the map. Drag and key pans follow the zoom too, so the map keeps pace with the pointer.
 /// </summary>
 public sealed class MapZoom : Component
 {
-    public float minFieldOfView = 35f;
-    public float maxFieldOfView = 90f;
-    public float step = 5f;
+    /// <summary>Where the camera stands over the point it looks at, at zoom 1.</summary>
+    public Vector3 focusOffset = new(0, 8, -9);
+    public float minZoom = 0.45f;
+    /// <summary>The zoom each wheel notch multiplies by (towards the map) or divides by.</summary>
+    public float wheelStep = 0.85f;
+    /// <summary>How far past the map's outer tiles the middle of the view may go, in world units.</summary>
+    public float edgeMargin = 3f;
+    /// <summary>Room the framed map leaves for the bars at the edges of the view.</summary>
+    public MapFit.Margins fitMargins = new(0.03f, 0.03f, 0.13f, 0.14f);
+    public float groundHeight;
+    public float tileRadius = 1f;
+    public float tileHalfDepth = 1f;
+    public float baseDragSpeed;
+    public float baseMoveSpeed;
+
+    const string MapContainerName = "Map Container";
+
+    Vector2 mapMin, mapMax;
+    int measuredRegions = -1;
+    bool wasLoading;
+    float fitZoom = 1, fitAspect;
+    readonly List<Vector3> corners = new();
+
+    public bool hasMap { get; private set; }
+
+    Camera? camera => node.GetComponent<Camera>();
+
+    /// <summary>The zoom now: the camera's height over the ground against its focus offset's.</summary>
+    public float zoom => focusOffset.Y > 0 ? node.position.Y / focusOffset.Y : 1f;
+
+    /// <summary>The farthest zoom the wheel reaches: the whole map (or the default view, for a map smaller than it).</summary>
+    public float maxZoom => MathF.Max(1f, fitZoom);
 
     protected override void Update()
     {
-        float wheel = Input.mouseScrollDelta;
-        if (wheel == 0 || EventSystem.current.IsPointerOverUI()) return;
+        Measure();
         var state = InputManager.instance?.ioState;
-        if (state == InputManager.InputState.Paused) return;
-        var camera = node.GetComponent<Camera>();
-        if (camera == null) return;
-        camera.fieldOfView = Math.Clamp(camera.fieldOfView - MathF.Sign(wheel) * step, minFieldOfView, maxFieldOfView);
-        // A wider view covers more ground per pixel: the drag speed follows, so the map stays under the pointer.
-        InputManager.instance!.dragBaseSpeed = SceneValues.DragBaseSpeed * Tan(camera.fieldOfView) / Tan(SceneValues.CameraFieldOfView);
+        bool paused = state == InputManager.InputState.Paused;
+        if (!paused)
+        {
+            float wheel = Input.mouseScrollDelta;
+            if (wheel != 0 && !EventSystem.current.IsPointerOverUI())
+                ZoomAt(Input.mousePosition, wheel > 0 ? wheelStep : 1 / wheelStep);
+            if (Input.GetKeyDown(Key.Home)) FitMap();
+        }
+        Follow();
     }
 
-    static float Tan(float fieldOfView) => MathF.Tan(fieldOfView * MathF.PI / 360f);
+    /// <summary>
+    /// Moves the camera along the line to the ground point under <paramref name="screen"/>, keeping that
+    /// point under it; a step out past the whole map frames the whole map.
+    /// </summary>
+    public void ZoomAt(Vector2 screen, float factor)
+    {
+        var cam = camera;
+        if (cam == null || factor <= 0) return;
+        float target = Math.Clamp(zoom * factor, minZoom, maxZoom);
+        // The last step out lands on the whole map, wherever the view was.
+        if (factor > 1 && target >= fitZoom && hasMap && fitZoom > 1)
+        {
+            FitMap();
+            return;
+        }
+        var ray = cam.ScreenPointToRay(screen);
+        if (ray.direction.Y >= -1e-5f) return;
+        float d = (groundHeight - ray.origin.Y) / ray.direction.Y;
+        var point = ray.GetPoint(d);
+        var eye = node.position;
+        // Scaling the camera's place about a point keeps the point's direction, so it keeps its pixel.
+        float s = (target * focusOffset.Y - groundHeight) / (eye.Y - groundHeight);
+        node.position = point + (eye - point) * s;
+        Follow();
+    }
+
+    /// <summary>Frames every tile of the map inside the view, between the bars.</summary>
+    public void FitMap()
+    {
+        var cam = camera;
+        if (cam == null || !hasMap) return;
+        var (ground, z) = Frame(cam);
+        node.position = ground + focusOffset * z;
+        Follow();
+    }
+
+    (Vector3 ground, float zoom) Frame(Camera cam)
+    {
+        var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners);
+        return MapFit.Frame(points, focusOffset, node.rotation, cam.fieldOfView, cam.aspect, fitMargins, minZoom);
+    }
+
+    /// <summary>
+    /// Moves the camera so the world points leave the screen rectangle <paramref name="covered"/>
+    /// (pixels): they are brought to the middle of the free band beside it, and the camera draws back
+    /// first when they stand too far apart to fit in the band.
+    /// </summary>
+    public void Reveal(ReadOnlySpan<Vector3> points, Rect covered, float margin = 12f)
+    {
+        var cam = camera;
+        if (cam == null || points.Length == 0) return;
+        var grown = new Rect(covered.x - margin, covered.y - margin, covered.width + 2 * margin, covered.height + 2 * margin);
+        var view = cam.pixelRect;
+        bool below = covered.center.Y < view.center.Y;
+        float bandLo = below ? grown.yMax : view.y + view.height * fitMargins.bottom;
+        float bandHi = below ? view.yMax - view.height * fitMargins.top : grown.y;
+        for (int round = 0; round < 3; round++)
+        {
+            if (!Span(cam, points, grown, out float y0, out float y1, out float x, out bool hidden) || !hidden) return;
+            float room = 0.8f * (bandHi - bandLo);
+            if (y1 - y0 > room && room > 0)
+            {
+                ZoomAt(new Vector2(x, (y0 + y1) / 2), (y1 - y0) / room);
+                continue;
+            }
+            var from = GroundUnder(cam, new Vector2(x, (y0 + y1) / 2));
+            var to = GroundUnder(cam, new Vector2(x, (bandLo + bandHi) / 2));
+            if (from == null || to == null) return;
+            node.position += from.Value - to.Value;
+            Follow();
+        }
+    }
+
+    /// <summary>The points' extent on screen and whether any lies in the rectangle; false when one is behind the camera.</summary>
+    static bool Span(Camera cam, ReadOnlySpan<Vector3> points, Rect grown, out float y0, out float y1, out float x, out bool hidden)
+    {
+        y0 = float.MaxValue;
+        y1 = float.MinValue;
+        x = 0;
+        hidden = false;
+        foreach (var p in points)
+        {
+            var s = cam.WorldToScreenPoint(p);
+            if (s.Z <= 0) return false;
+            hidden |= grown.Contains(new Vector2(s.X, s.Y));
+            y0 = MathF.Min(y0, s.Y);
+            y1 = MathF.Max(y1, s.Y);
+            x += s.X / points.Length;
+        }
+        return true;
+    }
+
+    Vector3? GroundUnder(Camera cam, Vector2 screen)
+    {
+        var ray = cam.ScreenPointToRay(screen);
+        if (ray.direction.Y >= -1e-5f) return null;
+        var p = ray.GetPoint((groundHeight - ray.origin.Y) / ray.direction.Y);
+        return new Vector3(p.X, 0, p.Z);
+    }
+
+    /// <summary>The bounds and speeds of the camera at the zoom it has now; keeps it inside them.</summary>
+    void Follow()
+    {
+        if (!hasMap) return;
+        float k = zoom;
+        var boundsX = new Vector2(mapMin.X - edgeMargin + focusOffset.X * k, mapMax.X + edgeMargin + focusOffset.X * k);
+        var boundsZ = new Vector2(mapMin.Y - edgeMargin + focusOffset.Z * k, mapMax.Y + edgeMargin + focusOffset.Z * k);
+        var p = node.position;
+        node.position = new Vector3(Math.Clamp(p.X, boundsX.X, boundsX.Y), p.Y, Math.Clamp(p.Z, boundsZ.X, boundsZ.Y));
+        var im = InputManager.instance;
+        if (im == null || im.mainCamera != node) return;
+        im.cameraBoundsX = boundsX;
+        im.cameraBoundsZ = boundsZ;
+        // Farther out, a pixel covers more ground: drags and keys follow, so the map keeps pace.
+        if (baseDragSpeed > 0) im.dragBaseSpeed = baseDragSpeed * k;
+        if (baseMoveSpeed > 0) im.cameraMoveSpeed = baseMoveSpeed * k;
+    }
+
+    /// <summary>
+    /// The map's extent, from the tiles of its regions, whenever the regions change; and the whole-map
+    /// zoom whenever the view's shape changes.
+    /// </summary>
+    void Measure()
+    {
+        var container = Scene.Find(MapContainerName);
+        int regions = container?.childCount ?? 0;
+        // A load hands tiles to regions over several frames; its end is when the map is whole.
+        bool loading = EditManager.instance?.loading ?? false;
+        bool loaded = wasLoading && !loading;
+        wasLoading = loading;
+        if (container != null && (regions != measuredRegions || loaded))
+        {
+            measuredRegions = regions;
+            MeasureTiles(container);
+            fitAspect = 0;
+        }
+        var cam = camera;
+        if (!hasMap || cam == null || cam.aspect == fitAspect) return;
+        fitAspect = cam.aspect;
+        fitZoom = Frame(cam).zoom;
+    }
+
+    void MeasureTiles(Node container)
+    {
+        bool any = false;
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < container.childCount; i++)
+        {
+            var region = container.GetChild(i);
+            for (int j = 0; j < region.childCount; j++)
+            {
+                var tile = region.GetChild(j);
+                if (tile.tag != "Hex") continue;
+                var p = tile.position;
+                lo = Vector2.Min(lo, new Vector2(p.X, p.Z));
+                hi = Vector2.Max(hi, new Vector2(p.X, p.Z));
+                any = true;
+            }
+        }
+        hasMap = any;
+        if (!any) return;
+        mapMin = lo;
+        mapMax = hi;
+        corners.Clear();
+        foreach (float y in new[] { 0f, groundHeight })
+        {
+            corners.Add(new Vector3(lo.X - tileRadius, y, lo.Y - tileHalfDepth));
+            corners.Add(new Vector3(hi.X + tileRadius, y, lo.Y - tileHalfDepth));
+            corners.Add(new Vector3(lo.X - tileRadius, y, hi.Y + tileHalfDepth));
+            corners.Add(new Vector3(hi.X + tileRadius, y, hi.Y + tileHalfDepth));
+        }
+    }
+
+    /// <summary>The extent of the map's tile centres on the ground (x, z).</summary>
+    public (Vector2 min, Vector2 max) mapArea => (mapMin, mapMax);
 }

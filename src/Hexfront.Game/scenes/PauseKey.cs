@@ -15,7 +15,7 @@ public sealed class PauseKey : Component
             return;
         }
         var screens = UIManager.instance;
-        if (screens.WinnerScreen.activeSelf || screens.LoserScreen.activeSelf || GameManager.instance.doProcessInit) return;
+        if (screens.WinnerScreen.activeSelf || screens.LoserScreen.activeSelf || screens.DefeatScreen.activeSelf || GameManager.instance.doProcessInit) return;
         bool freePlay = screens.MainOverlay.activeSelf && UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay);
         bool computerTurn = GameManager.instance.playerTurn != GameManager.instance.playerID;
         if (freePlay)

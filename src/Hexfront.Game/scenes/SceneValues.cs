@@ -18,6 +18,17 @@ public static class SceneValues
     public const int LastChanceOn = 6;
     /// <summary>Short enough that a fought battle ends inside the computer player's 4 s wait.</summary>
     public const float PhaseTime = 0.5f;
+    /// <summary>How long the battle panel's dice rattle before they settle, inside a phase.</summary>
+    public const float DiceRollTime = 0.3f;
+
+    // Balance: a computer seat whose fronts have not changed owner for this many of its turns attacks a
+    // stronger neighbour too, when its region has at least this share of the neighbour's units. It ends
+    // standoffs in which two fronts outgrow each other in turn and leaves ordinary play alone.
+    public const int StallTurns = 4;
+    public const float StallMargin = 0.8f;
+
+    /// <summary>Wall-clock seconds of each frame given to computer turns while a lost game is skipped to its end; the rest draws the progress line.</summary>
+    public const double SkipFrameBudget = 0.012;
 
     // Tiles, dice and the map camera.
     public const float HexRadius = 1f;
@@ -25,26 +36,41 @@ public static class SceneValues
     public const float HexHeight = 0.25f;
     public const float HexBaseHeight = HexHeight;
     public const float DiceHeight = 1.35f;
+    /// <summary>Dice labels at most this size in pixels, and as tall as this in world units farther off (about 21 px at the default view).</summary>
+    public const float DieLabelSize = 24f;
+    public const float DieLabelWorldHeight = 0.5f;
     /// <summary>Wide enough to see a few regions around the capital the camera stands over; the wheel zooms from here.</summary>
     public const float CameraFieldOfView = 70f;
     public static readonly Vector3 CameraRotation = new(42, 0, 0);
     public const float CameraMoveSpeed = 14f;
     /// <summary>World units per pixel of drag at a drag speed of 1; with the game's speed of 5 the map follows the pointer about one to one.</summary>
     public const float DragBaseSpeed = 0.0046f;
-    public static readonly Vector2 CameraBoundsX = new(-22f, 21f);
-    public static readonly Vector2 CameraBoundsZ = new(-55f, -10f);
+    /// <summary>The closest zoom (the camera at this share of its focus height) and the zoom per wheel notch.</summary>
+    public const float MinZoom = 0.45f;
+    public const float WheelZoomStep = 0.85f;
+    /// <summary>How far past the map's outer tiles the middle of the view may be panned.</summary>
+    public const float CameraEdgeMargin = 3f;
 
     public static readonly Color SeaColor = new(0.09f, 0.27f, 0.42f, 1f);
 
     /// <summary>
-    /// Seat colours that stay apart for colour-blind players (each seat's tiles also carry their own
-    /// pattern): blue, vermillion, bluish green, yellow, reddish purple, sky blue, orange, grey.
+    /// Seat colours: blue, red, green, yellow, purple, cyan, orange and peach. Chosen by measuring the
+    /// tiles as drawn (tools/Hexfront.SeatColors): every pair stays at least 15 apart in CIEDE2000 under
+    /// normal vision and simulated protanopia, deuteranopia and tritanopia. Each seat's tiles also carry
+    /// a pattern of their own. No seat is grey, which is how a beaten seat shows in the bar.
     /// </summary>
     public static readonly Color[] SeatColors =
     {
-        Color.FromHex("#1F6FC5"), Color.FromHex("#D55E00"), Color.FromHex("#009E73"), Color.FromHex("#F0E442"),
-        Color.FromHex("#CC79A7"), Color.FromHex("#56B4E9"), Color.FromHex("#E69F00"), Color.FromHex("#9A9A9A"),
+        Color.FromHex("#549DFF"), Color.FromHex("#BB0300"), Color.FromHex("#1C7A68"), Color.FromHex("#F8FE0B"),
+        Color.FromHex("#7538AB"), Color.FromHex("#4AFFFA"), Color.FromHex("#FC7D15"), Color.FromHex("#FFC1A1"),
     };
+
+    /// <summary>
+    /// The seat colours as the map shows them: a region's tiles draw at the region tint (the texture
+    /// times 0.7) under a light that leaves upward faces as they are. The bar's flags, the battle panel
+    /// and the computer's panel show these, so a seat reads the same everywhere.
+    /// </summary>
+    public static readonly Color[] SeatColorsOnMap = SeatColors.Select(c => new Color(c.r * 0.7f, c.g * 0.7f, c.b * 0.7f, 1)).ToArray();
 
     // The console over the game (the backquote key or F1): the log's latest lines across the top.
     public const int ConsoleLines = 12;
@@ -61,11 +87,44 @@ public static class SceneValues
     /// <summary>The privacy policy shipped beside the program, opened as a local file.</summary>
     public static string PrivacyPolicyUrl => new Uri(Path.Combine(AppContext.BaseDirectory, "PRIVACY.md")).AbsoluteUri;
 
+    // The pad: the layout the desktop build numbers its pads in, the sticks' dead zone, and how a held
+    // direction repeats as it steps the focus.
+    public const Hexfront.Lib.GamePadManager.Platform PadLayout = Hexfront.Lib.GamePadManager.Platform.XBOX360;
+    public const float PadStickThreshold = 0.5f;
+    public const float FocusRepeatDelay = 0.4f;
+    public const float FocusRepeatInterval = 0.12f;
+    /// <summary>Above every screen, below the fade layer.</summary>
+    public const int FocusCanvasOrder = 900;
+    /// <summary>Canvas units the focus ring stands out around its control: clear of it, yet short of the title's closest rows.</summary>
+    public const float FocusRingMargin = 5;
+
     // The look of the screens.
     public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 0.92f);
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);
     public static readonly Color TextColor = new(0.93f, 0.95f, 0.98f, 1f);
     public static readonly Color AccentColor = new(0.98f, 0.78f, 0.25f, 1f);
+
+    // Feedback on the map and in the bar.
+    /// <summary>Long enough to read a short reason twice.</summary>
+    public const float NoticeTime = 2.5f;
+    public static readonly Color NoticeColor = new(1f, 0.72f, 0.45f, 1f);
+    /// <summary>A beaten seat's flag; the line that names whose turn it is shows this long when the turn passes.</summary>
+    public static readonly Color BeatenSeatColor = new(0.3f, 0.31f, 0.34f, 0.75f);
+    public const float TurnLineTime = 2.5f;
+    public static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);
+    /// <summary>A tile's edge markers: the middle of each strip this far in from the edge, this wide; an outline widens them inwards.</summary>
+    public const float BorderInset = 0.07f;
+    public const float BorderWidth = 0.1f;
+    public const float OutlineWidth = 0.2f;
+    /// <summary>Outlines: the selection, a selection that can do nothing more, an attack target, a region units can move to.</summary>
+    public static readonly Color SelectedOutline = new(1f, 0.93f, 0.55f, 1f);
+    public static readonly Color SpentOutline = new(0.55f, 0.55f, 0.58f, 1f);
+    public static readonly Color AttackOutline = new(1f, 0.36f, 0.26f, 1f);
+    public static readonly Color MoveOutline = new(0.35f, 0.85f, 1f, 1f);
+    /// <summary>The ring on a capital whose region can still act: pale and thin, a hint rather than a signal.</summary>
+    public static readonly Color ReadyRingColor = new(0.93f, 0.9f, 0.78f, 1f);
+    public const float ReadyRingInner = 0.6f;
+    public const float ReadyRingOuter = 0.7f;
 
     // The map editor.
     /// <summary>Saved maps are numbered 0 to this; numbers past the packaged maps are free for new ones.</summary>

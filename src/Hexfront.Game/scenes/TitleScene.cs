@@ -40,10 +40,11 @@ public static class TitleScene
 
         var green = new Color(0.18f, 0.55f, 0.3f, 1);
         string[] sizes = { "Small Map", "Medium Map", "Large Map" };
+        var sizeButtons = new IButton[sizes.Length];
         for (int size = 0; size < 3; size++)
         {
             int chosen = size;
-            Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 48), new Vector2(0, -150 - size * 58),
+            sizeButtons[size] = Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 48), new Vector2(0, -150 - size * 58),
                 green, () => manager.Start_Click(chosen), 24);
         }
         Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(300, 48), new Vector2(0, -324),
@@ -66,6 +67,8 @@ public static class TitleScene
             b.eventOnDown = new GameEvent(manager.PrivacyPolicy);
         });
 
+        // The pad's prompts go under the dialogs, which cover them as they cover the title.
+        TitlePad.Build(canvasNode, manager, slider, sizeButtons);
         MyMapsScreen.Build(canvasNode, canvas, manager);
         GameScreens.FadeLayer("Title Fade", 0.6f, fromBlack: true);
     }

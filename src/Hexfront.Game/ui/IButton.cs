@@ -13,11 +13,41 @@ public sealed class IButton : Component, IMouse
     public Image? imageIButton;
     public GameEvent? eventOnDown;
     bool downOn;
+    bool dim;
+    Text[] labels = Array.Empty<Text>();
+    Color[] labelColors = Array.Empty<Color>();
+
+    /// <summary>How much of its colour a dimmed button keeps.</summary>
+    public const float DimShade = 0.42f;
 
     protected override void Start()
     {
         imageIButton = node.GetComponent<Image>();
         if (imageIButton != null) colorIdle = imageIButton.color;
+        labels = node.GetComponentsInChildren<Text>(includeInactive: true).ToArray();
+        labelColors = labels.Select(l => l.color).ToArray();
+        Look();
+    }
+
+    /// <summary>
+    /// Drawn greyed and without its hover and press tints, to say that it cannot act now. It still
+    /// takes presses, so what it does when it cannot act (a click sound, say) still happens.
+    /// </summary>
+    public bool dimmed
+    {
+        get => dim;
+        set
+        {
+            if (dim == value) return;
+            dim = value;
+            Look();
+        }
+    }
+
+    void Look()
+    {
+        for (int i = 0; i < labels.Length; i++) labels[i].color = dim ? labelColors[i].WithAlpha(labelColors[i].a * 0.45f) : labelColors[i];
+        Tint(over ? colorOver : colorIdle);
     }
 
     /// <summary>A button hidden in mid-press (its action closed its screen) comes back idle.</summary>
@@ -32,7 +62,16 @@ public sealed class IButton : Component, IMouse
 
     void Tint(Color32 c)
     {
-        if (imageIButton != null) imageIButton.color = c;
+        if (imageIButton == null) return;
+        if (!dim)
+        {
+            imageIButton.color = c;
+            return;
+        }
+        // Dimmed, it keeps its idle look whatever the pointer does.
+        Color idle = colorIdle;
+        float grey = (idle.r + idle.g + idle.b) / 3;
+        imageIButton.color = new Color((idle.r + grey) / 2 * DimShade, (idle.g + grey) / 2 * DimShade, (idle.b + grey) / 2 * DimShade, idle.a);
     }
 
     public void OnPointerDown(PointerEventData e)
@@ -79,4 +118,14 @@ public sealed class IButton : Component, IMouse
     public void OnEndDrag(PointerEventData e) { }
 
     public void Reset() => Tint(colorIdle);
+
+    /// <summary>A pad's press: the button looks pressed until <see cref="PadUp"/>.</summary>
+    public void PadDown() => Tint(colorDown);
+
+    /// <summary>The end of a pad's press; it acts, as a click would, when the press stayed on this button.</summary>
+    public void PadUp(bool act)
+    {
+        Tint(over ? colorOver : colorIdle);
+        if (act) eventOnDown?.Invoke();
+    }
 }

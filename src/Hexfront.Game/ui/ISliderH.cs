@@ -62,6 +62,19 @@ public sealed class ISliderH : Component
         PlaceKnob();
     }
 
+    /// <summary>Moves the value one step (a whole number, or a tenth of the range) and reports it as a slide would.</summary>
+    public void Step(int direction)
+    {
+        if (loValue == hiValue || direction == 0) return;
+        float step = asInt ? 1 : (hiValue - loValue) / 10;
+        float from = asInt ? MathF.Round(slideValue) : slideValue;
+        float v = MathF.Max(loValue, MathF.Min(hiValue, from + MathF.Sign(direction) * step));
+        if (v == slideValue) return;
+        value = v;
+        intValue = (int)v;
+        eventOnSlide?.Invoke();
+    }
+
     Vector3 Position(Node n) => screenSpaceCamera ? n.localPosition : n.position;
 
     void SetPosition(Node n, Vector3 p)

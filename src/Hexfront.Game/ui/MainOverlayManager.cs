@@ -5,6 +5,10 @@ public sealed class MainOverlayManager : Component
 
     public Text MessageText = null!;
     public Image EndTurnButton = null!;
+    /// <summary>The line that stands in for the prompt for a moment to say why a click did nothing.</summary>
+    public Text? NoticeText;
+    public float noticeTime = 2.5f;
+    float noticeLeft;
 
     protected override void Awake() => instance = this;
 
@@ -24,6 +28,35 @@ public sealed class MainOverlayManager : Component
     }
 
     public void SetMessage(string msg) => MessageText.text = msg;
+
+    /// <summary>Shows a short reason in place of the prompt for a moment; the prompt comes back by itself.</summary>
+    public void Notice(string reason)
+    {
+        if (NoticeText == null) return;
+        NoticeText.text = reason;
+        NoticeText.node.SetActive(true);
+        MessageText.node.SetActive(false);
+        noticeLeft = noticeTime;
+    }
+
+    public bool noticeShowing => noticeLeft > 0;
+
+    protected override void Update()
+    {
+        if (noticeLeft <= 0) return;
+        noticeLeft -= Time.deltaTime;
+        if (noticeLeft <= 0) EndNotice();
+    }
+
+    /// <summary>A screen that goes away takes its notice with it.</summary>
+    protected override void OnDisable() => EndNotice();
+
+    void EndNotice()
+    {
+        noticeLeft = 0;
+        NoticeText?.node.SetActive(false);
+        MessageText.node.SetActive(true);
+    }
 
     /// <summary>The menu button: the pause routine.</summary>
     public void Menu()

@@ -1,4 +1,7 @@
-/// <summary>The row of seat flags with the marker on the seat whose turn it is.</summary>
+/// <summary>
+/// The row of seat flags with the marker on the seat whose turn it is. A seat that owns no region is
+/// greyed out and crossed; when the turn passes, a line beside the row says whose turn it is.
+/// </summary>
 public sealed class PlayerDisplayScreenManager : Component
 {
     public static PlayerDisplayScreenManager instance = null!;
@@ -6,6 +9,19 @@ public sealed class PlayerDisplayScreenManager : Component
     public Node txStartContainer = null!;
     public Image?[] imagePlayerFlag = new Image?[8];
     public Image imagePlayerFlagBorder = null!;
+    /// <summary>The marks laid over the flags of seats that are out, by seat.</summary>
+    public Node?[] outMarks = new Node?[8];
+    public Color outColor = new(0.3f, 0.31f, 0.34f, 0.8f);
+    /// <summary>The line that names the seat whose turn it is, and how long it shows.</summary>
+    public Text? turnText;
+    public float turnTextTime = 2.5f;
+
+    readonly bool[] isOut = new bool[8];
+    readonly int[] owned = new int[8];
+    long seenVersion = -1;
+    float turnTextLeft;
+
+    const string MapContainerName = "Map Container";
 
     protected override void Awake() => instance = this;
 
@@ -28,7 +44,7 @@ public sealed class PlayerDisplayScreenManager : Component
         for (int seat = 0; seat < count && seat < 8 && seat < txStartContainer.childCount; seat++)
         {
             var flag = txStartContainer.GetChild(seat).GetComponent<Image>();
-            if (flag != null) flag.color = GameManager.instance.colorRegion[seat];
+            if (flag != null) flag.color = isOut[seat] ? outColor : GameManager.instance.colorRegion[seat];
         }
     }
 
@@ -37,5 +53,50 @@ public sealed class PlayerDisplayScreenManager : Component
         int turn = GameManager.instance.playerTurn;
         if (turn < 0 || turn >= txStartContainer.childCount) return;
         imagePlayerFlagBorder.node.position = txStartContainer.GetChild(turn).position;
+        ShowTurn(turn);
+    }
+
+    /// <summary>Whether the seat has been beaten: it owns no region.</summary>
+    public bool IsOut(int seat) => seat >= 0 && seat < isOut.Length && isOut[seat];
+
+    void ShowTurn(int seat)
+    {
+        if (turnText == null) return;
+        var gm = GameManager.instance;
+        turnText.text = seat == gm.playerID ? "Your turn" : "Player " + seat.ToString(System.Globalization.CultureInfo.InvariantCulture) + "'s turn";
+        turnText.node.parent!.SetActive(true);
+        turnTextLeft = turnTextTime;
+    }
+
+    protected override void Update()
+    {
+        if (turnTextLeft <= 0) return;
+        turnTextLeft -= Time.deltaTime;
+        if (turnTextLeft <= 0) turnText?.node.parent!.SetActive(false);
+    }
+
+    /// <summary>Looks at who owns what whenever a region has been redrawn, which every change of owner ends with.</summary>
+    protected override void LateUpdate()
+    {
+        if (Region.version == seenVersion || GameManager.instance == null) return;
+        seenVersion = Region.version;
+        var container = Scene.Find(MapContainerName);
+        if (container == null || container.childCount == 0) return;
+        Array.Clear(owned);
+        for (int i = 0; i < container.childCount; i++)
+        {
+            var r = container.GetChild(i).GetComponent<Region>();
+            if (r != null && r.playerID >= 0 && r.playerID < owned.Length) owned[r.playerID]++;
+        }
+        bool changed = false;
+        for (int seat = 0; seat < isOut.Length; seat++)
+        {
+            bool now = seat < GameManager.instance.playerCount && owned[seat] == 0;
+            if (now == isOut[seat]) continue;
+            isOut[seat] = now;
+            outMarks[seat]?.SetActive(now);
+            changed = true;
+        }
+        if (changed) SetFlagsColors();
     }
 }

@@ -1,5 +1,10 @@
-/// <summary>The title screen: choose the number of players and the map size, start, quit, read the privacy policy.</summary>
-public sealed class TitleScreenManager : Component
+using Hexfront.Lib;
+
+/// <summary>
+/// The title screen: choose the number of players and the map size, start, quit, read the privacy policy.
+/// A pad drives it too: its binding groups change the players and the map size and start a game.
+/// </summary>
+public sealed class TitleScreenManager : Component, GamePadBindListener, GamePadListener
 {
     public static TitleScreenManager instance = null!;
 
@@ -11,6 +16,8 @@ public sealed class TitleScreenManager : Component
     int playerCount;
     /// <summary>The count the slider shows and the preferences do not hold yet.</summary>
     bool playerCountUnsaved;
+    public GamePadBindings? gp_bind;
+    /// <summary>The map size last chosen with the pad.</summary>
     public static int mapSize;
     /// <summary>Where the privacy policy lives; a setting of the installation.</summary>
     public string privacyPolicyUrl = "";
@@ -23,6 +30,38 @@ public sealed class TitleScreenManager : Component
 
     protected override void Awake() => instance = this;
 
+    protected override void Start()
+    {
+        GamePadManager.SetListener(this);
+        if (gp_bind != null) gp_bind.listener = this;
+    }
+
+    /// <summary>
+    /// The pad's bindings act on the title only while no dialog covers it. A drag reports every frame;
+    /// the players are stored once the slider is let go, not on each of them.
+    /// </summary>
+    protected override void Update()
+    {
+        if (gp_bind != null) gp_bind.active = TitleInReach();
+        if (!Input.GetMouseButton(0)) StorePlayers();
+    }
+
+    void StorePlayers()
+    {
+        if (!playerCountUnsaved) return;
+        playerCountUnsaved = false;
+        Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
+    }
+
+    readonly List<RaycastResult> hits = new();
+
+    bool TitleInReach()
+    {
+        EventSystem.current.RaycastAll(RectUtil.ScreenRect(sliderPlayers.node).center, hits);
+        for (var n = hits.Count > 0 ? hits[0].node : null; n != null; n = n.parent)
+            if (n == sliderPlayers.node) return true;
+        return false;
+    }
 
     /// <summary>Stores the players and a map of the chosen size (0 small, 1 medium, 2 large), then starts the game.</summary>
     public void Start_Click(int size)
@@ -86,14 +125,8 @@ public sealed class TitleScreenManager : Component
         }
         textPlayers.text = playerCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Players";
         playerCountUnsaved = true;
-    }
-
-    /// <summary>A drag reports every frame; the count is stored once the slider is let go, not on each of them.</summary>
-    protected override void Update()
-    {
-        if (!playerCountUnsaved || Input.GetMouseButton(0)) return;
-        playerCountUnsaved = false;
-        Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
+        // The pad's players go on from wherever the slider was put.
+        if (Group(GPBind.PlayerCount) is { } players) players.index = playerCount;
     }
 
     public void PrivacyPolicy() => Application.OpenURL(privacyPolicyUrl);
@@ -104,6 +137,8 @@ public sealed class TitleScreenManager : Component
         {
             sliderPlayers.value = value;
             Players_Changed();
+            // A pad moves one step a press: the count has settled.
+            StorePlayers();
         }
         else if (bid == GPBind.MapSize)
         {
@@ -111,5 +146,24 @@ public sealed class TitleScreenManager : Component
         }
     }
 
-    public void GamePadBind_Select(int bid, int value) => Start_Click(value);
+    /// <summary>Any group's select starts a game of the map size the pad has chosen, whatever that group holds.</summary>
+    public void GamePadBind_Select(int bid, int value) => Start_Click(Group(GPBind.MapSize)?.index ?? mapSize);
+
+    public void OnButtonDown(int gid, int buttonID) => Log.Write("down: (" + GamePadManager.ButtonToEnum(buttonID));
+
+    public void OnButtonHold(int gid, int buttonID, float time) { }
+
+    public void OnButtonUp(int gid, int buttonID) { }
+
+    /// <summary>The pad's focus on a map-size button makes it the size its select starts.</summary>
+    public void Focus_Changed(Node focused)
+    {
+        if (Group(GPBind.MapSize) is not { } sizes) return;
+        int size = Array.IndexOf(sizes.tfGroup, focused);
+        if (size < sizes.min || size > sizes.max) return;
+        sizes.index = size;
+        mapSize = size;
+    }
+
+    GamePadBindGroup? Group(int bid) => gp_bind != null && bid < gp_bind.group.Count ? gp_bind.group[bid] : null;
 }

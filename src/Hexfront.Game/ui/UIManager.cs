@@ -1,4 +1,4 @@
-/// <summary>The game scene's named references to its thirteen screens.</summary>
+/// <summary>The game scene's named references to its fourteen screens.</summary>
 public sealed class UIManager : Component
 {
     public static UIManager instance = null!;
@@ -18,6 +18,7 @@ public sealed class UIManager : Component
     public Node WinnerScreen = null!;
     public Node LoserScreen = null!;
     public Node PlayerDisplayScreen = null!;
+    public Node DefeatScreen = null!;
 
     protected override void Awake() => instance = this;
 
@@ -25,7 +26,7 @@ public sealed class UIManager : Component
     protected override void Start()
     {
         MainOverlay.SetActive(true);
-        foreach (var screen in new[] { PurchaseScreen, PlaceUnitsScreen, PauseScreen, BattleScreen, AIScreen, MoveUnitScreen })
+        foreach (var screen in new[] { PurchaseScreen, PlaceUnitsScreen, PauseScreen, BattleScreen, AIScreen, MoveUnitScreen, DefeatScreen })
         {
             screen.SetActive(true);
             screen.SetActive(false);

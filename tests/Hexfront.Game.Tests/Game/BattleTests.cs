@@ -12,7 +12,16 @@ public class BattleTests
         public readonly Dictionary<string, int> defenderUnits = new();
         public bool displayShown;
         public Vector3? explosionAt;
+        /// <summary>The panel's dice at the end of each phase: per side and type, the faces shown, "*" after a hit.</summary>
+        public readonly Dictionary<string, string[][]> dice = new();
     }
+
+    static BattleView view => UIManager.instance.BattleScreen.GetComponent<BattleView>()!;
+
+    /// <summary>The dice a row shows: their faces, a hit marked "*".</summary>
+    static string DiceOf(BattleView.Row row) => string.Join(" ", Enumerable.Range(0, row.dice.Length)
+        .Where(i => row.dice[i].node.activeSelf)
+        .Select(i => row.dice[i].sprite!.name.Replace("die face ", "") + (row.frames[i].node.activeSelf ? "*" : "")));
 
     static string[] Labels(Text?[] row) => row.Select(t => t!.text).ToArray();
 
@@ -41,7 +50,10 @@ public class BattleTests
                 rec.defenderUnits[caption] = d.UnitPower();
             }
             if (caption != "")
+            {
                 rec.labels[caption] = new[] { Labels(b.textAtkRolls), Labels(b.textAtkLosses), Labels(b.textDefRolls), Labels(b.textDefLosses) };
+                rec.dice[caption] = new[] { view.attackerRows.Select(DiceOf).ToArray(), view.defenderRows.Select(DiceOf).ToArray() };
+            }
             rec.displayShown |= b.canvasUI!.activeInHierarchy;
             if (rec.explosionAt == null && Scene.Find("Explosion") is { } e) rec.explosionAt = e.position;
             return b.battleState == BattleScreenManager.BattleState.Done && im.ioState == State.SelectRegion;
@@ -145,7 +157,8 @@ public class BattleTests
         Assert.Empty(script);
         var end = rec.labels["Losses"];
         Assert.Equal(new[] { "0", "1", "0" }, end[0]);
-        Assert.Equal(new[] { "0", "2", "0" }, end[1]);
+        // Two hits picked the one artillery: it falls once.
+        Assert.Equal(new[] { "0", "1", "0" }, end[1]);
         Assert.Equal(new[] { "2", "0", "0" }, end[2]);
         Assert.Equal(new[] { "1", "0", "0" }, end[3]);
         // Two art losses on one unit: the count stops at 0. Two units are left against two: a failed attack.
@@ -288,5 +301,125 @@ public class BattleTests
         Assert.Equal(new[] { (0, 0), (1, 1), (0, 0) }, UnitsOf(d));
         Assert.Equal(new[] { (1, 1), (0, 0), (0, 0) }, UnitsOf(a));
         Assert.All(UnitsOf(a), u => Assert.InRange(u.moved, 0, u.count));
+    }
+
+    // ------------------------------------------------------------ what the panel shows
+
+    [Fact]
+    public void TheLossesColumnNeverShowsMoreLossesThanTheDefenderHad()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (4, 0));
+        Set(d, (1, 0));
+        var script = Script(
+            1, 1, 1, 6, // three hits
+            1, 6,       // the first picks the infantry on the last-chance face: it stays to fire
+            1, 3,       // the second picks it again and kills it at once
+                        // the third finds nobody
+            6, 6, 6, 6, 6); // nobody fires back; five rolls are left over
+        var rec = Fight(w, a, d, autoWin: false);
+
+        Assert.Equal(5, script.Count);
+        Assert.Equal(new[] { "1", "0", "0" }, rec.labels["Defender Rolls"][3]);
+        Assert.Equal(new[] { "1", "0", "0" }, rec.labels["Losses"][3]);
+        Assert.Equal(2, BattleScreenManager.instance.attackerSurplus);
+        Assert.Equal(0, rec.defenderUnits["Losses"]);
+        Assert.Equal(0, d.playerID);
+    }
+
+    [Fact]
+    public void ThePanelShowsEachSidesDicePhaseByPhaseWithTheHitsLit()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (3, 1), (1, 0));
+        Set(d, (2, 0), (0, 0), (1, 0));
+        Script(
+            1, 5,       // the two fresh infantry: a hit and a miss
+            4,          // the artillery misses
+            3, 1,       // the hit picks the defender's infantry and kills it
+            2, 5,       // the infantry left hits, the tank misses
+            1);         // the hit picks the attacker's infantry
+        var rec = Fight(w, a, d, autoWin: false);
+
+        string Count(string row) => string.Join(" ", row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(_ => "?"));
+        var start = rec.dice["Battle"];
+        Assert.Equal(new[] { "? ?", "?", "" }, start[0].Select(Count));
+        Assert.Equal(new[] { "? ?", "", "?" }, start[1].Select(Count));
+        Assert.Equal(new[] { "1* 5", "4", "" }, rec.dice["Attacker Rolls"][0]);
+        Assert.Equal(new[] { "? ?", "", "?" }, rec.dice["Attacker Rolls"][1].Select(Count));
+        Assert.Equal(new[] { "1* 5", "4", "" }, rec.dice["Defender Rolls"][0]);
+        Assert.Equal(new[] { "2*", "", "5" }, rec.dice["Defender Rolls"][1]);
+        Assert.Equal(rec.dice["Defender Rolls"], rec.dice["Losses"]);
+    }
+
+    [Fact]
+    public void AnAttackerWithoutUnmovedUnitsLogsItsDroppedHitsOnce()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        // As a computer seat may attack: every unit has moved, so none fires and none can take a hit.
+        Set(a, (3, 3));
+        Set(d, (3, 0));
+        Script(1, 1, 1);
+        int before = Log.lines.Count;
+        Fight(w, a, d, autoWin: false);
+        var lines = Log.lines.Skip(before).Where(l => l.StartsWith("attacker loses type -1")).ToList();
+        Assert.Equal(new[] { "attacker loses type -1: 3 hits found no unmoved unit" }, lines);
+    }
+
+    /// <summary>The screen points of a region's capital and of the top of its dice.</summary>
+    static Vector2[] Marks(GameWorld w, Region r) =>
+        new[] { w.ScreenOf(r.GetCapitalPos()), w.ScreenOf(r.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight + 0.5f, 0)) };
+
+    [Theory]
+    [InlineData(500f, true)]    // the fight high on the screen: the panel goes to the bottom
+    [InlineData(200f, false)]   // low on the screen: to the top
+    public void ThePanelStandsAwayFromTheRegionsThatFight(float height, bool bottom)
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(4);
+        Set(a, (3, 0));
+        Set(d, (2, 0));
+        w.Aim((a.GetCapitalPos() + d.GetCapitalPos()) / 2, new Vector2(640, height));
+        var camera = w.camera().position;
+        Script(6, 6, 6, 6, 6);
+        im.regionSelected = a;
+        im.regionTarget = d;
+        im.ioState = State.Battle;
+        UI.ShowScreen(UIManager.instance.BattleScreen, false, 0);
+        BattleScreenManager.instance.Battle(false);
+        w.Step(3);
+        Assert.Equal(!bottom, view.atTop);
+        Assert.Equal(camera, w.camera().position);
+        var panel = RectUtil.ScreenRect(view.panel);
+        Assert.All(Marks(w, a).Concat(Marks(w, d)), p => Assert.False(panel.Contains(p), $"{p} under {panel}"));
+    }
+
+    [Fact]
+    public void WhenNeitherPlaceIsClearTheCameraBringsTheFightOutFromUnderThePanel()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(4);
+        Set(a, (3, 0));
+        Set(d, (2, 0));
+        // Zoomed in, the two capitals stand far apart on the screen: one under each place of the panel.
+        w.camera().position = (a.GetCapitalPos() + d.GetCapitalPos()) / 2 + GameManager.focusOffset * 0.5f;
+        w.Step();
+        Script(6, 6, 6, 6, 6);
+        im.regionSelected = a;
+        im.regionTarget = d;
+        im.ioState = State.Battle;
+        UI.ShowScreen(UIManager.instance.BattleScreen, false, 0);
+        BattleScreenManager.instance.Battle(false);
+        w.Step(3);
+        var panel = RectUtil.ScreenRect(view.panel);
+        Assert.All(Marks(w, a).Concat(Marks(w, d)), p => Assert.False(panel.Contains(p), $"{p} under {panel}"));
     }
 }

@@ -160,4 +160,84 @@ public class ComputerPlayerTests
         Assert.True(w.StepUntil(() => w.game.playerTurn == 0, 3000));
         Assert.False(AIManager.instance.isProcessing);
     }
+
+    /// <summary>Seat 1's region 0 (six infantry) faces seat 2's lone unit in region 1; the human keeps region 2.</summary>
+    static GameWorld OneAttack()
+    {
+        var w = new GameWorld(players: 3, mapText: MapText.SixRegions());
+        w.StartUp();
+        int[] owners = { 1, 2, 0, 2, 2, 2 };
+        int[] infantry = { 6, 1, 9, 9, 9, 9 };
+        for (int i = 0; i < owners.Length; i++)
+        {
+            w.Own(i, owners[i]);
+            var r = w.RegionAt(i);
+            for (int t = 0; t < 4; t++) r.unit[t].count = r.unit[t].moved = 0;
+            r.unit[0].count = infantry[i];
+            r.UpdateRegion(false);
+        }
+        w.host.ClickNode("Purchase Done Button");
+        w.game.productionPoints[1] = 0;
+        PurchaseScreenManager.instance.unitsPurchased[1, UnitManager.UnitType.Tank] = 2;
+        // Every die shows 1: every attacker hits and the lone defender falls at once.
+        Dice.rollOverride = (lo, hi) => 1;
+        return w;
+    }
+
+    [Fact]
+    public void ABattleLongerThanTheFixedWaitIsWaitedOutAndHandsTheInputBackToTheComputer()
+    {
+        using var w = OneAttack();
+        var battle = BattleScreenManager.instance;
+        // Fought at this pace the battle runs far past the computer's four seconds.
+        battle.phaseTime = 3;
+        Time.timeScale = 10;
+        w.host.ClickNode("End Turn Button");
+        Assert.Equal(1, w.game.playerTurn);
+
+        w.input.SetKey(Key.W, true);
+        Vector3? cameraAfterBattle = null;
+        bool fought = false;
+        Assert.True(w.StepUntil(() =>
+        {
+            if (w.game.playerTurn != 1) return true;
+            Assert.Equal(InputManager.InputState.AI, InputManager.instance.ioState);
+            if (battle.battleState != BattleScreenManager.BattleState.Done) fought = true;
+            else if (fought) cameraAfterBattle ??= w.game.cameraMain.node.position;
+            if (cameraAfterBattle is { } at) Assert.Equal(at, w.game.cameraMain.node.position);
+            // The turn goes on only after its battle.
+            if (AIManager.instance.isDone) Assert.Equal(BattleScreenManager.BattleState.Done, battle.battleState);
+            return false;
+        }, 20000));
+        w.input.SetKey(Key.W, false);
+
+        Assert.True(fought);
+        var taken = w.RegionAt(1);
+        Assert.Equal(1, taken.playerID);
+        // The captured region was in the computer's hands in time for its share of the bought tanks.
+        Assert.Equal(1, taken.unit[UnitManager.UnitType.Tank].count);
+        Assert.Equal(1, w.RegionAt(0).unit[UnitManager.UnitType.Tank].count);
+    }
+
+    [Fact]
+    public void AQuietSeatAttacksAStrongerNeighbourWithinTheMarginAfterItsStallTurns()
+    {
+        // Region 0 (5) faces region 1 (6, within the margin) and region 3 (9, beyond it).
+        using var w = Turn(new[] { 1, 2, 0, 2, 2, 2 }, new[] { 5, 6, 9, 9, 9, 9 }, x => Dice.rollOverride = (lo, hi) => 6);
+        var ai = AIManager.instance;
+        Assert.Equal(0, ai.attacks);
+        for (int turn = 2; turn <= SceneValues.StallTurns + 1; turn++)
+        {
+            foreach (var r in w.Regions)
+            {
+                r.ClearMoved();
+                r.acted = false;
+            }
+            ai.isDone = false;
+            ai.StartRoutine(ai.DoAI(1));
+            Assert.True(w.StepUntil(() => ai.isDone, 3000));
+            Assert.Equal(turn <= SceneValues.StallTurns ? 0 : 1, ai.attacks);
+        }
+        Assert.Same(w.RegionAt(1), InputManager.instance.regionTarget);
+    }
 }

@@ -1,3 +1,5 @@
+using static FreePlay;
+
 public class GameFlowTests
 {
     [Fact]
@@ -166,5 +168,44 @@ public class GameFlowTests
         w.game.EndTurn(GameManager.EndTurnState.Normal);
         Assert.Null(InputManager.instance.regionSelected);
         Assert.All(own.HexTiles(), t => Assert.Equal(Region.colorOff, t.GetComponent<MeshRenderer>()!.material.color));
+    }
+
+    [Fact]
+    public void EverySeatsTurnStartsWithFreshUnitsAndRoundsCountPastAnEmptySeatZero()
+    {
+        // The human is out: seats 1 and 3 play on, and their spent units must not stay spent.
+        using var w = FourSeatsWithoutSeatTwo();
+        int[] owners = { 1, 1, 3, 3, 1, 3 };
+        for (int i = 0; i < owners.Length; i++) w.Own(i, owners[i]);
+        foreach (var r in w.Regions)
+        {
+            r.Units(3, 1);
+            r.unit[0].moved = 3;
+            r.acted = true;
+        }
+        Assert.Equal(1, w.game.round);
+        w.game.playerTurn = 3;
+        w.game.EndTurn(GameManager.EndTurnState.Normal);
+
+        Assert.Equal(1, w.game.playerTurn);
+        Assert.Equal(2, w.game.round);
+        Assert.All(w.Regions, r =>
+        {
+            Assert.Equal(new[] { (3, 0), (1, 0), (0, 0) }, UnitsOf(r));
+            Assert.False(r.acted);
+        });
+    }
+
+    [Fact]
+    public void SeededFixturesReallyPlayTheirSeed()
+    {
+        static int[] Deal(int seed)
+        {
+            using var w = new GameWorld(players: 4, mapID: 5, seed: seed);
+            w.StartUp();
+            return w.Regions.Select(r => r.playerID).Concat(w.Regions.Select(r => r.UnitPower())).ToArray();
+        }
+        Assert.Equal(Deal(7), Deal(7));
+        Assert.NotEqual(Deal(7), Deal(8));
     }
 }

@@ -159,4 +159,44 @@ public class MoveDialogTests
         Assert.Equal(0f, dialog.sliderINF.value);
         Assert.Equal("2", Label(dialog.goFrom, "INF"));
     }
+
+    /// <summary>The types whose row the dialog shows, top to bottom.</summary>
+    static string Rows() => string.Join(" ", Enumerable.Range(0, 3)
+        .Where(t => dialog.goFrom.Find(UnitManager.unitName[t]!)!.activeSelf)
+        .OrderByDescending(t => dialog.goFrom.Find(UnitManager.unitName[t]!)!.rect!.anchoredPosition.Y)
+        .Select(t => UnitManager.unitName[t]));
+
+    [Theory]
+    [InlineData(3, 2, 0, 0, "INF ART")]
+    [InlineData(0, 0, 4, 0, "TNK")]
+    [InlineData(2, 1, 1, 0, "INF ART TNK")]
+    [InlineData(2, 1, 0, 1, "INF")] // the one artillery has moved: it cannot go
+    public void TheDialogShowsOnlyTheTypesTheSourceCanSend(int inf, int art, int tnk, int artMoved, string rows)
+    {
+        using var w = Start();
+        var from = w.RegionAt(0);
+        from.Units(inf, art, tnk);
+        from.unit[1].moved = artMoved;
+        w.RegionAt(1).Units(1, 0, 5);
+        w.ClickRegion(from);
+        w.ClickRegion(w.RegionAt(1));
+        w.Step();
+        Assert.Equal(rows, Rows());
+        foreach (var t in Enumerable.Range(0, 3))
+        {
+            bool shown = rows.Contains(UnitManager.unitName[t]!);
+            Assert.Equal(shown, dialog.goTo.Find(UnitManager.unitName[t]!)!.activeSelf);
+            var slider = t == 0 ? dialog.sliderINF : t == 1 ? dialog.sliderART : dialog.sliderTNK;
+            Assert.Equal(shown, slider.node.activeSelf);
+        }
+        // A lone row sits in the middle of the dialog, level with its slider.
+        if (rows.Split(' ').Length == 1)
+        {
+            var cell = dialog.goFrom.Find(rows)!;
+            Assert.Equal(-10f, cell.rect!.anchoredPosition.Y);
+        }
+        dialog.All();
+        dialog.Done();
+        Assert.Equal(artMoved, from.unit[1].count);
+    }
 }

@@ -52,7 +52,7 @@ public class PlacementTests
         w.Step();
         Assert.Equal(place.goUnit[2].position.X, MarkerX, 3);
         Assert.Equal(0, PurchaseScreenManager.instance.unitsPurchased[0, 0]);
-        Assert.Equal($"{r.Moveable(0)}/{r.Moved(0)}", r.diceContainer!.Find(r.node.name + "INF")!.Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text);
+        Assert.Equal(Region.OwnLabel(r.unit[0]), r.diceContainer!.Find(r.node.name + "INF")!.Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text);
     }
 
     [Fact]
@@ -131,5 +131,23 @@ public class PlacementTests
         Assert.True(UIManager.instance.PlaceUnitsScreen.activeSelf);
         Assert.Equal(before, w.Regions.Sum(r => r.UnitPower()));
         Assert.Equal(1, PurchaseScreenManager.UnitsRemaining());
+    }
+
+    [Fact]
+    public void ARegionReinforcedAtThePanelsEdgeIsBroughtOutFromUnderIt()
+    {
+        using var w = Placing(1, 0, 0);
+        var r = w.RegionAt(0);
+        w.rt.LayoutCanvases();
+        var panel = RectUtil.ScreenRect(place.panel!);
+        // The tile north of the capital just above the panel: the capital and its dice lie under it.
+        var north = r.capital!.position + new Vector3(0, 0, 2);
+        var point = new Vector2(panel.center.X, panel.yMax + 6);
+        w.Aim(north, point);
+        Assert.True(panel.Contains(w.ScreenOf(r.GetCapitalPos())));
+        w.host.Click(point);
+        Assert.Equal(0, PurchaseScreenManager.UnitsRemaining());
+        foreach (var p in new[] { r.GetCapitalPos(), r.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight + 0.5f, 0) })
+            Assert.False(panel.Contains(w.ScreenOf(p)), $"{w.ScreenOf(p)} under {panel}");
     }
 }

@@ -137,4 +137,42 @@ public class PurchaseTests
         Assert.False(UIManager.instance.PurchaseScreen.activeSelf);
         Assert.Equal(InputManager.InputState.SelectRegion, InputManager.instance.ioState);
     }
+
+    static string Looks() => string.Join(" ", Enumerable.Range(0, 3).Select(t =>
+        (shop.sellButtons[t]!.dimmed ? "-" : "S") + (shop.buyButtons[t]!.dimmed ? "-" : "B")));
+
+    [Fact]
+    public void PlusAndMinusLookDimmedExactlyWhileTheyCannotAct()
+    {
+        // Prices 1, 2 and 3: with 2 points no tank can be bought, and nothing is bought to sell yet.
+        using var w = Opened(2);
+        w.Step();
+        Assert.Equal("-B -B --", Looks());
+        shop.BuyUnit(1);
+        Assert.Equal("-- S- --", Looks());
+        shop.Lavish_Click();
+        Assert.Equal("-B SB -B", Looks());
+        shop.Lavish_Click();
+        shop.SellUnit(1);
+        Assert.Equal("-B -B --", Looks());
+        // A dimmed button still takes its press: the refused purchase only clicks.
+        w.host.ClickNode("Buy TNK");
+        Assert.Equal(0, shop.unitsPurchased[0, 2]);
+        Assert.Equal("select", w.audio.played[^1]);
+    }
+
+    [Fact]
+    public void ADimmedButtonKeepsItsLookUnderThePointer()
+    {
+        using var w = Opened(0);
+        w.Step();
+        var tank = shop.buyButtons[2]!;
+        var image = tank.node.GetComponent<Image>()!;
+        var dim = image.color;
+        w.host.MoveTo(RectUtil.ScreenRect(tank.node).center);
+        Assert.Equal(dim, image.color);
+        shop.Lavish_Click();
+        Assert.False(tank.dimmed);
+        Assert.NotEqual(dim, image.color);
+    }
 }

@@ -4,19 +4,25 @@ public class RegionTests
         r.diceContainer!.Find(r.node.name + UnitManager.unitName[type])?.Find("Floating/Text")?.GetComponent<TextLabel3D>();
 
     [Fact]
-    public void HumanRegionShowsMovableOverMovedAndTurnsRedWhenSpent()
+    public void HumanRegionShowsItsUnitsTheMovedOnesApartAndTurnsRedWhenSpent()
     {
         using var m = new MiniMap();
         var r = m.Region(0, 11, 12);
+        MiniMap.SetUnits(r, 0, 3);
+        r.UpdateRegion(false);
+        Assert.Equal("3", Label(r, 0)!.text);
+
         MiniMap.SetUnits(r, 0, 3, 1);
         r.UpdateRegion(false);
-        Assert.Equal("2/1", Label(r, 0)!.text);
+        Assert.Equal("3<size=15><color=#A9B6C8> (1)</color></size>", Label(r, 0)!.text);
+        Assert.True(Label(r, 0)!.richText);
         Assert.Equal(new Color(1, 1, 1, 1), Label(r, 0)!.color);
         Assert.Null(Label(r, 1));
 
         MiniMap.SetUnits(r, 0, 3, 3);
         r.UpdateRegion(false);
-        Assert.Equal("0/3", Label(r, 0)!.text);
+        Assert.StartsWith("3<", Label(r, 0)!.text);
+        Assert.Contains("(3)", Label(r, 0)!.text);
         Assert.Equal(new Color(1, 0.2f, 0.2f, 1), Label(r, 0)!.color);
     }
 
@@ -52,6 +58,29 @@ public class RegionTests
         r.UpdateRegion(false);
         var die = r.diceContainer.Find(dieName)!;
         Assert.Equal(Region.unitPos[1], die.localPosition);
+    }
+
+    [Fact]
+    public void RedrawsWithinOneFrameKeepOneDiePerType()
+    {
+        // Skipped computer turns redraw a region many times before the frame ends and its destroyed dice go.
+        using var m = new MiniMap();
+        var r = m.Region(1, 11);
+        int Dice() => r.diceContainer!.children.Count(d => !d.isDestroyed);
+        for (int i = 0; i < 3; i++)
+        {
+            MiniMap.SetUnits(r, 0, 2);
+            r.UpdateRegion(false);
+            r.UpdateRegion(false);
+            Assert.Equal(1, Dice());
+            MiniMap.SetUnits(r, 0, 0);
+            r.UpdateRegion(false);
+            Assert.Equal(0, Dice());
+        }
+        MiniMap.SetUnits(r, 0, 1);
+        r.UpdateRegion(false);
+        m.Step();
+        Assert.Single(r.diceContainer!.children);
     }
 
     [Fact]

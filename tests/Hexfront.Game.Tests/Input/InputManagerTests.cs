@@ -292,15 +292,15 @@ public class InputManagerTests
     {
         using var w = Start();
         var cam = w.camera();
-        cam.position = new Vector3(0, 8, -30);
+        float z = w.OverTheMiddle().Z;
         UI.readyTimer = 2;
         w.input.SetKey(Key.W, true);
         w.Step();
         w.Step();
-        Assert.Equal(-30f, cam.position.Z);
+        Assert.Equal(z, cam.position.Z);
         Assert.Equal(0, UI.readyTimer);
         w.Step();
-        Assert.Equal(-30f + Pan, cam.position.Z, 4);
+        Assert.Equal(z + Pan, cam.position.Z, 4);
     }
 
     [Fact]
@@ -308,19 +308,19 @@ public class InputManagerTests
     {
         using var w = Start();
         var cam = w.camera();
-        cam.position = new Vector3(0, 8, -30);
+        var start = w.OverTheMiddle();
         w.input.SetKey(Key.W, true);
         w.input.SetKey(Key.D, true);
         w.Step(10);
-        Assert.Equal(10 * Pan, cam.position.X, 4);
-        Assert.Equal(-30 + 10 * Pan, cam.position.Z, 4);
+        Assert.Equal(start.X + 10 * Pan, cam.position.X, 4);
+        Assert.Equal(start.Z + 10 * Pan, cam.position.Z, 4);
         w.input.SetKey(Key.W, false);
         w.input.SetKey(Key.D, false);
         w.input.SetKey(Key.S, true);
         w.input.SetKey(Key.A, true);
         w.Step(4);
-        Assert.Equal(6 * Pan, cam.position.X, 4);
-        Assert.Equal(-30 + 6 * Pan, cam.position.Z, 4);
+        Assert.Equal(start.X + 6 * Pan, cam.position.X, 4);
+        Assert.Equal(start.Z + 6 * Pan, cam.position.Z, 4);
         w.input.SetKey(Key.S, false);
         w.input.SetKey(Key.A, false);
         var stopped = cam.position;
@@ -343,28 +343,45 @@ public class InputManagerTests
     {
         using var w = Start();
         var cam = w.camera();
-        cam.position = new Vector3(0, 8, -30);
+        float x = w.OverTheMiddle().X;
         im.ioState = state;
         UI.inMove = dialog == "move";
         UI.inPurchase = dialog == "purchase";
         UI.inHelp = dialog == "help";
         w.input.SetKey(Key.D, true);
         w.Step(3);
-        Assert.Equal(pans ? 3 * Pan : 0, cam.position.X, 4);
+        Assert.Equal(x + (pans ? 3 * Pan : 0), cam.position.X, 4);
     }
 
+    /// <summary>The ground point at the middle of the view.</summary>
+    static Vector3 Middle(GameWorld w)
+    {
+        var cam = w.game.cameraMain;
+        var ray = cam.ScreenPointToRay(new Vector2(Screen.width / 2f, Screen.height / 2f));
+        return ray.GetPoint(-ray.origin.Y / ray.direction.Y);
+    }
+
+    // Pushed past both bounds the camera stops on their corner, at any zoom: the middle of the view
+    // then lies on the corner of the map's tiles widened by the edge margin.
     [Theory]
-    [InlineData(100, 8, 100, 21, -10)]
-    [InlineData(-100, 3, -100, -22, -55)]
-    [InlineData(5, 8, -20, 5, -20)]
-    public void TheCameraIsClampedIntoItsBounds(float x, float y, float z, float ex, float ez)
+    [InlineData(1, 1)]
+    [InlineData(-1, 1)]
+    [InlineData(1, 3)]
+    [InlineData(-1, 3)]
+    public void TheCameraIsClampedIntoBoundsThatKeepTheMapInTheMiddle(int side, float zoom)
     {
         using var w = Start();
+        var tiles = w.Regions.SelectMany(r => r.HexTiles()).Select(t => t.position).ToList();
+        float m = SceneValues.CameraEdgeMargin;
         var cam = w.camera();
-        cam.position = new Vector3(x, y, z);
+        cam.position = new Vector3(1000 * side, 8 * zoom, 1000 * side);
         w.Step();
-        Assert.Equal(new Vector3(ex, y, ez), cam.position);
-        Assert.Equal(new Vector2(-22, 21), im.cameraBoundsX);
-        Assert.Equal(new Vector2(-55, -10), im.cameraBoundsZ);
+        Assert.Equal(8 * zoom, cam.position.Y);
+        var middle = Middle(w);
+        float ex = side > 0 ? tiles.Max(p => p.X) + m : tiles.Min(p => p.X) - m;
+        float ez = side > 0 ? tiles.Max(p => p.Z) + m : tiles.Min(p => p.Z) - m;
+        // The view's middle and the focus offset's point differ by the offset's slight tilt from the view.
+        Assert.Equal(ex, middle.X, 1);
+        Assert.InRange(middle.Z, ez - 0.3f * zoom, ez + 0.3f * zoom);
     }
 }

@@ -9,8 +9,7 @@ public class WholeGameScenarioTests
     [Fact]
     public void AThreeSeatRoundBuyPlaceAndWatchTheComputersPlay()
     {
-        Dice.Seed(31);
-        using var w = new GameWorld(players: 3, mapID: 0);
+        using var w = new GameWorld(players: 3, mapID: 0, seed: 31);
         w.StartUp();
         int points = w.game.productionPoints[0];
         Assert.True(points >= 2);
@@ -44,8 +43,7 @@ public class WholeGameScenarioTests
     [Fact]
     public void ASeededGamePlaysToItsEndWithTheRulesHoldingOnEveryFrame()
     {
-        Dice.Seed(5);
-        using var w = new GameWorld(players: 2, mapID: 1);
+        using var w = new GameWorld(players: 2, mapID: 1, seed: 5);
         w.StartUp();
         Time.timeScale = 12;
         int humanTurns = 0;

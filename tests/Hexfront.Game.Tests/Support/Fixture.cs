@@ -1,14 +1,18 @@
 using Hexfront.Engine.Testing;
 
-/// <summary>A headless game runtime with the game's statics reset; disposing it tears everything down.</summary>
+/// <summary>
+/// A headless game runtime with the game's statics reset and the dice seeded; disposing it tears
+/// everything down. A test that wants its own seed passes it here: seeding before the fixture is built
+/// would be undone by the reset.
+/// </summary>
 public class Fixture : IDisposable
 {
     public readonly HeadlessHost host;
     public readonly Runtime rt;
 
-    public Fixture(float dt = 1f / 60)
+    public Fixture(float dt = 1f / 60, int seed = GameStatics.DefaultSeed)
     {
-        GameStatics.Reset();
+        GameStatics.Reset(seed);
         host = new HeadlessHost(dt: dt);
         rt = host.runtime;
     }

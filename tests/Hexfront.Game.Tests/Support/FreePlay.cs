@@ -48,6 +48,13 @@ public static class FreePlay
         w.camera().position += new Vector3(world.X - seen.X, 0, world.Z - seen.Z);
     }
 
+    /// <summary>Stands the camera over the middle of the six-region map at the default zoom, well inside its bounds.</summary>
+    public static Vector3 OverTheMiddle(this GameWorld w)
+    {
+        w.game.CameraOnRegion(w.RegionAt(4));
+        return w.camera().position;
+    }
+
     /// <summary>The region whose tile the map's ray finds under the screen point, or none.</summary>
     public static Region? RegionUnder(this GameWorld w, Vector2 screen)
     {

@@ -1,7 +1,9 @@
-/// <summary>Puts the game's process-wide statics back to how a fresh program starts.</summary>
+/// <summary>Puts the game's process-wide statics back to how a fresh program starts, the dice seeded with <paramref name="seed"/>.</summary>
 public static class GameStatics
 {
-    public static void Reset()
+    public const int DefaultSeed = 1234;
+
+    public static void Reset(int seed = DefaultSeed)
     {
         UI.inHelp = UI.inMove = UI.inPurchase = false;
         UI.readyTimer = 0;
@@ -12,6 +14,9 @@ public static class GameStatics
         BlackScreenManager.done = false;
         OptionScreen.isShowing = OptionScreen.isSelected = OptionScreen.value = false;
         Dice.rollOverride = null;
-        Dice.Seed(1234);
+        Dice.Seed(seed);
+        Hexfront.Lib.GamePadManager.instance = null;
+        FocusManager.instance = null;
+        TitleScreenManager.mapSize = 0;
     }
 }

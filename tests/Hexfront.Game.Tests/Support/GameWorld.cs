@@ -1,7 +1,8 @@
 /// <summary>The real game scene, headless, with chosen preferences and an optional map text of its own.</summary>
 public sealed class GameWorld : Fixture
 {
-    public GameWorld(int players = 3, int mapID = 0, string? mapText = null, bool build = true)
+    public GameWorld(int players = 3, int mapID = 0, string? mapText = null, bool build = true, int seed = GameStatics.DefaultSeed)
+        : base(seed: seed)
     {
         Prefs.SetInt("PlayerCount", players);
         Prefs.SetInt("MapID", mapID);

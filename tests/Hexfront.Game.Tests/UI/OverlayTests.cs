@@ -41,7 +41,7 @@ public class OverlayTests
         Assert.Equal(new[] { "select" }, w.audio.played);
 
         var cam = w.camera();
-        cam.position = new Vector3(0, 8, -30);
+        float x = w.OverTheMiddle().X;
         w.input.SetKey(Key.D, true);
         w.host.ClickNode("Resume Button");
         Assert.Equal(State.SelectTarget, im.ioState);
@@ -49,11 +49,11 @@ public class OverlayTests
         Assert.True(UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay));
         Assert.Same(r, im.regionSelected);
         // The frame of the release and the next one are swallowed.
-        Assert.Equal(0f, cam.position.X);
+        Assert.Equal(x, cam.position.X);
         w.Step();
-        Assert.Equal(0f, cam.position.X);
+        Assert.Equal(x, cam.position.X);
         w.Step();
-        Assert.Equal(SceneValues.CameraMoveSpeed / 60f, cam.position.X, 4);
+        Assert.Equal(x + SceneValues.CameraMoveSpeed / 60f, cam.position.X, 4);
     }
 
     [Fact]
@@ -126,5 +126,76 @@ public class OverlayTests
         w.game.playerTurn = 2;
         flags.MoveFlag();
         Assert.Equal(row.GetChild(2).position, flags.imagePlayerFlagBorder.node.position);
+    }
+
+    [Fact]
+    public void ASeatLeftWithoutRegionsIsGreyedAndCrossedInTheBar()
+    {
+        using var w = Start();
+        var flags = PlayerDisplayScreenManager.instance;
+        w.Step();
+        Assert.All(Enumerable.Range(0, 3), s => Assert.False(flags.IsOut(s)));
+        // Seat 2 owns only region 4: take it.
+        var r = w.RegionAt(4);
+        r.playerID = 1;
+        r.UpdateRegion(false);
+        w.Step();
+        Assert.True(flags.IsOut(2));
+        Assert.Equal(SceneValues.BeatenSeatColor, flags.imagePlayerFlag[2]!.color);
+        Assert.True(flags.outMarks[2]!.activeSelf);
+        Assert.Equal(w.game.colorRegion[1], flags.imagePlayerFlag[1]!.color);
+        Assert.False(flags.outMarks[1]!.activeSelf);
+        // Seats past the player count are hidden, never greyed.
+        Assert.False(flags.IsOut(5));
+
+        r.playerID = 2;
+        r.UpdateRegion(false);
+        w.Step();
+        Assert.False(flags.IsOut(2));
+        Assert.Equal(w.game.colorRegion[2], flags.imagePlayerFlag[2]!.color);
+    }
+
+    [Fact]
+    public void WhenTheTurnPassesTheBarSaysWhoseItIsForAMoment()
+    {
+        using var w = Start();
+        var flags = PlayerDisplayScreenManager.instance;
+        var line = flags.turnText!;
+        w.game.playerTurn = 2;
+        flags.MoveFlag();
+        Assert.Equal("Player 2's turn", line.text);
+        Assert.True(line.node.parent!.activeSelf);
+        w.host.StepSeconds(SceneValues.TurnLineTime + 0.1f);
+        Assert.False(line.node.parent!.activeSelf);
+        w.game.playerTurn = 0;
+        flags.MoveFlag();
+        Assert.Equal("Your turn", line.text);
+    }
+
+    // The battle panel and the computer's panel show the emblems as they are; the bar tints white flags.
+    [Fact]
+    public void EverySeatShowsOneColourInTheBarTheBattlePanelAndOnTheMap()
+    {
+        using var w = Start();
+        var flags = PlayerDisplayScreenManager.instance;
+        for (int seat = 0; seat < 8; seat++)
+        {
+            var c = SceneValues.SeatColors[seat];
+            Color32 map = new Color(c.r * Region.colorOff.r, c.g * Region.colorOff.g, c.b * Region.colorOff.b, 1);
+            // A pixel on the emblem's centre line, clear of its rim, and the same pixel of the flag.
+            Color32 emblem = w.game.spriteRegion[seat]!.texture.GetPixel(48, 80);
+            Color flag = Art.SeatFlags[seat].texture.GetPixel(48, 80);
+            Color tint = seat < 3 ? flags.imagePlayerFlag[seat]!.color : w.game.colorRegion[seat];
+            Color32 bar = new Color(flag.r * tint.r, flag.g * tint.g, flag.b * tint.b, 1);
+            Assert.Equal(map, (Color32)w.game.colorRegion[seat]);
+            foreach (var seen in new[] { emblem, bar })
+            {
+                // The emblem's pattern may darken the pixel; its hue and the map's agree either way.
+                float k = seen.r + seen.g + seen.b == 0 ? 1 : (float)(map.r + map.g + map.b) / (seen.r + seen.g + seen.b);
+                Assert.InRange(seen.r * k, map.r - 3, map.r + 3);
+                Assert.InRange(seen.g * k, map.g - 3, map.g + 3);
+                Assert.InRange(seen.b * k, map.b - 3, map.b + 3);
+            }
+        }
     }
 }

@@ -1,54 +1,92 @@
 /// <summary>
-/// The battle screen: both owners' pictures, per unit type the hits and losses of each side, and the
-/// phase caption, in a strip at the top so the regions that fight stay in view below it.
+/// The battle screen: a strip with both owners' emblems and the phase caption, and per unit type each
+/// side's dice, hits and losses, mirrored about the type's name. It stands at the top or the bottom of
+/// the screen, wherever the two regions that fight are not.
 /// </summary>
 public static class BattleScreen
 {
     static readonly string[] typeNames = { "Infantry", "Artillery", "Tanks" };
 
+    static readonly Vector2 PanelSize = new(960, 206);
+    const int Slots = 10;
+    const float DieSize = 22, DieStep = 25;
+
     public static Node Build(Node canvas, Node game)
     {
         var screen = Layout.Screen(canvas, "Battle Screen", "Battle", false);
         var objects = new Node("Battle Objects", screen);
-        var panel = Layout.Panel(screen, "Battle Panel", Layout.Top, new Vector2(780, 196), new Vector2(0, -96 - 98));
-        var caption = Layout.Label(panel.node, "Caption", "Battle", 30, Layout.Center, new Vector2(300, 40), new Vector2(0, 70),
+        // Below the seat flags at the top, or above the bottom bar.
+        var top = new Vector2(0, -96 - PanelSize.Y / 2);
+        var bottom = new Vector2(0, 86 + PanelSize.Y / 2);
+        var panel = Layout.Panel(screen, "Battle Panel", Layout.Top, PanelSize, top);
+        var caption = Layout.Label(panel.node, "Caption", "Battle", 30, Layout.Top, new Vector2(320, 40), new Vector2(0, -30),
             color: SceneValues.AccentColor, bold: true);
         caption.shadow = true;
 
-        Image Side(string name, float x, float titleX)
+        Image Side(string name, float x)
         {
-            var picture = Layout.Rect(panel.node, name, Layout.Center, new Vector2(34, 40), new Vector2(x, 70));
-            Layout.Label(panel.node, name + " Title", name, 22, Layout.Center, new Vector2(200, 32), new Vector2(titleX, 70), bold: true);
+            float sign = MathF.Sign(x);
+            var picture = Layout.Rect(panel.node, name, Layout.Top, new Vector2(30, 35), new Vector2(x, -30));
+            Layout.Label(panel.node, name + " Title", name, 22, Layout.Top, new Vector2(160, 32), new Vector2(x - sign * 100, -30),
+                sign < 0 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, bold: true);
             return Layout.Paint(picture, Color.white, Art.SeatSprites[0], raycastTarget: false);
         }
-        var attacker = Side("Attacker", -350, -260);
-        var defender = Side("Defender", 350, 260);
+        var attacker = Side("Attacker", -440);
+        var defender = Side("Defender", 440);
 
         var header = new Color(0.7f, 0.76f, 0.85f, 1);
-        foreach (var (x, text) in new[] { (-300f, "Hits"), (-200f, "Losses"), (200f, "Hits"), (300f, "Losses") })
-            Layout.Label(panel.node, "Header " + text + x, text, 16, Layout.Center, new Vector2(90, 22), new Vector2(x, 42), color: header);
+        foreach (var (x, text) in new[] { (-320f, "Dice"), (-150f, "Hits"), (-95f, "Losses"), (95f, "Losses"), (150f, "Hits"), (320f, "Dice") })
+            Layout.Label(panel.node, "Header " + text + x, text, 15, Layout.Top, new Vector2(80, 20), new Vector2(x, -62), color: header);
 
         var atkRolls = new Text?[3];
         var atkLosses = new Text?[3];
         var defRolls = new Text?[3];
         var defLosses = new Text?[3];
+        var atkDice = new BattleView.Row[3];
+        var defDice = new BattleView.Row[3];
         for (int t = 0; t < 3; t++)
         {
-            float y = 14 - t * 36;
-            var row = Layout.Panel(panel.node, "Row " + UnitManager.unitName[t], Layout.Center, new Vector2(740, 32), new Vector2(0, y),
+            float y = -88 - t * 34;
+            var row = Layout.Panel(panel.node, "Row " + UnitManager.unitName[t], Layout.Top, new Vector2(PanelSize.X - 30, 32), new Vector2(0, y),
                 new Color(1, 1, 1, 0.05f));
             row.raycastTarget = false;
-            var die = Layout.Rect(row.node, "Die", Layout.Center, new Vector2(26, 26), new Vector2(-70, 0));
-            Layout.Paint(die, GameTemplates.DieColors[t], Art.DieIcon, raycastTarget: false);
-            Layout.Label(row.node, "Type", typeNames[t], 19, Layout.Center, new Vector2(140, 30), new Vector2(30, 0), TextAnchor.MiddleLeft);
+            var icon = Layout.Rect(row.node, "Die", Layout.Center, new Vector2(22, 22), new Vector2(-42, 0));
+            Layout.Paint(icon, GameTemplates.DieColors[t], Art.DieIcon, raycastTarget: false);
+            Layout.Label(row.node, "Type", typeNames[t], 17, Layout.Center, new Vector2(100, 30), new Vector2(22, 0), TextAnchor.MiddleLeft);
             Text Cell(string name, float x, Color color) =>
-                Layout.Label(row.node, name, "0", 24, Layout.Center, new Vector2(90, 30), new Vector2(x, 0), color: color, bold: true);
-            atkRolls[t] = Cell("Attacker Hits", -300, new Color(0.6f, 0.95f, 0.6f, 1));
-            atkLosses[t] = Cell("Attacker Losses", -200, new Color(1f, 0.55f, 0.5f, 1));
-            defRolls[t] = Cell("Defender Hits", 200, new Color(0.6f, 0.95f, 0.6f, 1));
-            defLosses[t] = Cell("Defender Losses", 300, new Color(1f, 0.55f, 0.5f, 1));
+                Layout.Label(row.node, name, "0", 22, Layout.Center, new Vector2(60, 30), new Vector2(x, 0), color: color, bold: true);
+            var hits = new Color(0.6f, 0.95f, 0.6f, 1);
+            var losses = new Color(1f, 0.55f, 0.5f, 1);
+            atkRolls[t] = Cell("Attacker Hits", -150, hits);
+            atkLosses[t] = Cell("Attacker Losses", -95, losses);
+            defRolls[t] = Cell("Defender Hits", 150, hits);
+            defLosses[t] = Cell("Defender Losses", 95, losses);
+            // The attacker's dice run out from the middle to the left, the defender's to the right.
+            atkDice[t] = Dice(row.node, "Attacker Dice", -200, -1);
+            defDice[t] = Dice(row.node, "Defender Dice", 200, 1);
         }
+        var noteColor = new Color(0.8f, 0.84f, 0.9f, 1);
+        var attackerNote = Layout.Label(panel.node, "Attacker Note", "", 15, Layout.Bottom, new Vector2(400, 22), new Vector2(-240, 15),
+            TextAnchor.MiddleRight, noteColor);
+        var defenderNote = Layout.Label(panel.node, "Defender Note", "", 15, Layout.Bottom, new Vector2(400, 22), new Vector2(240, 15),
+            TextAnchor.MiddleLeft, noteColor);
+        attackerNote.node.SetActive(false);
+        defenderNote.node.SetActive(false);
 
+        screen.AddComponent<BattleView>(v =>
+        {
+            v.panel = panel.node;
+            v.panelSize = PanelSize;
+            v.topOffset = top;
+            v.bottomOffset = bottom;
+            v.attackerRows = atkDice;
+            v.defenderRows = defDice;
+            v.attackerNote = attackerNote;
+            v.defenderNote = defenderNote;
+            v.faces = Art.DieFaceSprites;
+            v.dieColors = GameTemplates.DieColors;
+            v.rollTime = SceneValues.DiceRollTime;
+        });
         game.AddComponent<BattleScreenManager>(b =>
         {
             b.lastChanceOn = SceneValues.LastChanceOn;
@@ -65,5 +103,26 @@ public static class BattleScreen
             b.effectExplosion = GameTemplates.Explosion;
         });
         return screen;
+    }
+
+    /// <summary>A strip of die slots from <paramref name="x"/> outwards in the direction <paramref name="side"/>, with a "+n" after the last.</summary>
+    static BattleView.Row Dice(Node row, string name, float x, int side)
+    {
+        var strip = new BattleView.Row { dice = new Image[Slots], frames = new Image[Slots], home = new Vector3[Slots] };
+        for (int i = 0; i < Slots; i++)
+        {
+            var at = new Vector2(x + side * i * DieStep, 0);
+            var frame = Layout.Rect(row, name + " Frame " + i, Layout.Center, new Vector2(DieSize + 6, DieSize + 6), at);
+            strip.frames[i] = Layout.Paint(frame, SceneValues.AccentColor, Art.FlagBorder, raycastTarget: false);
+            frame.SetActive(false);
+            var die = Layout.Rect(row, name + " " + i, Layout.Center, new Vector2(DieSize, DieSize), at);
+            strip.dice[i] = Layout.Paint(die, Color.white, Art.DieIcon, raycastTarget: false);
+            strip.home[i] = die.localPosition;
+            die.SetActive(false);
+        }
+        strip.more = Layout.Label(row, name + " More", "", 15, Layout.Center, new Vector2(40, 24), new Vector2(x + side * (Slots * DieStep + 6), 0),
+            color: new Color(0.8f, 0.84f, 0.9f, 1), bold: true);
+        strip.more.node.SetActive(false);
+        return strip;
     }
 }

@@ -1,4 +1,7 @@
-/// <summary>The winner and loser screens: a banner over the finished map, play again or leave to the title.</summary>
+/// <summary>
+/// The winner and loser screens (a banner over the finished map, play again or leave to the title) and
+/// the defeat notice shown when the human's last region falls while the computers play on.
+/// </summary>
 public static class EndScreens
 {
     public static Node Winner(Node canvas) =>
@@ -9,11 +12,46 @@ public static class EndScreens
         });
 
     public static Node Loser(Node canvas) =>
-        Build(canvas, "Loser Screen", "Loser", "Defeat", "Another player has taken every region.", new Color(0.95f, 0.45f, 0.4f, 1), out _, out _, s =>
+        Build(canvas, "Loser Screen", "Loser", "Defeat", "Another player has taken every region.", LoserColor, out _, out _, s =>
         {
             var m = s.AddComponent<LoserScreenManager>();
             return (m.PlayAgain, m.Exit);
         });
+
+    public static Node Defeat(Node canvas)
+    {
+        var screen = Layout.Screen(canvas, "Defeat Screen", "Defeat", false);
+        var notice = Layout.Fill(screen, "Defeat Notice");
+        notice.AddComponent<FreezeTime>();
+        Layout.Paint(Layout.Fill(notice, "Shade"), new Color(0, 0, 0, 0.5f));
+        var panel = Layout.Panel(notice, "Defeat Panel", Layout.Center, new Vector2(700, 320));
+        var heading = Layout.Label(panel.node, "Banner", "You have been defeated", 48, Layout.Top, new Vector2(660, 80), new Vector2(0, -64),
+            color: LoserColor, bold: true);
+        heading.shadow = true;
+        var round = Layout.Label(panel.node, "Line", "", 22, Layout.Center, new Vector2(640, 40), new Vector2(0, 20));
+
+        var cover = Layout.Fill(screen, "Skip Cover");
+        Layout.Paint(cover, new Color(0.04f, 0.06f, 0.09f, 1));
+        var progress = Layout.Label(cover, "Progress", "", 34, Layout.Center, new Vector2(600, 60), color: SceneValues.TextColor, bold: true);
+        cover.SetActive(false);
+
+        var m = screen.AddComponent<DefeatScreenManager>(d =>
+        {
+            d.notice = notice;
+            d.cover = cover;
+            d.textRound = round;
+            d.textProgress = progress;
+        });
+        var size = new Vector2(200, 56);
+        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, size, new Vector2(-220, 56), new Color(0.18f, 0.55f, 0.3f, 1), m.Watch, 24);
+        Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, size, new Vector2(0, 56), new Color(0.55f, 0.42f, 0.16f, 1),
+            m.SkipToEnd, 22);
+        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, size, new Vector2(220, 56), new Color(0.27f, 0.36f, 0.52f, 1),
+            m.Exit, 24);
+        return screen;
+    }
+
+    static readonly Color LoserColor = new(0.95f, 0.45f, 0.4f, 1);
 
     static Node Build(Node canvas, string name, string title, string banner, string line, Color color, out IButton again, out IButton exit,
         Func<Node, (Action playAgain, Action exit)> manager)

@@ -21,7 +21,7 @@ public static class HelpPages
         ("Your turn", () =>
             "At the start of each turn you earn one point for every region you own. Points you do not spend are kept for later.\n\n" +
             Prices() + " Press + to buy and - to sell back. The units you buy arrive at the end of your turn: you click your own regions to place them.\n\n" +
-            "Press Done to go to the map."),
+            "The Lavish switch gives free units, for practice: while it is on, buying costs nothing. Press Done to go to the map."),
         ("Attacking", () =>
             "Click one of your regions, then a neighbouring region of another player.\n\n" + Hits() +
             " Each hit takes one defender; a defender struck by a " + SceneValues.LastChanceOn.ToString(CultureInfo.InvariantCulture) +
@@ -29,8 +29,16 @@ public static class HelpPages
             "You take the region when it has no units left and you still have at least two: your units march in and one stays behind. A region can attack once per turn."),
         ("Moving and winning", () =>
             "Click one of your regions, then a neighbouring region of yours, and choose with the sliders how many units go over.\n\n" +
-            "Units that moved or fought rest until your next turn. The white numbers on the dice show the units that can still act, and how many have acted.\n\n" +
-            "Press End Turn when you are done. The player who owns every region wins."),
+            "Units that moved or fought rest until your next turn: they can neither attack nor move again.\n\n" +
+            "Press End Turn when you are done. The player who owns every region wins.\n\n" +
+            "The computers play at the computer speed chosen on the pause screen (Esc). Hold Space to hurry one along."),
+        ("Reading the map", () =>
+            "The number over a die counts the units of that type in the region. A smaller grey number in brackets counts those that moved " +
+            "or fought this turn: they rest until your next turn. Units you place rest too. A number turns red when none of its units can act; " +
+            "an enemy's dice show the region's total.\n\n" +
+            "A pale ring marks each of your regions that can still act. Select one, and the regions it can attack are outlined in red, " +
+            "those it can send units to in light blue.\n\n" +
+            "Home, or the Whole Map button, shows the whole map. The mouse wheel zooms in and out where the pointer is."),
     };
 
     public static Node Build(Node canvas, out Node[] pageNodes, out Node panel)
@@ -55,7 +63,7 @@ public static class HelpPages
         return screen;
     }
 
-    /// <summary>A strip of pictures under each page's words: the points and the dice, two sides of a battle, the seats' flags.</summary>
+    /// <summary>A strip of pictures under each page's words: the points and the dice, two sides of a battle, the seats' flags, a die's label.</summary>
     static void Pictures(Node page, int index)
     {
         var strip = Layout.Rect(page, "Pictures", Layout.Bottom, new Vector2(560, 64), new Vector2(0, 112));
@@ -71,6 +79,12 @@ public static class HelpPages
                 Picture(Art.SeatSprites[0], Color.white, -90, new Vector2(52, 60));
                 Layout.Label(strip, "Versus", "against", 20, Layout.Center, new Vector2(100, 40), Vector2.Zero, color: SceneValues.AccentColor, bold: true);
                 Picture(Art.SeatSprites[1], Color.white, 90, new Vector2(52, 60));
+                break;
+            case 3:
+                Picture(Art.DieIcon, GameTemplates.DieColors[0], -40, new Vector2(54, 54));
+                var label = Layout.Label(strip, "Die Label", Region.OwnLabel(new UnitInfo { count = 3, moved = 1 }), (int)SceneValues.DieLabelSize, Layout.Center,
+                    new Vector2(120, 44), new Vector2(50, 0), TextAnchor.MiddleLeft, bold: true);
+                label.richText = true;
                 break;
             default:
                 for (int seat = 0; seat < 6; seat++) Picture(Art.SeatSprites[seat], Color.white, -150 + seat * 60, new Vector2(44, 52));

@@ -42,6 +42,8 @@ public static class MoveScreen
             m.sliderINF = sliders[0];
             m.sliderART = sliders[1];
             m.sliderTNK = sliders[2];
+            m.rowY = new[] { 60f, -10f, -80f };
+            m.sliderDrop = -10;
         });
         return screen;
     }

@@ -5,15 +5,24 @@ public static class OverlayScreens
     {
         var screen = Layout.Screen(canvas, "Main Overlay", "Main Overlay", false);
         var bar = Layout.Panel(screen, "Bar", Layout.Bottom, new Vector2(1240, 66), new Vector2(0, 43));
-        var message = Layout.Label(bar.node, "Message", "", 26, Layout.Left, new Vector2(800, 50), new Vector2(424, 0), TextAnchor.MiddleLeft);
+        var message = Layout.Label(bar.node, "Message", "", 26, Layout.Left, new Vector2(640, 50), new Vector2(344, 0), TextAnchor.MiddleLeft);
         message.shadow = true;
+        var notice = Layout.Label(bar.node, "Notice", "", 21, Layout.Left, new Vector2(640, 54), new Vector2(344, 0), TextAnchor.MiddleLeft,
+            SceneValues.NoticeColor, bold: true);
+        notice.shadow = true;
+        notice.node.SetActive(false);
         var endTurn = Layout.Button(bar.node, "End Turn Button", "End Turn", Layout.Right, new Vector2(190, 48), new Vector2(-108, 0),
             new Color(0.18f, 0.55f, 0.3f, 1), () => WhenFree(() => GameManager.instance.EndTurnClick((int)GameManager.EndTurnState.Normal)));
         Layout.Button(bar.node, "Menu Button", "Menu", Layout.Right, new Vector2(130, 48), new Vector2(-282, 0),
             new Color(0.27f, 0.36f, 0.52f, 1), () => WhenFree(() => MainOverlayManager.instance.Menu()));
+        // Framing the map changes nothing in the game, so it works whenever the bar shows.
+        Layout.Button(bar.node, "Whole Map Button", "Whole Map", Layout.Right, new Vector2(150, 48), new Vector2(-430, 0),
+            new Color(0.27f, 0.36f, 0.52f, 1), () => GameManager.instance.cameraMain.node.GetComponent<MapZoom>()?.FitMap(), 20);
         screen.AddComponent<MainOverlayManager>(m =>
         {
             m.MessageText = message;
+            m.NoticeText = notice;
+            m.noticeTime = SceneValues.NoticeTime;
             m.EndTurnButton = endTurn.node.GetComponent<Image>()!;
         });
         return screen;
@@ -30,17 +39,32 @@ public static class OverlayScreens
         var screen = Layout.Screen(canvas, "Player Display Screen", "Player Display", true);
         var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -52));
         var row = Layout.Fill(strip.node, "Flag Row", 10);
+        var outMarks = new Node?[8];
         for (int seat = 0; seat < 8; seat++)
         {
             var flag = Layout.Rect(row, "Flag " + seat, Layout.Left, new Vector2(40, 46), new Vector2(20 + seat * 52, 0));
-            Layout.Paint(flag, SceneValues.SeatColors[seat], Art.SeatSprites[seat], raycastTarget: false);
+            Layout.Paint(flag, SceneValues.SeatColorsOnMap[seat], Art.SeatFlags[seat], raycastTarget: false);
+            var mark = Layout.Rect(flag, "Out", Layout.Center, new Vector2(26, 26), new Vector2(0, 2));
+            Layout.Paint(mark, Color.white, Art.Dead, raycastTarget: false);
+            mark.SetActive(false);
+            outMarks[seat] = mark;
         }
         var marker = Layout.Rect(screen, "Turn Marker", Layout.TopLeft, new Vector2(52, 60), new Vector2(50, -52));
         var border = Layout.Paint(marker, SceneValues.AccentColor, Art.FlagBorder, raycastTarget: false);
+        // Beside the row, clear of the computer's panel below it.
+        var turn = Layout.Panel(screen, "Turn Line", Layout.TopLeft, new Vector2(250, 40), new Vector2(20 + 8 * 52 + 20 + 10 + 125, -48));
+        turn.raycastTarget = false;
+        var turnText = Layout.FillLabel(turn.node, "Text", "", 22, bold: true, color: SceneValues.AccentColor);
+        turnText.shadow = true;
+        turn.node.SetActive(false);
         screen.AddComponent<PlayerDisplayScreenManager>(p =>
         {
             p.txStartContainer = row;
             p.imagePlayerFlagBorder = border;
+            p.outMarks = outMarks;
+            p.outColor = SceneValues.BeatenSeatColor;
+            p.turnText = turnText;
+            p.turnTextTime = SceneValues.TurnLineTime;
         });
         return screen;
     }

@@ -86,6 +86,7 @@ public static class PlaceScreen
         manager.Marker = marker;
         manager.goUnit = dice;
         manager.mio = mouse;
+        manager.panel = panel;
         root.AddComponent<UIScreen>(s =>
         {
             s.title = "Place Units";

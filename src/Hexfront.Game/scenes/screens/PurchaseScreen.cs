@@ -17,7 +17,8 @@ public static class PurchaseScreen
         var coinIcon = Layout.Rect(panel.node, "Coin", Layout.TopLeft, new Vector2(40, 40), new Vector2(56, -42));
         Layout.Paint(coinIcon, Color.white, Art.Coin, raycastTarget: false);
         var coins = Layout.Label(panel.node, "Points", "0", 34, Layout.TopLeft, new Vector2(120, 44), new Vector2(144, -42), TextAnchor.MiddleLeft, bold: true);
-        var lavishBadge = Layout.Label(panel.node, "Lavish Picture", "Lavish: free units", 24, Layout.TopLeft, new Vector2(260, 44), new Vector2(214, -42),
+        // In the points' place while Lavish is on, clear of the heading.
+        var lavishBadge = Layout.Label(panel.node, "Lavish Picture", "Free units", 24, Layout.TopLeft, new Vector2(140, 44), new Vector2(154, -42),
             TextAnchor.MiddleLeft, new Color(0.6f, 0.95f, 0.6f, 1), bold: true);
         lavishBadge.node.SetActive(false);
         var lavishImage = lavishBadge.node.AddComponent<Image>(i =>
@@ -27,6 +28,8 @@ public static class PurchaseScreen
         });
 
         var container = Layout.Rect(panel.node, "Units", Layout.Center, new Vector2(700, 250), new Vector2(0, -10));
+        var buy = new IButton?[3];
+        var sell = new IButton?[3];
         for (int t = 0; t < 3; t++)
         {
             int type = t;
@@ -41,9 +44,9 @@ public static class PurchaseScreen
                 color: new Color(0.75f, 0.8f, 0.88f, 1));
             var floating = Layout.Rect(card.node, "Floating", Layout.Center, new Vector2(80, 50), new Vector2(0, -38));
             Layout.FillLabel(floating, "Text", "0", 40, bold: true);
-            Layout.Button(card.node, "Sell " + UnitManager.unitName[t], "-", Layout.Bottom, new Vector2(64, 46), new Vector2(-56, 34),
+            sell[t] = Layout.Button(card.node, "Sell " + UnitManager.unitName[t], "-", Layout.Bottom, new Vector2(64, 46), new Vector2(-56, 34),
                 new Color(0.6f, 0.25f, 0.22f, 1), () => PurchaseScreenManager.instance.SellUnit(type), 32);
-            Layout.Button(card.node, "Buy " + UnitManager.unitName[t], "+", Layout.Bottom, new Vector2(64, 46), new Vector2(56, 34),
+            buy[t] = Layout.Button(card.node, "Buy " + UnitManager.unitName[t], "+", Layout.Bottom, new Vector2(64, 46), new Vector2(56, 34),
                 new Color(0.18f, 0.55f, 0.3f, 1), () => PurchaseScreenManager.instance.BuyUnit(type), 32);
         }
 
@@ -70,6 +73,8 @@ public static class PurchaseScreen
             p.UnitsContainer = container;
             p.imageLavish = lavishImage;
             p.helpScreenManager = helpManager;
+            p.buyButtons = buy;
+            p.sellButtons = sell;
         });
         toggle.eventOnChange = new GameEvent(() => PurchaseScreenManager.instance.Lavish_Click());
         return screen;
@@ -78,6 +83,8 @@ public static class PurchaseScreen
     static IToggle LavishToggle(Node panel)
     {
         Layout.Label(panel, "Lavish Label", "Lavish", 22, Layout.BottomLeft, new Vector2(100, 40), new Vector2(70, 42), TextAnchor.MiddleLeft);
+        Layout.Label(panel, "Lavish Hint", "Free units for practice:\nbuying costs no points", 16, Layout.BottomLeft, new Vector2(300, 44),
+            new Vector2(362, 42), TextAnchor.MiddleLeft, new Color(0.75f, 0.8f, 0.88f, 1));
         var track = Layout.Rect(panel, "Lavish Toggle", Layout.BottomLeft, new Vector2(76, 34), new Vector2(162, 42));
         Layout.Paint(track, new Color(0.22f, 0.27f, 0.35f, 1), Art.Button);
         var off = Layout.Rect(track, "Off", Layout.Center, Vector2.One, new Vector2(-20, 0));

@@ -1,0 +1,210 @@
+/// <summary>
+/// The battle panel's dice: before the rolls each side's dice wait, dimmed; in its phase a side's dice
+/// rattle for a moment and settle on the faces the battle rolled, hits lit, misses dimmed. The panel
+/// stands at the top or the bottom of the screen, away from the two regions that fight, and the camera
+/// makes room when neither place is clear. It shows what the battle rolled and never rolls itself.
+/// </summary>
+public sealed class BattleView : Component
+{
+    /// <summary>One side's dice of one unit type: a die and a hit frame per slot, and a count of the dice past the last slot.</summary>
+    public sealed class Row
+    {
+        public Image[] dice = Array.Empty<Image>();
+        public Image[] frames = Array.Empty<Image>();
+        public Text? more;
+        public Vector3[] home = Array.Empty<Vector3>();
+    }
+
+    public Node panel = null!;
+    public Vector2 panelSize;
+    /// <summary>The panel's anchored offsets at the top and at the bottom of the screen.</summary>
+    public Vector2 topOffset, bottomOffset;
+    public Row[] attackerRows = Array.Empty<Row>(), defenderRows = Array.Empty<Row>();
+    public Text? attackerNote, defenderNote;
+    /// <summary>The die faces one to six.</summary>
+    public Sprite[] faces = Array.Empty<Sprite>();
+    public Color[] dieColors = Array.Empty<Color>();
+    public float waitingShade = 0.45f;
+    public float missShade = 0.5f;
+    public float rollTime = 0.3f;
+    public float rollStep = 0.06f;
+    public float rattle = 2f;
+
+    int seenBattle = -1, seenState = -1;
+    float clock, nextRoll;
+    bool attackerRolling, defenderRolling;
+    // The rattle is only for the eye; the battle's own dice never see it.
+    readonly Random look = new(7);
+
+    /// <summary>Whether the panel stands at the top of the screen.</summary>
+    public bool atTop { get; private set; } = true;
+
+    protected override void Update()
+    {
+        var m = BattleScreenManager.instance;
+        if (m == null || m.attacker == null || m.defender == null) return;
+        if (m.battlesBegun != seenBattle)
+        {
+            seenBattle = m.battlesBegun;
+            seenState = -1;
+            Place(m.attacker, m.defender);
+        }
+        if (m.battleState != seenState)
+        {
+            seenState = m.battleState;
+            Phase(m);
+        }
+        clock += Time.deltaTime;
+        if (!attackerRolling && !defenderRolling) return;
+        // Settled well inside the phase, however short the battle's phases are.
+        if (clock >= MathF.Min(rollTime, 0.6f * m.phaseTime))
+        {
+            if (attackerRolling) Settle(attackerRows, m.attackerDice);
+            if (defenderRolling) Settle(defenderRows, m.defenderDice);
+            attackerRolling = defenderRolling = false;
+            return;
+        }
+        if (clock < nextRoll) return;
+        nextRoll = clock + rollStep;
+        if (attackerRolling) Rattle(attackerRows);
+        if (defenderRolling) Rattle(defenderRows);
+    }
+
+    void Phase(BattleScreenManager m)
+    {
+        clock = nextRoll = 0;
+        var A = m.attacker!;
+        var D = m.defender!;
+        int state = m.battleState;
+        if (state == BattleScreenManager.BattleState.Start)
+        {
+            for (int t = 0; t < attackerRows.Length; t++)
+            {
+                Wait(attackerRows[t], t, A.Moveable(t));
+                Wait(defenderRows[t], t, D.unit[t].count);
+            }
+            Note(attackerNote, 0);
+            Note(defenderNote, 0);
+        }
+        else if (state == BattleScreenManager.BattleState.AttackerRolls)
+        {
+            for (int t = 0; t < attackerRows.Length; t++) Wait(attackerRows[t], t, m.attackerDice[t].Count);
+            attackerRolling = true;
+        }
+        else if (state == BattleScreenManager.BattleState.DefenderRolls)
+        {
+            for (int t = 0; t < defenderRows.Length; t++) Wait(defenderRows[t], t, m.defenderDice[t].Count);
+            defenderRolling = true;
+            Note(attackerNote, m.attackerSurplus);
+            Note(defenderNote, m.defenderSurplus);
+        }
+    }
+
+    static void Note(Text? note, int surplus)
+    {
+        if (note == null) return;
+        note.text = surplus == 1 ? "1 hit found no unit left" : surplus + " hits found no unit left";
+        note.node.SetActive(surplus > 0);
+    }
+
+    /// <summary>A row showing <paramref name="count"/> dice, dimmed, on faces of no meaning yet.</summary>
+    void Wait(Row row, int type, int count)
+    {
+        for (int i = 0; i < row.dice.Length; i++)
+        {
+            bool shown = i < count;
+            row.dice[i].node.SetActive(shown);
+            row.frames[i].node.SetActive(false);
+            if (!shown) continue;
+            row.dice[i].sprite = faces[look.Next(faces.Length)];
+            row.dice[i].color = Shade(dieColors[type], waitingShade);
+            row.dice[i].node.localPosition = row.home[i];
+        }
+        if (row.more != null)
+        {
+            int extra = count - row.dice.Length;
+            row.more.node.SetActive(extra > 0);
+            if (extra > 0) row.more.text = "+" + extra.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    void Rattle(Row[] rows)
+    {
+        for (int t = 0; t < rows.Length; t++)
+        {
+            var row = rows[t];
+            for (int i = 0; i < row.dice.Length; i++)
+            {
+                var die = row.dice[i];
+                if (!die.node.activeSelf) continue;
+                die.sprite = faces[look.Next(faces.Length)];
+                die.color = dieColors[t];
+                die.node.localPosition = row.home[i] + new Vector3(Jitter(), Jitter(), 0);
+            }
+        }
+    }
+
+    static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+
+    float Jitter() => ((float)look.NextDouble() * 2 - 1) * rattle;
+
+    /// <summary>The faces the battle rolled; a hit is lit and framed, a miss dimmed.</summary>
+    void Settle(Row[] rows, List<int>[] rolled)
+    {
+        var attack = UnitManager.instance.attackValue;
+        for (int t = 0; t < rows.Length; t++)
+        {
+            var row = rows[t];
+            var faceList = rolled[t];
+            for (int i = 0; i < row.dice.Length && i < faceList.Count; i++)
+            {
+                int face = faceList[i];
+                bool hit = face <= attack[t];
+                var die = row.dice[i];
+                die.sprite = faces[Math.Clamp(face, 1, faces.Length) - 1];
+                die.color = hit ? dieColors[t] : Shade(dieColors[t], missShade);
+                die.node.localPosition = row.home[i];
+                row.frames[i].node.SetActive(hit);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The panel goes where neither region shows under it; when both places cover one, it stays at the
+    /// top and the camera brings the two regions into the free part of the screen.
+    /// </summary>
+    void Place(Region a, Region d)
+    {
+        var cam = GameManager.instance.cameraMain;
+        Span<Vector3> points = stackalloc Vector3[4];
+        var lift = new Vector3(0, SceneValues.DiceHeight + 0.5f, 0);
+        points[0] = a.GetCapitalPos();
+        points[1] = a.GetCapitalPos() + lift;
+        points[2] = d.GetCapitalPos();
+        points[3] = d.GetCapitalPos() + lift;
+        if (Clear(cam, points, top: true)) return;
+        if (Clear(cam, points, top: false)) return;
+        Put(top: true);
+        cam.node.GetComponent<MapZoom>()?.Reveal(points, RectUtil.ScreenRect(panel));
+    }
+
+    bool Clear(Camera cam, ReadOnlySpan<Vector3> points, bool top)
+    {
+        Put(top);
+        var r = RectUtil.ScreenRect(panel);
+        const float margin = 12f;
+        var grown = new Rect(r.x - margin, r.y - margin, r.width + 2 * margin, r.height + 2 * margin);
+        foreach (var p in points)
+        {
+            var s = cam.WorldToScreenPoint(p);
+            if (s.Z <= 0 || grown.Contains(new Vector2(s.X, s.Y))) return false;
+        }
+        return true;
+    }
+
+    void Put(bool top)
+    {
+        atTop = top;
+        panel.rect!.Place(new Vector2(0.5f, top ? 1 : 0), panelSize, top ? topOffset : bottomOffset);
+    }
+}

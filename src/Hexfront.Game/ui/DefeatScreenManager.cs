@@ -1,0 +1,67 @@
+/// <summary>
+/// The notice that the human has lost every region while the computers play on. The game holds while it
+/// shows; the player watches the rest, skips it (the turns run without waits behind a progress line,
+/// the map not drawn, until the loser screen shows) or leaves for the title.
+/// </summary>
+public sealed class DefeatScreenManager : Component
+{
+    public static DefeatScreenManager instance = null!;
+
+    /// <summary>The panel with the buttons; its clock freeze holds the game while it shows.</summary>
+    public Node notice = null!;
+    /// <summary>The opaque cover with the progress line, shown while skipping.</summary>
+    public Node cover = null!;
+    public Text textRound = null!;
+    public Text textProgress = null!;
+    public string toScene = "Title";
+
+    protected override void Awake() => instance = this;
+
+    public void Show(int round)
+    {
+        textRound.text = "Your last region fell in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
+        cover.SetActive(false);
+        notice.SetActive(true);
+        UI.ShowScreen(node, false, 0);
+    }
+
+    /// <summary>Play goes on at the chosen computer speed.</summary>
+    public void Watch()
+    {
+        AudioManager.PlaySelect();
+        UI.HideScreen(node, false, 0);
+    }
+
+    public void SkipToEnd()
+    {
+        AudioManager.PlaySelect();
+        notice.SetActive(false);
+        cover.SetActive(true);
+        ComputerPace.instance.skipping = true;
+        GameManager.instance.cameraMain.enabled = false;
+        Progress();
+    }
+
+    public void Exit()
+    {
+        AudioManager.PlaySelect();
+        SceneManager.LoadScene(toScene);
+    }
+
+    /// <summary>After the frame's turns: the progress line, or, once an end screen shows, the map back under it.</summary>
+    protected override void LateUpdate()
+    {
+        if (!ComputerPace.instance.skipping) return;
+        var screens = UIManager.instance;
+        if (screens.LoserScreen.activeSelf || screens.WinnerScreen.activeSelf)
+        {
+            ComputerPace.instance.skipping = false;
+            GameManager.instance.cameraMain.enabled = true;
+            UI.HideScreen(node, false, 0);
+            return;
+        }
+        Progress();
+    }
+
+    void Progress() => textProgress.text = "Round " + GameManager.instance.round.ToString(System.Globalization.CultureInfo.InvariantCulture) + "…";
+}

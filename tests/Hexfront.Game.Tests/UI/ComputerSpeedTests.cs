@@ -1,0 +1,85 @@
+using static FreePlay;
+
+/// <summary>The computer speed: its preference, its row on the pause screen, and what it does to a computer turn.</summary>
+public class ComputerSpeedTests
+{
+    [Theory]
+    [InlineData(null, ComputerPace.Speed.Normal)]
+    [InlineData(1, ComputerPace.Speed.Fast)]
+    [InlineData(3, ComputerPace.Speed.Instant)]
+    [InlineData(9, ComputerPace.Speed.Instant)]
+    [InlineData(-2, ComputerPace.Speed.Normal)]
+    public void TheStoredSpeedIsReadAtTheStartOfAGame(int? stored, ComputerPace.Speed speed)
+    {
+        using var w = new GameWorld(mapText: MapText.SixRegions(), build: false);
+        if (stored is { } s) Prefs.SetInt("ComputerSpeed", s);
+        GameScene.Build();
+        w.StartUp();
+        Assert.Equal(speed, ComputerPace.instance.speed);
+    }
+
+    [Fact]
+    public void ThePauseScreenRowChoosesAndStoresTheSpeed()
+    {
+        using var w = Start();
+        w.host.ClickNode("Menu Button");
+        var control = Scene.Find("Computer Speed")!.GetComponent<ComputerSpeedControl>()!;
+        Assert.Equal(SceneValues.AccentColor, control.labels[0].color);
+
+        w.host.ClickNode("Speed Faster Button");
+        Assert.Equal(ComputerPace.Speed.Faster, ComputerPace.instance.speed);
+        Assert.Equal(2, Prefs.GetInt("ComputerSpeed"));
+        Assert.Equal(new[] { false, false, true, false }, control.labels.Select(l => l.color == SceneValues.AccentColor).ToArray());
+        Assert.Equal(control.buttons[2].localPosition.X, control.marker.localPosition.X);
+        Assert.Equal("select", w.audio.played[^1]);
+
+        w.host.ClickNode("Resume Button");
+        w.host.ClickNode("Menu Button");
+        Assert.Equal(SceneValues.AccentColor, control.labels[2].color);
+    }
+
+    /// <summary>Seat 1 attacks from region 0 and places two tanks; the frames its turn took and the units it left.</summary>
+    static (long frames, string units) ComputerTurn(ComputerPace.Speed speed)
+    {
+        using var w = Start(new[] { 1, 2, 0, 2, 2, 2 });
+        w.RegionAt(0).Units(6);
+        w.RegionAt(1).Units(2);
+        PurchaseScreenManager.instance.unitsPurchased[1, 2] = 2;
+        ComputerPace.instance.SetSpeed((int)speed);
+        w.host.ClickNode("End Turn Button");
+        long start = w.host.frame;
+        Assert.True(w.StepUntil(() => w.game.playerTurn != 1, 5000));
+        return (w.host.frame - start, string.Join(",", w.Regions.Select(r => $"{r.playerID}:{r.UnitPower()}")));
+    }
+
+    [Fact]
+    public void FasterSpeedsShortenAComputerTurnAndChangeNothingInIt()
+    {
+        var turns = Enum.GetValues<ComputerPace.Speed>().Select(ComputerTurn).ToList();
+        Assert.All(turns, t => Assert.Equal(turns[0].units, t.units));
+        for (int i = 1; i < turns.Count; i++) Assert.True(turns[i].frames < turns[i - 1].frames, string.Join(" ", turns.Select(t => t.frames)));
+        // Fast and Faster halve and quarter the waits.
+        Assert.InRange(turns[1].frames, turns[0].frames * 0.4, turns[0].frames * 0.6);
+        Assert.InRange(turns[2].frames, turns[0].frames * 0.2, turns[0].frames * 0.3);
+    }
+
+    [Fact]
+    public void AtInstantSpeedAComputerTurnStillStopsOnThePauseScreen()
+    {
+        using var w = Start(new[] { 1, 2, 0, 2, 2, 2 });
+        w.RegionAt(0).Units(6);
+        ComputerPace.instance.SetSpeed((int)ComputerPace.Speed.Instant);
+        w.host.ClickNode("End Turn Button");
+        w.Step();
+        Assert.Equal(1, w.game.playerTurn);
+        w.host.HoldKey(Key.Escape, 1);
+        Assert.True(UIManager.instance.PauseScreen.activeSelf);
+        string Board() => string.Join(",", w.Regions.Select(r => $"{r.playerID}:{r.UnitPower()}"));
+        var before = Board();
+        w.Step(300);
+        Assert.Equal(before, Board());
+        Assert.Equal(1, w.game.playerTurn);
+        w.host.HoldKey(Key.Escape, 1);
+        Assert.True(w.StepUntil(() => w.game.playerTurn != 1, 600));
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+
+/// <summary>How one game went; written as one tab-separated line between the worker processes and the driver.</summary>
+public sealed class GameRecord
+{
+    public SimJob job = null!;
+    /// <summary>The round in which the game ended, or the round it was stopped in.</summary>
+    public int rounds;
+    /// <summary>The winning seat; -1 when the game did not end.</summary>
+    public int winner = -1;
+    public bool capped;
+    /// <summary>Stopped by the frame limit, or a turn the human's policy could not finish.</summary>
+    public bool stuck;
+    /// <summary>The round in which the human's last region fell; 0 when it never did.</summary>
+    public int humanOut;
+    /// <summary>The last round in which a region was seen to change owner (to the round, when the computers' turns are skipped).</summary>
+    public int lastCapture;
+    public long frames;
+    public double wallSeconds;
+    /// <summary>Why the game could not be played, if it could not.</summary>
+    public string error = "";
+
+    public bool ended => winner >= 0;
+
+    public string ToLine() => string.Join('\t', "R", job.ToLine(), I(rounds), I(winner), capped ? "1" : "0", stuck ? "1" : "0", I(humanOut), I(lastCapture),
+        frames.ToString(CultureInfo.InvariantCulture), wallSeconds.ToString("0.000", CultureInfo.InvariantCulture), error.Replace('\t', ' ').Replace('\n', ' '));
+
+    public static GameRecord? Parse(string line)
+    {
+        var f = line.Split('\t');
+        if (f.Length != 11 || f[0] != "R") return null;
+        var job = SimJob.Parse(f[1].Split(' '));
+        if (job == null) return null;
+        return new GameRecord
+        {
+            job = job,
+            rounds = P(f[2]),
+            winner = P(f[3]),
+            capped = f[4] == "1",
+            stuck = f[5] == "1",
+            humanOut = P(f[6]),
+            lastCapture = P(f[7]),
+            frames = long.Parse(f[8], CultureInfo.InvariantCulture),
+            wallSeconds = double.Parse(f[9], CultureInfo.InvariantCulture),
+            error = f[10],
+        };
+    }
+
+    static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+    static int P(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,11 @@
+/// <summary>The human buys nothing and ends every turn at once.</summary>
+public sealed class PassPolicy : SeatPolicy
+{
+    public override string name => "pass";
+
+    public override void PlayHumanTurn(SimGame game)
+    {
+        game.ClosePurchase();
+        game.EndHumanTurn();
+    }
+}
