@@ -105,12 +105,13 @@ internal sealed unsafe class FontCache : IDisposable
     static Texture2D GrownAtlas(Texture2D atlas, int radius)
     {
         var image = Raylib.LoadImageFromTexture(atlas);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // White and a coverage, as the font's own atlas: two bytes a pixel, half of full colour.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         int w = image.Width, h = image.Height;
         var pixels = (byte*)image.Data;
         var alpha = new byte[w * h];
         var grown = new byte[w * h];
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 4 + 3];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 2 + 1];
         // A square neighbourhood, taken as a row pass and then a column pass.
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -124,9 +125,9 @@ internal sealed unsafe class FontCache : IDisposable
             {
                 byte m = 0;
                 for (int d = Math.Max(0, y - radius); d <= Math.Min(h - 1, y + radius); d++) m = Math.Max(m, grown[d * w + x]);
-                int i = (y * w + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = m;
+                int i = (y * w + x) * 2;
+                pixels[i] = 255;
+                pixels[i + 1] = m;
             }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
