@@ -91,7 +91,7 @@ internal sealed unsafe class Renderer : IDisposable
         foreach (var cam in _cameras.OrderBy(c => c.depth)) DrawCamera(rt, cam, frame);
 
         _ui.Record(rt, _width, _height, frame, _uiOps);
-        _uiLayer.Present(_uiOps, _width, _height, _ui);
+        _uiLayer.Present(_uiOps, _width, _height, _textures.version, _ui);
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         _meshes.Sweep(frame);

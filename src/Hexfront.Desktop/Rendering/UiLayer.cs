@@ -21,16 +21,22 @@ internal sealed class UiLayer : IDisposable
     RenderTexture2D _target;
     bool _loaded, _valid;
     int _width, _height;
+    long _textures;
 
-    /// <summary>Draws the UI of <paramref name="ops"/> over the current picture, from the kept picture when it holds them.</summary>
-    public void Present(List<UiOp> ops, int width, int height, UiRenderer ui)
+    /// <summary>
+    /// Draws the UI of <paramref name="ops"/> over the current picture, from the kept picture when it
+    /// holds them. <paramref name="textures"/> changes whenever a texture gets new pixels, which the
+    /// steps themselves do not show.
+    /// </summary>
+    public void Present(List<UiOp> ops, int width, int height, long textures, UiRenderer ui)
     {
-        if (width != _width || height != _height || !Same(ops))
+        if (width != _width || height != _height || textures != _textures || !Same(ops))
         {
             _last.Clear();
             _last.AddRange(ops);
             _width = width;
             _height = height;
+            _textures = textures;
             _valid = false;
             ui.Draw(ops);
             return;
