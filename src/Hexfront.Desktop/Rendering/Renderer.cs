@@ -35,6 +35,8 @@ internal sealed unsafe class Renderer : IDisposable
     readonly List<EngineCamera> _cameras = new();
     readonly List<(float depth, MeshRenderer renderer)> _transparent = new();
     readonly List<(float depth, TextLabel3D label, Vector2 at, int px, float alpha)> _labels = new();
+    readonly List<ViewPlan> _plans = new();
+    readonly FrameCache _frameCache = new();
     readonly List<(float reach, EngineTexture? texture, BatchChunk chunk)> _visible = new();
     RlMaterial _material;
     int _width, _height;
@@ -87,11 +89,24 @@ internal sealed unsafe class Renderer : IDisposable
         _cameras.Clear();
         foreach (var c in rt.allCameras)
             if (c.isActiveAndEnabled) _cameras.Add(c);
-        // Stable: cameras of equal depth keep the order they were made in.
-        foreach (var cam in _cameras.OrderBy(c => c.depth)) DrawCamera(rt, cam, frame);
-
         _ui.Record(rt, _width, _height, frame, _uiOps);
-        _uiLayer.Present(_uiOps, _width, _height, _textures.version, _ui);
+        // Stable: cameras of equal depth keep the order they were made in.
+        _plans.Clear();
+        _labels.Clear();
+        _frameCache.Begin(_width, _height);
+        foreach (var cam in _cameras.OrderBy(c => c.depth))
+            if (Plan(rt, cam, frame) is { } plan) _plans.Add(plan);
+
+        if (_frameCache.End(_uiLayer.Unchanged(_uiOps, _width, _height, _textures.version), out bool settled))
+        {
+            _frameCache.Blit();
+        }
+        else
+        {
+            foreach (var plan in _plans) DrawCamera(plan, frame);
+            _uiLayer.Present(_uiOps, _width, _height, _textures.version, _ui);
+            if (settled) _frameCache.Keep();
+        }
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         _meshes.Sweep(frame);
@@ -99,12 +114,16 @@ internal sealed unsafe class Renderer : IDisposable
         SweepViews(frame);
     }
 
-    void DrawCamera(Runtime rt, EngineCamera cam, long frame)
+    /// <summary>What a camera draws this frame: its viewport, its matrices, whether its picture can be kept, and its labels.</summary>
+    readonly record struct ViewPlan(EngineCamera cam, Rect viewport, int x, int y, int w, int h, Matrix4x4 projection, Matrix4x4 view,
+        float aspect, bool cacheable, ViewState state, int labelStart, int labelCount);
+
+    ViewPlan? Plan(Runtime rt, EngineCamera cam, long frame)
     {
         var pr = cam.pixelRect;
         int x = (int)MathF.Round(pr.x), y = (int)MathF.Round(pr.y);
         int w = (int)MathF.Round(pr.xMax) - x, h = (int)MathF.Round(pr.yMax) - y;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0) return null;
 
         float aspect = (float)w / h;
         var projection = cam.orthographic
@@ -113,10 +132,9 @@ internal sealed unsafe class Renderer : IDisposable
         var eye = Space.ToRaylib(cam.node.position);
         var view = Raymath.MatrixLookAt(eye, eye + Space.ToRaylib(cam.node.forward), Space.ToRaylib(cam.node.up));
 
-        Rlgl.DrawRenderBatchActive();
-        ViewCache? keep = null;
+        bool cacheable = Cacheable(cam);
         ViewState state = default;
-        if (Cacheable(cam))
+        if (cacheable)
         {
             // Textures are checked for new pixels here, as a kept picture draws none of them.
             foreach (var key in _batcher.chunks.Keys)
@@ -125,28 +143,47 @@ internal sealed unsafe class Renderer : IDisposable
             state = new ViewState(view, projection, w, h, cam.backgroundColor, cam.cullingMask, _batcher.version + _textures.version);
             if (!_views.TryGetValue(cam, out var cache)) _views[cam] = cache = new ViewCache();
             cache.lastUsed = frame;
-            if (cache.Holds(state))
+            _frameCache.AddView(cam, state);
+        }
+        else
+        {
+            _frameCache.Unkeepable();
+        }
+        int start = _labels.Count;
+        CollectLabels(rt, cam, pr);
+        return new ViewPlan(cam, pr, x, y, w, h, projection, view, aspect, cacheable, state, start, _labels.Count - start);
+    }
+
+    void DrawCamera(in ViewPlan plan, long frame)
+    {
+        var (cam, pr, x, y, w, h) = (plan.cam, plan.viewport, plan.x, plan.y, plan.w, plan.h);
+        Rlgl.DrawRenderBatchActive();
+        ViewCache? keep = null;
+        if (plan.cacheable)
+        {
+            var cache = _views[cam];
+            if (cache.Holds(plan.state))
             {
                 cache.Blit(x, y);
-                DrawLabelsIn(rt, cam, pr, x, y, w, h);
+                DrawLabelsIn(plan);
                 return;
             }
-            if (cache.Settled(state)) keep = cache;
+            if (cache.Settled(plan.state)) keep = cache;
         }
-        DrawWorld(cam, x, y, w, h, projection, view, aspect, frame);
+        DrawWorld(cam, x, y, w, h, plan.projection, plan.view, plan.aspect, frame);
         // Taken before the labels, which follow the camera's view and are drawn over the picture each frame.
-        keep?.Keep(x, y, w, h, state);
+        keep?.Keep(x, y, w, h, plan.state);
         Rlgl.Viewport(0, 0, _width, _height);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, _width, _height, 0, 0, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        DrawLabelsIn(rt, cam, pr, x, y, w, h);
+        DrawLabelsIn(plan);
     }
 
-    void DrawLabelsIn(Runtime rt, EngineCamera cam, Rect viewport, int x, int y, int w, int h)
+    void DrawLabelsIn(in ViewPlan plan)
     {
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        DrawLabels(rt, cam, viewport);
+        Rlgl.Scissor(plan.x, plan.y, plan.w, plan.h);
+        PaintLabels(plan.labelStart, plan.labelCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
@@ -273,9 +310,9 @@ internal sealed unsafe class Renderer : IDisposable
     /// camera and inside its viewport; farther labels first, so nearer ones read on top. Labels sized in
     /// world units shrink and fade with distance and zoom, in whole steps so their atlases stay few.
     /// </summary>
-    void DrawLabels(Runtime rt, EngineCamera cam, Rect viewport)
+    void CollectLabels(Runtime rt, EngineCamera cam, Rect viewport)
     {
-        _labels.Clear();
+        int start = _labels.Count;
         // Label sizes are pixels at 1280 × 720 and follow the window as the canvases do (match 0.5).
         float scale = MathF.Sqrt(_width / 1280f * (_height / 720f));
         foreach (var label in rt.allLabels)
@@ -286,12 +323,26 @@ internal sealed unsafe class Renderer : IDisposable
             if (p.Z <= cam.nearClipPlane || !viewport.Contains(new Vector2(p.X, p.Y))) continue;
             var (size, alpha) = label.Appearance(cam, p.Z, scale);
             if (alpha <= 0) continue;
-            _labels.Add((p.Z, label, new Vector2(p.X, _height - p.Y), LabelPixels(size * scale), alpha));
+            var at = new Vector2(p.X, _height - p.Y);
+            int px = LabelPixels(size * scale);
+            _labels.Add((p.Z, label, at, px, alpha));
+            _frameCache.AddLabel(new LabelMark(label, label.text, label.richText, label.fontSize, label.color, label.outline, at, px, alpha));
         }
-        if (_labels.Count == 0) return;
-        _labels.Sort((a, b) => b.depth.CompareTo(a.depth));
-        foreach (var (_, label, at, px, alpha) in _labels)
+        _labels.Sort(start, _labels.Count - start, LabelsFarthestFirst.instance);
+    }
+
+    sealed class LabelsFarthestFirst : IComparer<(float depth, TextLabel3D label, Vector2 at, int px, float alpha)>
+    {
+        public static readonly LabelsFarthestFirst instance = new();
+        public int Compare((float depth, TextLabel3D label, Vector2 at, int px, float alpha) a, (float depth, TextLabel3D label, Vector2 at, int px, float alpha) b) =>
+            b.depth.CompareTo(a.depth);
+    }
+
+    void PaintLabels(int start, int count)
+    {
+        for (int i = start; i < start + count; i++)
         {
+            var (_, label, at, px, alpha) = _labels[i];
             var layout = LabelLayoutFor(label, px);
             var box = new Rectangle(at.X - layout.width / 2f, at.Y - layout.height / 2f, layout.width, layout.height);
             var color = label.color.WithAlpha(label.color.a * alpha);
@@ -338,6 +389,7 @@ internal sealed unsafe class Renderer : IDisposable
         foreach (var cache in _views.Values) cache.Dispose();
         _views.Clear();
         _uiLayer.Dispose();
+        _frameCache.Dispose();
         _batcher.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

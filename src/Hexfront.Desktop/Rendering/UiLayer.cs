@@ -49,6 +49,10 @@ internal sealed class UiLayer : IDisposable
         Composite();
     }
 
+    /// <summary>Whether <paramref name="ops"/> draw what the last frame's UI drew.</summary>
+    public bool Unchanged(List<UiOp> ops, int width, int height, long textures) =>
+        width == _width && height == _height && textures == _textures && Same(ops);
+
     /// <summary>The kept picture's rectangles that hold any of the UI, none overlapping another (for tests).</summary>
     public IReadOnlyList<RlRect> regions => _regions;
 

@@ -68,8 +68,9 @@ internal sealed class ViewCache : IDisposable
     public void Blit(int x, int y) => Copy(_target.Id, 0, 0, 0, x, y, _target.Texture.Width, _target.Texture.Height);
 
     /// <summary>A framebuffer copy, which costs a software rasteriser far less than drawing a textured quad.</summary>
-    static bool Copy(uint from, uint to, int fromX, int fromY, int toX, int toY, int width, int height)
+    public static bool Copy(uint from, uint to, int fromX, int fromY, int toX, int toY, int width, int height)
     {
+        if (_copyUnavailable) return false;
         Rlgl.DrawRenderBatchActive();
         try
         {
