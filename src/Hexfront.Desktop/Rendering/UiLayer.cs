@@ -53,9 +53,6 @@ internal sealed class UiLayer : IDisposable
     public bool Unchanged(List<UiOp> ops, int width, int height, long textures) =>
         width == _width && height == _height && textures == _textures && Same(ops);
 
-    /// <summary>The kept picture's rectangles that hold any of the UI, none overlapping another (for tests).</summary>
-    public IReadOnlyList<RlRect> regions => _regions;
-
     bool Same(List<UiOp> ops)
     {
         if (ops.Count != _last.Count) return false;
