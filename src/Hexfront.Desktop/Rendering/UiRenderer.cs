@@ -8,17 +8,21 @@ using RlRect = Raylib_cs.Rectangle;
 namespace Hexfront.Desktop.Rendering;
 
 /// <summary>
-/// Draws the root canvases in sorting order, each depth first with parents under their children:
-/// images (flat, a stretched sprite, or nine-sliced), texts (rich text, alignment, wrapping, shadow),
-/// and rectangular masks that clip what lies inside them.
+/// The root canvases in sorting order, each depth first with parents under their children: images
+/// (flat, a stretched sprite, or nine-sliced), texts (rich text, alignment, wrapping, shadow), shapes, and
+/// rectangular masks that clip what lies inside them. A frame's UI is first recorded as drawing steps
+/// (<see cref="Record"/>), then drawn from them (<see cref="Draw"/>), so a kept picture of it can be
+/// reused while the steps stay the same.
 /// </summary>
 internal sealed class UiRenderer
 {
     readonly TextureCache _textures;
     readonly TextPainter _painter;
     readonly ConditionalWeakTable<Text, CachedLayout> _layouts = new();
+    readonly ConditionalWeakTable<Shapes, ShapeMesh> _meshes = new();
     readonly List<Rect> _clips = new();
     readonly List<Canvas> _roots = new();
+    List<UiOp> _ops = new();
     int _width, _height;
     long _frame;
 
@@ -37,11 +41,16 @@ internal sealed class UiRenderer
         _painter = painter;
     }
 
-    public void Draw(Runtime rt, int width, int height, long frame)
+    public TextPainter painter => _painter;
+
+    /// <summary>Records the drawing steps of every active root canvas into <paramref name="ops"/>.</summary>
+    public void Record(Runtime rt, int width, int height, long frame, List<UiOp> ops)
     {
         _width = width;
         _height = height;
         _frame = frame;
+        _ops = ops;
+        ops.Clear();
         _roots.Clear();
         foreach (var c in rt.allCanvases)
             if (c.isActiveAndEnabled && c.node.parent?.GetComponentInParent<Canvas>() == null) _roots.Add(c);
@@ -49,13 +58,54 @@ internal sealed class UiRenderer
         foreach (var canvas in _roots.OrderBy(c => c.sortingOrder))
         {
             _clips.Clear();
-            DrawNode(canvas.node, canvas);
-            if (_clips.Count > 0) Raylib.EndScissorMode();
+            RecordNode(canvas.node, canvas);
+            if (_clips.Count > 0) ops.Add(UiOp.Unclip());
         }
         _clips.Clear();
     }
 
-    void DrawNode(Node node, Canvas canvas)
+    /// <summary>Draws recorded steps into the current target.</summary>
+    public void Draw(IReadOnlyList<UiOp> ops)
+    {
+        foreach (var op in ops)
+        {
+            switch (op.kind)
+            {
+                case UiOp.Kind.Fill:
+                    Raylib.DrawRectangleRec(op.dest, op.tint);
+                    break;
+                case UiOp.Kind.Picture:
+                    Raylib.DrawTexturePro(op.texture, op.source, op.dest, Vector2.Zero, 0f, op.tint);
+                    break;
+                case UiOp.Kind.NinePatch:
+                    var patch = new NPatchInfo
+                    {
+                        Source = op.source,
+                        Left = op.border.left,
+                        Top = op.border.top,
+                        Right = op.border.right,
+                        Bottom = op.border.bottom,
+                        Layout = NPatchLayout.NinePatch,
+                    };
+                    Raylib.DrawTextureNPatch(op.texture, patch, op.dest, Vector2.Zero, 0f, op.tint);
+                    break;
+                case UiOp.Kind.Text:
+                    _painter.Draw(op.text!, op.dest, op.alignment, op.textColor, op.effect, op.effectSize);
+                    break;
+                case UiOp.Kind.Clip:
+                    Raylib.BeginScissorMode((int)op.dest.X, (int)op.dest.Y, (int)op.dest.Width, (int)op.dest.Height);
+                    break;
+                case UiOp.Kind.Unclip:
+                    Raylib.EndScissorMode();
+                    break;
+                case UiOp.Kind.Shapes:
+                    foreach (var (a, b, c, color) in op.shapes!.triangles) Raylib.DrawTriangle(a, b, c, color);
+                    break;
+            }
+        }
+    }
+
+    void RecordNode(Node node, Canvas canvas)
     {
         if (!node.activeInHierarchy || node.rect == null) return;
         bool masked = node.GetComponent<RectMask>() is { enabled: true };
@@ -71,18 +121,18 @@ internal sealed class UiRenderer
             foreach (var g in node.GetComponents<Graphic>())
             {
                 if (!g.isActiveAndEnabled) continue;
-                if (g is Image image) DrawImage(image, canvas);
-                else if (g is Text text) DrawText(text, canvas);
-                else if (g is Shapes shapes) DrawShapes(shapes, canvas);
+                if (g is Image image) RecordImage(image, canvas);
+                else if (g is Text text) RecordText(text, canvas);
+                else if (g is Shapes shapes) RecordShapes(shapes, canvas);
             }
             var children = node.children;
-            for (int i = 0; i < children.Count; i++) DrawNode(children[i], canvas);
+            for (int i = 0; i < children.Count; i++) RecordNode(children[i], canvas);
         }
         if (masked)
         {
             _clips.RemoveAt(_clips.Count - 1);
             if (_clips.Count > 0) ApplyClip();
-            else Raylib.EndScissorMode();
+            else _ops.Add(UiOp.Unclip());
         }
     }
 
@@ -91,7 +141,7 @@ internal sealed class UiRenderer
         var r = _clips[^1];
         int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
         int y0 = (int)MathF.Floor(_height - r.yMax), y1 = (int)MathF.Ceiling(_height - r.yMin);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _ops.Add(UiOp.Clip(new RlRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0))));
     }
 
     /// <summary>The node's rectangle in screen pixels; a world-space canvas is seen through its camera.</summary>
@@ -121,7 +171,7 @@ internal sealed class UiRenderer
         return new RlRect(x0, top, x1 - x0, bottom - top);
     }
 
-    void DrawImage(Image image, Canvas canvas)
+    void RecordImage(Image image, Canvas canvas)
     {
         var tint = Space.ToRaylib(image.color);
         if (tint.A == 0) return;
@@ -130,7 +180,7 @@ internal sealed class UiRenderer
         var sprite = image.sprite;
         if (sprite == null)
         {
-            Raylib.DrawRectangleRec(dest, tint);
+            _ops.Add(UiOp.Fill(dest, tint));
             return;
         }
         var texture = _textures.Get(sprite.texture, _frame);
@@ -140,16 +190,8 @@ internal sealed class UiRenderer
             : new RlRect(0, 0, texture.Width, texture.Height);
         if (image.type == ImageType.Sliced && sprite.sliced)
         {
-            var patch = new NPatchInfo
-            {
-                Source = source,
-                Left = (int)sprite.border.left,
-                Top = (int)sprite.border.top,
-                Right = (int)sprite.border.right,
-                Bottom = (int)sprite.border.bottom,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
+            var b = sprite.border;
+            _ops.Add(UiOp.NinePatch(texture, source, ((int)b.left, (int)b.top, (int)b.right, (int)b.bottom), dest, tint));
             return;
         }
         if (image.preserveAspect && source.Width > 0 && source.Height > 0)
@@ -158,39 +200,26 @@ internal sealed class UiRenderer
             float w = MathF.Round(source.Width * s), h = MathF.Round(source.Height * s);
             dest = new RlRect(MathF.Round(dest.X + (dest.Width - w) / 2), MathF.Round(dest.Y + (dest.Height - h) / 2), w, h);
         }
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+        _ops.Add(UiOp.Picture(texture, source, dest, tint));
     }
 
-    /// <summary>Each piece as two triangles, its corners taken from the rectangle's units to the window's pixels.</summary>
-    void DrawShapes(Shapes shapes, Canvas canvas)
+    /// <summary>Each piece as two triangles in window pixels, kept until the element, its place or its tint changes.</summary>
+    void RecordShapes(Shapes shapes, Canvas canvas)
     {
         if (shapes.quads.Count == 0 || shapes.color.a <= 0f) return;
         var screen = ScreenRect(shapes.node, canvas);
-        var local = shapes.rectTransform.rect;
-        if (!(local.width > 0 && local.height > 0)) return;
-        float sx = screen.width / local.width, sy = screen.height / local.height;
-        Vector2 Pixel(Vector2 p) => new(screen.xMin + p.X * sx, _height - (screen.yMin + p.Y * sy));
-        var tint = shapes.color;
-        foreach (var q in shapes.quads)
+        var mesh = _meshes.GetOrCreateValue(shapes);
+        if (mesh.version != shapes.version || mesh.screen != screen || mesh.tint != shapes.color || mesh.height != _height)
         {
-            var c = Space.ToRaylib(new Hexfront.Engine.Color(q.color.r * tint.r, q.color.g * tint.g, q.color.b * tint.b, q.color.a * tint.a));
-            if (c.A == 0) continue;
-            Vector2 a = Pixel(q.a), b = Pixel(q.b), d = Pixel(q.c), e = Pixel(q.d);
-            Triangle(a, b, d, c);
-            Triangle(a, d, e, c);
+            // A mesh made again is a new one, so the steps of the last frame no longer match.
+            mesh = new ShapeMesh();
+            mesh.Build(shapes, screen, _height);
+            _meshes.AddOrUpdate(shapes, mesh);
         }
+        _ops.Add(UiOp.Shape(mesh));
     }
 
-    /// <summary>The library draws a triangle only with its corners counter-clockwise on screen; either order is turned so.</summary>
-    static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
-    {
-        float turn = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (turn == 0) return;
-        if (turn > 0) Raylib.DrawTriangle(a, c, b, color);
-        else Raylib.DrawTriangle(a, b, c, color);
-    }
-
-    void DrawText(Text text, Canvas canvas)
+    void RecordText(Text text, Canvas canvas)
     {
         if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
         var screen = ScreenRect(text.node, canvas);
@@ -200,7 +229,7 @@ internal sealed class UiRenderer
         if (!(scale > 0)) return;
         var layout = Layout(text, scale, screen.width);
         var box = new RlRect(screen.x, _height - screen.yMax, screen.width, screen.height);
-        _painter.Draw(layout, box, text.alignment, text.color, text.shadow ? TextPainter.Effect.Shadow : TextPainter.Effect.None, scale);
+        _ops.Add(UiOp.Text(layout, box, text.alignment, text.color, text.shadow ? TextPainter.Effect.Shadow : TextPainter.Effect.None, scale));
     }
 
     TextLayout Layout(Text t, float scale, float width)

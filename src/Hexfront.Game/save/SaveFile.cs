@@ -39,6 +39,8 @@ public static class SaveFile
     public static Reading Read(int maxHex)
     {
         SaveWriter.Flush();
+        // A write a killed process left half done is only a temp file; it goes.
+        AtomicFile.RemoveStaleTemps(path);
         byte[] bytes;
         try
         {

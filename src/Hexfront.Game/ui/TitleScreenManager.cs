@@ -14,6 +14,8 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     /// <summary>The scene of the map editor, which the Map Editor button opens.</summary>
     public string editorScene = "Editor";
     int playerCount;
+    /// <summary>The count the slider shows and the preferences do not hold yet.</summary>
+    bool playerCountUnsaved;
     public GamePadBindings? gp_bind;
     /// <summary>The map size last chosen with the pad.</summary>
     public static int mapSize;
@@ -105,10 +107,21 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         textStrength.text = "Computers:  " + Part("Normal", !hard) + "  ·  " + Part("Hard", hard);
     }
 
-    /// <summary>The pad's bindings act on the title only while no dialog covers it.</summary>
+    /// <summary>
+    /// The pad's bindings act on the title only while no dialog covers it. A drag reports every frame;
+    /// the players are stored once the slider is let go, not on each of them.
+    /// </summary>
     protected override void Update()
     {
         if (gp_bind != null) gp_bind.active = TitleInReach();
+        if (!Input.GetMouseButton(0)) StorePlayers();
+    }
+
+    void StorePlayers()
+    {
+        if (!playerCountUnsaved) return;
+        playerCountUnsaved = false;
+        Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
     }
 
     readonly List<RaycastResult> hits = new();
@@ -182,7 +195,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
             sliderPlayers.value = 2;
         }
         textPlayers.text = playerCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Players";
-        Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
+        playerCountUnsaved = true;
         // The pad's players go on from wherever the slider was put.
         if (Group(GPBind.PlayerCount) is { } players) players.index = playerCount;
     }
@@ -195,6 +208,8 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         {
             sliderPlayers.value = value;
             Players_Changed();
+            // A pad moves one step a press: the count has settled.
+            StorePlayers();
         }
         else if (bid == GPBind.MapSize)
         {
