@@ -180,7 +180,23 @@ public sealed class HardComputer
         return threat;
     }
 
-    /// <summary>What more units of these types on a front region are worth: its next attack and its holding on.</summary>
+    /// <summary>
+    /// The units a front region stands to lose, less those it would kill, to the neighbours that are as
+    /// strong as it or stronger, as such neighbours are the ones that attack.
+    /// </summary>
+    double Pressure(Region F, int P, Army held)
+    {
+        double pressure = 0;
+        foreach (var E in Neighbours(F))
+        {
+            if (E.playerID == P || E.UnitPower() < held.total) continue;
+            var (kills, losses) = Odds.Exchange(Army.Defending(E), held);
+            pressure += Math.Max(0, kills - losses);
+        }
+        return pressure;
+    }
+
+    /// <summary>What more units of these types on a front region are worth: its next attack, its holding on, and the wear of the attacks it invites.</summary>
     double Gain(Region F, int P, int[] added)
     {
         var now = Army.Defending(F);
@@ -188,7 +204,7 @@ public sealed class HardComputer
         for (int t = 0; t < UnitManager.typeCount; t++) more = more.With(t, added[t]);
         double attack = BestValueFrom(F, P, more) - BestValueFrom(F, P, now);
         double hold = SceneValues.HardRegionUnits * Worth(F, P, own: true) * (Threat(F, P, now) - Threat(F, P, more));
-        return attack + hold;
+        return attack + hold + SceneValues.HardPressureWorth * (Pressure(F, P, now) - Pressure(F, P, more));
     }
 
     // ---------------------------------------------------------------- buying

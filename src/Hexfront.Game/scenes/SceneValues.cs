@@ -30,7 +30,8 @@ public static class SceneValues
     // Balance: the hard computer player counts in units. A region is worth this many units, more when
     // it fills a gap among the seat's own regions (per own neighbour past the first), cuts its owner's
     // land or is the owner's last, less for each foreign neighbour it would then have. An attack is made
-    // when what it is worth passes the margin.
+    // when what it is worth passes the margin. A reinforcement is also worth the units it saves a region
+    // from losing to the neighbours as strong as it, which are the ones that attack, at this weight.
     public const double HardRegionUnits = 2;
     public const double HardAttackMargin = 0.3;
     public const double HardClusterWorth = 0.3;
@@ -38,6 +39,7 @@ public static class SceneValues
     public const double HardLastRegionWorth = 1;
     public const double HardExposureCost = 0.15;
     public const double HardLeastWorth = 0.2;
+    public const double HardPressureWorth = 1;
     /// <summary>A purchase is judged on this many fronts with the weakest neighbours to attack and as many of the most outnumbered.</summary>
     public const int HardBuyFronts = 2;
     /// <summary>Chances that could not be more than this even if every hit found a defender are taken as none, without working them out.</summary>
