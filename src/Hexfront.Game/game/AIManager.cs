@@ -261,7 +261,7 @@ public sealed class AIManager : Component
     /// that never attack a stronger neighbour and reinforce their fronts at the end of their own turns can
     /// outgrow each other in turn for ever; a seat that has been quiet long enough breaks it.
     /// </summary>
-    int Quiet(int P, List<Region> owned)
+    internal int Quiet(int P, List<Region> owned)
     {
         if (P < 0 || P >= GameManager.MaxSeats) return 0;
         var sb = new System.Text.StringBuilder();

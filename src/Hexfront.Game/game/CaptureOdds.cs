@@ -16,6 +16,8 @@ public sealed class CaptureOdds
     readonly double[] shrug = new double[Types];
     readonly double lastChance;
     readonly Dictionary<(Army attacker, Army defender), double> kept = new();
+    readonly Dictionary<(Army attacker, Army defender), (double, double)> exchanges = new();
+    readonly Dictionary<(int, int, int), double[]> volleys = new();
 
     /// <param name="attackValue">A unit hits when its die shows at most this.</param>
     /// <param name="defendValue">A defence roll of at least this picks the type to take a hit.</param>
@@ -67,6 +69,16 @@ public sealed class CaptureOdds
     /// while there are units) and, near enough, the attacker's units the survivors hit back.
     /// </summary>
     public (double kills, double losses) Exchange(Army attacker, Army defender)
+    {
+        defender = new Army(defender.Count(0), defender.Count(1), defender.Count(2));
+        if (exchanges.TryGetValue((attacker, defender), out var known)) return known;
+        var trade = Trade(attacker, defender);
+        if (exchanges.Count >= MaxKept) exchanges.Clear();
+        exchanges[(attacker, defender)] = trade;
+        return trade;
+    }
+
+    (double kills, double losses) Trade(Army attacker, Army defender)
     {
         int d = defender.total;
         if (d == 0 || attacker.fresh == 0) return (0, 0);
@@ -200,24 +212,26 @@ public sealed class CaptureOdds
         return true;
     }
 
-    /// <summary>How many hits a volley of these units scores, as chances by number of hits.</summary>
+    /// <summary>How many hits a volley of these units scores, as chances by number of hits; kept per mix, as every attack and threat asks again.</summary>
     double[] Volley(int u0, int u1, int u2)
     {
-        var dist = new double[] { 1 };
+        if (volleys.TryGetValue((u0, u1, u2), out var kept)) return kept;
+        var dist = new double[u0 + u1 + u2 + 1];
+        dist[0] = 1;
+        int n = 0;
         Span<int> units = stackalloc int[] { u0, u1, u2 };
         for (int t = 0; t < Types; t++)
         {
+            double p = hit[t], q = 1 - p;
             for (int i = 0; i < units[t]; i++)
             {
-                var more = new double[dist.Length + 1];
-                for (int k = 0; k < dist.Length; k++)
-                {
-                    more[k] += dist[k] * (1 - hit[t]);
-                    more[k + 1] += dist[k] * hit[t];
-                }
-                dist = more;
+                n++;
+                for (int k = n; k > 0; k--) dist[k] = dist[k] * q + dist[k - 1] * p;
+                dist[0] *= q;
             }
         }
+        if (volleys.Count >= MaxKept) volleys.Clear();
+        volleys[(u0, u1, u2)] = dist;
         return dist;
     }
 

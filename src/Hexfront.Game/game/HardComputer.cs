@@ -25,9 +25,15 @@ public sealed class HardComputer
         if (ai.isDone) yield break;
 
         ReadMap();
+        bool stalled = ai.Quiet(P, Own(P)) >= SceneValues.StallTurns;
         Buy(P);
 
-        while (BestAttack(P) is { } attack) yield return ai.Fight(attack.from, attack.to);
+        foreach (var spread in SpreadSurplus(P))
+        {
+            Region.UpdateOwnedRegions(P);
+            yield return Wait.Frame;
+        }
+        while (BestAttack(P, stalled) is { } attack) yield return ai.Fight(attack.from, attack.to);
 
         foreach (var moved in MoveToFront(P))
         {
@@ -132,11 +138,16 @@ public sealed class HardComputer
         return p * (region * (1 - lostAgain) - home * Math.Max(0, behind)) + trade;
     }
 
-    /// <summary>The attack most worth making now, or none when no attack is worth its risk.</summary>
-    (Region from, Region to)? BestAttack(int P)
+    /// <summary>
+    /// The attack most worth making now, or none when no attack is worth its risk. When the seat's fronts
+    /// have stood still for its stall turns (two sides piling up units against each other for ever), the
+    /// best attack that kills nearly as many as it loses is made whatever it is worth: such trades wear
+    /// the standoff down until someone takes a region.
+    /// </summary>
+    (Region from, Region to)? BestAttack(int P, bool stalled)
     {
         (Region, Region)? best = null;
-        double bestValue = SceneValues.HardAttackMargin;
+        double bestValue = stalled ? double.NegativeInfinity : SceneValues.HardAttackMargin;
         foreach (var R in Own(P))
         {
             if (R.acted || R.Moveable() < 1) continue;
@@ -146,6 +157,11 @@ public sealed class HardComputer
                 if (T.playerID == P) continue;
                 double value = AttackValue(R, T, P, a);
                 if (value <= bestValue) continue;
+                if (stalled && value < SceneValues.HardAttackMargin)
+                {
+                    var (kills, losses) = Odds.Exchange(a, Army.Defending(T));
+                    if (kills < SceneValues.StallMargin * losses) continue;
+                }
                 best = (R, T);
                 bestValue = value;
             }
@@ -268,6 +284,63 @@ public sealed class HardComputer
     }
 
     // ---------------------------------------------------------------- moving and placing
+
+    /// <summary>
+    /// A front region holding far more fresh units than its best attack needs would march them all in,
+    /// one region a turn, and leave the rest of the front thin: before the attacks it sends what it does
+    /// not need to the own neighbour whose next attack they help most. Yields each region that sent units.
+    /// </summary>
+    IEnumerable<Region> SpreadSurplus(int P)
+    {
+        foreach (var R in Own(P))
+        {
+            if (R.acted || !IsFront(R)) continue;
+            int fresh = R.Moveable();
+            int needed = Needed(R, P);
+            int surplus = fresh - SceneValues.HardSurplusShare * needed;
+            if (needed <= 0 || surplus < SceneValues.HardSurplusLeast) continue;
+            var to = Neighbours(R).Where(n => n.playerID == P && IsFront(n))
+                .OrderByDescending(n => BestValueFrom(n, P, Army.Defending(n).With(0, surplus / 2))).FirstOrDefault();
+            if (to == null) continue;
+            int send = surplus / 2;
+            // Infantry goes first; the types that hit harder stay to attack.
+            for (int t = 0; t < UnitManager.typeCount && send > 0; t++)
+            {
+                int d = Math.Min(send, R.Moveable(t));
+                to.unit[t].count += d;
+                to.unit[t].moved += d;
+                R.unit[t].count -= d;
+                send -= d;
+            }
+            yield return R;
+        }
+    }
+
+    /// <summary>
+    /// The fewest fresh infantry that take the region's easiest foreign neighbour almost surely, counted
+    /// up to the fresh units it has; 0 when even those would not.
+    /// </summary>
+    int Needed(Region R, int P)
+    {
+        int least = 0;
+        int fresh = R.Moveable();
+        foreach (var T in Neighbours(R))
+        {
+            if (T.playerID == P) continue;
+            var d = Army.Defending(T);
+            int lo = Math.Max(2, d.total), hi = fresh;
+            if (hi < lo || Odds.Bound(new Army(hi, 0, 0), d) < SceneValues.HardSureChance) continue;
+            if (Odds.Chance(new Army(hi, 0, 0), d) < SceneValues.HardSureChance) continue;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (Odds.Chance(new Army(mid, 0, 0), d) >= SceneValues.HardSureChance) hi = mid;
+                else lo = mid + 1;
+            }
+            least = least == 0 ? lo : Math.Min(least, lo);
+        }
+        return least;
+    }
 
     /// <summary>
     /// Sends the fresh units of every interior region one step nearer the front; the distances are worked

@@ -40,6 +40,11 @@ public static class SceneValues
     public const double HardExposureCost = 0.15;
     public const double HardLeastWorth = 0.2;
     public const double HardPressureWorth = 1;
+    // A front region with more than this many times the fresh units its easiest capture needs (taking it
+    // with this chance), and at least so many more, sends half of the rest to an own neighbour first.
+    public const int HardSurplusShare = 3;
+    public const int HardSurplusLeast = 12;
+    public const double HardSureChance = 0.95;
     /// <summary>A purchase is judged on this many fronts with the weakest neighbours to attack and as many of the most outnumbered.</summary>
     public const int HardBuyFronts = 2;
     /// <summary>Chances that could not be more than this even if every hit found a defender are taken as none, without working them out.</summary>
