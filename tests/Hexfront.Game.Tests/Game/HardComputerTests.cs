@@ -76,4 +76,38 @@ public class HardComputerTests
         Assert.Equal(new[] { 0, 4, 4, 5 }, Enumerable.Range(0, 4).Select(i => w.RegionAt(i).UnitPower()).ToArray());
         Assert.Equal(new[] { 0, 4, 4, 4 }, Enumerable.Range(0, 4).Select(i => w.RegionAt(i).unit[0].moved).ToArray());
     }
+
+    [Fact]
+    public void AFrontRegionFarStrongerThanItsAttackNeedsSendsTheRestAlongFirst()
+    {
+        // Eight infantry take region 1's lone unit with 95 %: region 0 keeps three times that of its forty
+        // and sends half the other sixteen to region 3, its other front, before it attacks.
+        using var w = HardTurn(new[] { 1, 2, 0, 1, 2, 2 }, new[] { 40, 1, 3, 2, 5, 5 });
+        Assert.Equal(8, w.RegionAt(3).unit[0].moved);
+        Assert.Equal(1, w.RegionAt(1).playerID);
+    }
+
+    [Fact]
+    public void AfterItsStallTurnsItTradesEvenlyToWearAStandoffDown()
+    {
+        // Twenty-four against thirty kill about as many as they lose: not worth it, until the fronts have stood still.
+        using var w = HardTurn(new[] { 1, 2, 0, 2, 2, 2 }, new[] { 24, 30, 40, 60, 60, 60 });
+        var ai = AIManager.instance;
+        Dice.rollOverride = (lo, hi) => 6;
+        for (int turn = 2; turn <= SceneValues.StallTurns + 1; turn++)
+        {
+            Assert.Equal(0, ai.attacks);
+            foreach (var r in w.Regions)
+            {
+                r.ClearMoved();
+                r.acted = false;
+            }
+            w.RegionAt(0).Units(24);
+            ai.isDone = false;
+            ai.StartRoutine(ai.DoAI(1));
+            Assert.True(w.StepUntil(() => ai.isDone, 5000));
+        }
+        Assert.Equal(1, ai.attacks);
+        Assert.Same(w.RegionAt(1), InputManager.instance.regionTarget);
+    }
 }
