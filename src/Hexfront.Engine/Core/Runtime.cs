@@ -51,6 +51,7 @@ public sealed class Runtime : IDisposable
     internal float timeScale = 1f;
     internal int screenWidth, screenHeight;
     internal bool fullScreen;
+    internal float volume = 1f;
     internal bool quitRequested;
     internal string? pendingScene;
     internal string activeScene = "";

@@ -15,7 +15,7 @@ public static class GameScreens
         var move = MoveScreen.Build(canvasNode, canvas);
         var place = PlaceScreen.Build(mainCamera, mouse);
         var purchase = PurchaseScreen.Build(canvasNode, canvas, out var purchaseHelp);
-        var pause = PauseScreen.Build(canvasNode);
+        var pause = PauseScreen.Build(canvasNode, canvas);
         var mainMenu = Layout.Screen(canvasNode, "Main Menu", "Main Menu", false);
         mainMenu.AddComponent<MainMenuManager>();
         var winner = EndScreens.Winner(canvasNode);
@@ -27,10 +27,12 @@ public static class GameScreens
         foreach (var s in new[] { player, overlay, ai, battle, move, place, purchase, purchaseHelp, pause, mainMenu, winner, loser, black })
             ui.screen.Add(s.GetComponent<UIScreen>());
 
-        canvasNode.AddComponent<PauseKey>(k => k.pauseScreen = pause);
+        var pausing = canvasNode.AddComponent<GamePause>(p => p.pauseScreen = pause);
+        canvasNode.AddComponent<EscapeKey>(k => k.fallback = new GameEvent(pausing.Pause));
         var hint = Layout.Panel(canvasNode, "Computer Turn Hint", Layout.TopRight, new Vector2(330, 44), new Vector2(-185, -44));
         hint.raycastTarget = false;
-        Layout.FillLabel(hint.node, "Text", "Hold Space to speed up", 20, color: new Color(0.8f, 0.85f, 0.92f, 1));
+        var hintText = Layout.FillLabel(hint.node, "Text", "Hold Space to speed up", 20, color: new Color(0.8f, 0.85f, 0.92f, 1));
+        Layout.Pulse(hintText, SceneValues.AccentColor);
         hint.node.SetActive(false);
         canvasNode.AddComponent<FastForward>(f => f.hint = hint.node);
         // Over the hint: its skip cover hides everything else.
