@@ -2,7 +2,7 @@
 public sealed class TitleWorld : Fixture
 {
     /// <param name="before">Runs before the title is built, as a stored preference of an earlier sitting would.</param>
-    public TitleWorld(Action? before = null)
+    public TitleWorld(Action? before = null, string? configDir = null) : base(configDir: configDir)
     {
         before?.Invoke();
         Scenes.RegisterAll();
