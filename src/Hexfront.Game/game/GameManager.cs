@@ -272,6 +272,8 @@ public sealed partial class GameManager : Component
             productionPoints[playerID] = 0;
         }
 
+        // One line a turn, so the console and the log say where a game stood.
+        Log.Write($"Turn: player {playerTurn.ToString(System.Globalization.CultureInfo.InvariantCulture)}, round {round.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         PlayerDisplayScreenManager.instance?.MoveFlag();
         CalcProductionPoints(playerTurn);
 
