@@ -89,6 +89,7 @@ public static class TitleScene
         // Esc closes the topmost dialog; with none open it asks whether to quit.
         canvasNode.AddComponent<EscapeKey>(k => k.fallback = new GameEvent(manager.Quit_Ask));
         GameScreens.FadeLayer("Title Fade", 0.6f, fromBlack: true);
+        ConsoleScreen.Build();
     }
 
     /// <summary>The settings, as the pause screen has them, in a dialog over the title.</summary>
