@@ -27,7 +27,10 @@ public sealed class DesktopHost
 
     (int width, int height) startSize => _options.size ?? (StartWidth, StartHeight);
 
-    bool benchmarking => _options.benchFrames != null;
+    bool benchmarking => _options.benchFrames != null || _options.benchStart;
+
+    /// <summary>The dice's seed: the one given, or a fixed one for a frame bench so every run deals the same map.</summary>
+    int? seed => _options.seed ?? (_options.benchFrames != null ? BenchViews.Seed : null);
 
     public int Run()
     {
@@ -49,7 +52,7 @@ public sealed class DesktopHost
             Scenes.RegisterAll();
             _moreScenes?.Invoke();
             // Frame times are measured on the game itself unless a scene is named.
-            var requested = _options.scene ?? (benchmarking ? GameScene.Name : Scenes.startScene);
+            var requested = _options.scene ?? (_options.benchFrames != null ? GameScene.Name : Scenes.startScene);
             var scene = FindScene(requested);
             if (scene == null)
             {
@@ -59,15 +62,27 @@ public sealed class DesktopHost
             }
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
             if (_options.map is { } map) MapRef.Packaged(map).Store();
-            if (_options.seed is { } seed) Dice.Seed(seed);
+            if (seed is { } dice) Dice.Seed(dice);
 
+            // The window takes about as long to open as everything else at start-up, so the first scene
+            // is built, and batched for drawing, on a worker meanwhile; nothing else touches the runtime
+            // or the batches until the worker is done.
+            var meshes = new MeshCache();
+            var batcher = new StaticBatcher(meshes);
+            var building = Task.Run(() =>
+            {
+                runtime.LoadSceneNow(scene);
+                batcher.Sync(runtime.allRenderers, runtime.frame);
+            });
             if (!DisplayProbe.CanOpenWindow(out var problem))
             {
+                Finish(building);
+                batcher.Dispose();
                 Console.Error.WriteLine($"hexfront: {problem}.");
                 Console.Error.WriteLine("Start it from a desktop session, or under xvfb-run to take a screenshot.");
                 return 1;
             }
-            return RunWindow(runtime, audio, scene);
+            return RunWindow(runtime, audio, building, meshes, batcher);
         }
         finally
         {
@@ -75,9 +90,23 @@ public sealed class DesktopHost
         }
     }
 
-    int RunWindow(Runtime runtime, RaylibAudio audio, string scene)
+    /// <summary>Waits for the scene's worker; what went wrong there is the caller's to report, if it still cares.</summary>
+    static void Finish(Task building)
+    {
+        try
+        {
+            building.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+        RaylibLog.Release();
+    }
+
+    int RunWindow(Runtime runtime, RaylibAudio audio, Task building, MeshCache meshes, StaticBatcher batcher)
     {
         RaylibLog.Install(_options.verbose);
+        RaylibLog.Hold();
         var flags = ConfigFlags.ResizableWindow;
         // A benchmark measures the frame itself, not the wait for the display.
         if (!benchmarking) flags |= ConfigFlags.VSyncHint;
@@ -85,9 +114,13 @@ public sealed class DesktopHost
         Raylib.InitWindow(startSize.width, startSize.height, "Hexfront");
         if (!Raylib.IsWindowReady())
         {
+            Finish(building);
+            batcher.Dispose();
             Console.Error.WriteLine($"hexfront: could not open a window: {RaylibLog.fatal ?? "the display refused it"}");
             return 1;
         }
+        // From here on this thread writes to the log and the runtime again.
+        Finish(building);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Options.MinWidth, Options.MinHeight);
         Raylib.SetTargetFPS(benchmarking ? 0 : 60);
@@ -96,11 +129,11 @@ public sealed class DesktopHost
         Renderer? renderer = null;
         try
         {
-            renderer = new Renderer(FontCache.DefaultDirectory);
+            renderer = new Renderer(FontCache.DefaultDirectory, meshes, batcher);
+            building.GetAwaiter().GetResult();
             // Full screen as the player left it, unless the command line says otherwise.
             Screen.fullScreen = _options.fullScreen ?? Settings.storedFullScreen;
             runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            runtime.LoadSceneNow(scene);
             return Loop(runtime, renderer);
         }
         catch (Exception e)
@@ -113,7 +146,8 @@ public sealed class DesktopHost
         {
             // The scene goes first, so its sources stop their sounds while the device is still open.
             runtime.Dispose();
-            renderer?.Dispose();
+            if (renderer != null) renderer.Dispose();
+            else batcher.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
         }
@@ -124,7 +158,7 @@ public sealed class DesktopHost
         bool fullScreenApplied = false;
         bool fixedTime = _options.screenshot != null || benchmarking;
         int frames = 0;
-        var bench = benchmarking ? new FrameBench(_options.benchFrames!.Value, BenchWarmUpFrames) : null;
+        var bench = _options.benchFrames != null ? new FrameBench(_options.benchFrames!.Value, BenchWarmUpFrames) : null;
         bool shotWritten = false;
 
         while (!Raylib.WindowShouldClose() && !runtime.wantsQuit)
@@ -140,12 +174,21 @@ public sealed class DesktopHost
             float dt = fixedTime ? FixedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             frames++;
             bool capture = _options.screenshot != null && frames >= _options.screenshotFrames;
-            bench?.BeforeFrame(frames);
-            runtime.Step(dt, () => renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) && WriteSeatSamples() : null));
-            if (capture) return shotWritten ? 0 : 1;
-            if (bench != null && bench.AfterFrame(frames))
+            bench?.BeforeFrame();
+            runtime.Step(dt, () =>
             {
-                bench.Report(renderer);
+                bench?.PlaceCamera();
+                renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) && WriteSeatSamples() : null);
+            });
+            if (capture) return shotWritten ? 0 : 1;
+            if (_options.benchStart)
+            {
+                FrameBench.ReportStart();
+                return 0;
+            }
+            if (bench != null && bench.AfterFrame(renderer))
+            {
+                bench.Report(renderer, seed);
                 return 0;
             }
         }

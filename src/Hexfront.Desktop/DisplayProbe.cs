@@ -4,7 +4,8 @@ namespace Hexfront.Desktop;
 
 /// <summary>
 /// Whether a window can be opened at all. The graphics library crashes the process when its display is
-/// missing or unreachable, so the display is tried first, the way the library will use it (X11).
+/// missing or unreachable, or offers no OpenGL, so the display is tried first, the way the library will
+/// use it (X11 and GLX).
 /// </summary>
 internal static unsafe class DisplayProbe
 {
@@ -39,12 +40,49 @@ internal static unsafe class DisplayProbe
                     : $"the display {display} cannot be reached";
                 return false;
             }
-            ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(connection);
-            return true;
+            try
+            {
+                return HasOpenGl(x11, connection, display, out problem);
+            }
+            finally
+            {
+                ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(connection);
+            }
         }
         finally
         {
             NativeLibrary.Free(x11);
         }
+    }
+
+    /// <summary>
+    /// Whether the display's X server offers GLX, which the window's OpenGL context needs, and the OpenGL
+    /// library is there to use it; asked of the server directly, as loading the OpenGL driver here would
+    /// cost the start-up as much again as the window does.
+    /// </summary>
+    static bool HasOpenGl(IntPtr x11, IntPtr connection, string? display, out string problem)
+    {
+        problem = "";
+        if (!NativeLibrary.TryGetExport(x11, "XQueryExtension", out var queryExtension))
+        {
+            problem = "the X11 client library cannot ask for extensions";
+            return false;
+        }
+        int opcode, eventBase, errorBase;
+        fixed (byte* glx = "GLX\0"u8)
+        {
+            if (((delegate* unmanaged[Cdecl]<IntPtr, byte*, int*, int*, int*, int>)queryExtension)(connection, glx, &opcode, &eventBase, &errorBase) == 0)
+            {
+                problem = $"{(string.IsNullOrEmpty(display) ? "the display" : $"the display {display}")} offers no OpenGL (its X server has no GLX extension)";
+                return false;
+            }
+        }
+        // Loaded for the window, which opens it again at once.
+        if (!NativeLibrary.TryLoad("libGL.so.1", out _))
+        {
+            problem = "the OpenGL library (libGL.so.1) is not installed";
+            return false;
+        }
+        return true;
     }
 }

@@ -22,6 +22,7 @@ public sealed class Options
     public string? seatSamples;
     public int? frames;
     public int? benchFrames;
+    public bool benchStart;
     public bool verbose;
     public bool help;
 
@@ -30,8 +31,9 @@ public sealed class Options
         Usage: hexfront [options]
 
           --scene NAME        start in the named scene: Title, Game or Editor
-          --players N         store N as the player count before the first scene starts
-          --map N             store N as the map number before the first scene starts
+          --players N         store N (2 to 8) as the player count before the first scene starts
+          --map N             store N (0 to 8: 0-3 small, 4-7 medium, 8 large) as the map number
+                              before the first scene starts
           --seed N            seed the game's dice, for a repeatable game
           --data-dir DIR      keep saved maps and the log in DIR
                               (default: $XDG_DATA_HOME/hexfront or ~/.local/share/hexfront)
@@ -42,8 +44,12 @@ public sealed class Options
           --frames N          how many frames --screenshot renders (default 60)
           --seat-samples FILE with --screenshot, also write where each seat's tiles show in it
                               (for tools/Hexfront.SeatColors)
-          --bench-frames N    render N frames as fast as possible and print the frame times;
-                              without --scene this measures the game on the map the preferences name
+          --bench-frames N    time N frames each of a still view, a moving view at the game's
+                              framing and a moving view of the whole map, as fast as possible, and
+                              print the figures; without --scene it measures the game (seed 1
+                              unless --seed is given) on the map the preferences name
+          --bench-start       draw the first frame, say how long after the process started that
+                              was, and exit
           --verbose           write the log, and the graphics library's messages, to stderr
           --help              show this help and exit
 
@@ -79,6 +85,9 @@ public sealed class Options
                 case "--verbose":
                     options.verbose = true;
                     break;
+                case "--bench-start":
+                    options.benchStart = true;
+                    break;
                 case "--windowed":
                 case "--fullscreen":
                     bool full = arg == "--fullscreen";
@@ -105,25 +114,25 @@ public sealed class Options
                     if (!Size(arg, Value(), out options.size, out error)) return false;
                     break;
                 case "--players":
-                    if (!Number(arg, Value(), 0, out options.players, out error)) return false;
+                    if (!Number(arg, Value(), MinPlayers, GameManager.MaxSeats, out options.players, out error)) return false;
                     break;
                 case "--map":
-                    if (!Number(arg, Value(), 0, out options.map, out error)) return false;
+                    if (!Number(arg, Value(), 0, SceneValues.MaxMapID, out options.map, out error)) return false;
                     break;
                 case "--seed":
-                    if (!Number(arg, Value(), int.MinValue, out options.seed, out error)) return false;
+                    if (!Number(arg, Value(), int.MinValue, int.MaxValue, out options.seed, out error)) return false;
                     break;
                 case "--frames":
-                    if (!Number(arg, Value(), 1, out options.frames, out error)) return false;
+                    if (!Number(arg, Value(), 1, int.MaxValue, out options.frames, out error)) return false;
                     break;
                 case "--bench-frames":
-                    if (!Number(arg, Value(), 1, out options.benchFrames, out error)) return false;
+                    if (!Number(arg, Value(), 1, int.MaxValue, out options.benchFrames, out error)) return false;
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
                     return false;
             }
-            if (inline != null && arg is "--help" or "-h" or "--verbose" or "--windowed" or "--fullscreen")
+            if (inline != null && arg is "--help" or "-h" or "--verbose" or "--windowed" or "--fullscreen" or "--bench-start")
             {
                 error = $"{arg} takes no value";
                 return false;
@@ -139,9 +148,11 @@ public sealed class Options
             error = "--seat-samples only goes with --screenshot";
             return false;
         }
-        if (options.screenshot != null && options.benchFrames != null)
+        var exclusive = new[] { ("--screenshot", options.screenshot != null), ("--bench-frames", options.benchFrames != null), ("--bench-start", options.benchStart) }
+            .Where(o => o.Item2).Select(o => o.Item1).ToList();
+        if (exclusive.Count > 1)
         {
-            error = "--screenshot and --bench-frames cannot be used together";
+            error = $"{exclusive[0]} and {exclusive[1]} cannot be used together";
             return false;
         }
         return true;
@@ -177,7 +188,11 @@ public sealed class Options
         return false;
     }
 
-    static bool Number(string option, string? value, int min, out int? result, out string error)
+    /// <summary>A game has at least two seats: the human and one computer player.</summary>
+    public const int MinPlayers = 2;
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; the message names the range.</summary>
+    static bool Number(string option, string? value, int min, int max, out int? result, out string error)
     {
         result = null;
         error = "";
@@ -186,12 +201,26 @@ public sealed class Options
             error = $"{option} needs a number";
             return false;
         }
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
+        var range = max == int.MaxValue ? min == int.MinValue ? "" : $" of at least {min}" : $" from {min} to {max}";
+        var fits = range.Length > 0 ? range : $" from {int.MinValue} to {int.MaxValue}";
+        var unsigned = value.StartsWith('-') || value.StartsWith('+') ? value[1..] : value;
+        bool digits = unsigned.Length > 0 && unsigned.All(char.IsAsciiDigit);
+        if (!digits)
         {
-            error = min == int.MinValue ? $"{option} needs a whole number, not '{value}'" : $"{option} needs a whole number of at least {min}, not '{value}'";
+            error = $"{option} needs a whole number{range}, not '{value}'";
             return false;
         }
-        result = n;
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < int.MinValue || n > int.MaxValue)
+        {
+            error = $"{option} {value} is too big a number: it needs a whole number{fits}";
+            return false;
+        }
+        if (n < min || n > max)
+        {
+            error = $"{option} needs a whole number{range}, not '{value}'";
+            return false;
+        }
+        result = (int)n;
         return true;
     }
 }

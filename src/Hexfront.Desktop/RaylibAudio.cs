@@ -7,15 +7,17 @@ namespace Hexfront.Desktop;
 
 /// <summary>
 /// Sounds made from the engine's clips. Each source plays through its own alias of the clip's sound,
-/// so two sources can play one clip at once while a source cuts off what it was playing. Without a
-/// sound device everything goes to the engine's silent backend.
+/// so two sources can play one clip at once while a source cuts off what it was playing; the voice of a
+/// source that is gone finishes its clip and is then let go. Without a sound device everything goes to
+/// the engine's silent backend.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
-    const int PurgeAbove = 64;
     readonly NullAudio _silent = new();
     readonly Dictionary<AudioClip, Sound> _sounds = new();
     readonly Dictionary<AudioSource, (AudioClip clip, Sound voice)> _voices = new();
+    /// <summary>Voices of sources that are gone, left to finish what they play.</summary>
+    readonly List<Sound> _fading = new();
     bool _ready;
 
     public bool available => _ready;
@@ -39,11 +41,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             return;
         }
         Stop(source);
+        ReleaseFinished();
         if (!TryGetSound(clip, out var sound)) return;
         if (!_voices.TryGetValue(source, out var voice) || voice.clip != clip)
         {
             if (_voices.ContainsKey(source)) Raylib.UnloadSoundAlias(voice.voice);
-            if (_voices.Count >= PurgeAbove) Purge();
             voice = (clip, Raylib.LoadSoundAlias(sound));
             _voices[source] = voice;
         }
@@ -65,6 +67,28 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!_ready) return _silent.IsPlaying(source);
         return _voices.TryGetValue(source, out var voice) && Raylib.IsSoundPlaying(voice.voice);
+    }
+
+    public void Detach(AudioSource source)
+    {
+        if (!_ready)
+        {
+            _silent.Detach(source);
+            return;
+        }
+        if (!_voices.Remove(source, out var voice)) return;
+        if (Raylib.IsSoundPlaying(voice.voice)) _fading.Add(voice.voice);
+        else Raylib.UnloadSoundAlias(voice.voice);
+    }
+
+    void ReleaseFinished()
+    {
+        for (int i = _fading.Count - 1; i >= 0; i--)
+        {
+            if (Raylib.IsSoundPlaying(_fading[i])) continue;
+            Raylib.UnloadSoundAlias(_fading[i]);
+            _fading.RemoveAt(i);
+        }
     }
 
     static void QuietAlsa()
@@ -109,23 +133,14 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         return true;
     }
 
-    /// <summary>Lets go of the voices of sources that are gone and silent.</summary>
-    void Purge()
-    {
-        foreach (var (source, voice) in _voices.ToArray())
-        {
-            if (!source.node.isDestroyed || Raylib.IsSoundPlaying(voice.voice)) continue;
-            Raylib.UnloadSoundAlias(voice.voice);
-            _voices.Remove(source);
-        }
-    }
-
     /// <summary>Unloads every sound, then closes the device.</summary>
     public void Dispose()
     {
         if (!_ready) return;
         foreach (var (_, voice) in _voices.Values) Raylib.UnloadSoundAlias(voice);
         _voices.Clear();
+        foreach (var voice in _fading) Raylib.UnloadSoundAlias(voice);
+        _fading.Clear();
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
         _sounds.Clear();
         Raylib.CloseAudioDevice();

@@ -12,6 +12,7 @@ namespace Hexfront.Desktop;
 internal static unsafe class RaylibLog
 {
     static string? _fatal;
+    static System.Collections.Concurrent.ConcurrentQueue<string>? _held;
 
     /// <summary>The first fatal message, if any arrived.</summary>
     public static string? fatal => _fatal;
@@ -23,6 +24,20 @@ internal static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
+    /// <summary>
+    /// Keeps the library's messages back from the log, which belongs to the thread building the first
+    /// scene while the window opens; <see cref="Release"/> writes them once that thread is done.
+    /// </summary>
+    public static void Hold() => _held ??= new();
+
+    public static void Release()
+    {
+        var held = _held;
+        _held = null;
+        if (held == null) return;
+        while (held.TryDequeue(out var line)) Log.Write(line);
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnMessage(int level, sbyte* text, sbyte* args)
     {
@@ -30,7 +45,8 @@ internal static unsafe class RaylibLog
         try
         {
             var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-            Log.Write("raylib: " + message);
+            if (_held is { } held) held.Enqueue("raylib: " + message);
+            else Log.Write("raylib: " + message);
             if (level >= (int)TraceLogLevel.Fatal)
             {
                 _fatal ??= message;

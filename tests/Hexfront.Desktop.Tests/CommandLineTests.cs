@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Hexfront.Desktop.Tests;
 
 /// <summary>The executable's answers that need no window: help, a bad command line, no display.</summary>
@@ -16,6 +18,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("--players two", "--players needs a whole number")]
+    [InlineData("--map 99", "--map needs a whole number from 0 to 8, not '99'")]
     [InlineData("--scene Nowhere", "there is no scene 'Nowhere'")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_2(string args, string message)
     {
@@ -35,5 +38,28 @@ public sealed class CommandLineTests
         // A crash would end with a signal's code (such as 139) and no message.
         Assert.True(run.exitCode == 1, run.ToString());
         Assert.Contains(message, run.stderr);
+    }
+
+    [DisplayFact("Xvfb")]
+    public void A_display_without_OpenGL_is_said_and_exits_1_instead_of_crashing()
+    {
+        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // The server picks a free display and names it on standard output once it is ready.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-extension", "GLX", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        using var xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        try
+        {
+            var ready = xvfb.StandardOutput.ReadLineAsync();
+            Assert.True(ready.Wait(TimeSpan.FromSeconds(20)), "Xvfb named no display");
+            using var hexfront = new HexfrontProcess { display = ":" + ready.Result!.Trim() };
+            var run = hexfront.Run(true, "--data-dir", hexfront.dataDir);
+            Assert.True(run.exitCode == 1, run.ToString());
+            Assert.Contains("offers no OpenGL", run.stderr);
+        }
+        finally
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit();
+        }
     }
 }

@@ -24,6 +24,9 @@ public sealed class OptionsTests
         Assert.Equal("a.png", o.screenshot);
         Assert.Equal(5, o.screenshotFrames);
         Assert.Equal((800, 600), Parse("--size 800x600").size);
+        Assert.Equal((2, 0), (Parse("--players 2 --map 0").players, Parse("--players 2 --map 0").map));
+        Assert.Equal((8, 8), (Parse("--players 8 --map 8").players, Parse("--players 8 --map 8").map));
+        Assert.True(Parse("--bench-start").benchStart);
         Assert.Null(o.size);
     }
 
@@ -42,14 +45,24 @@ public sealed class OptionsTests
     [Theory]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--players", "--players needs a number")]
-    [InlineData("--map -1", "--map needs a whole number of at least 0")]
+    [InlineData("--map -1", "--map needs a whole number from 0 to 8, not '-1'")]
+    [InlineData("--map 9", "--map needs a whole number from 0 to 8, not '9'")]
+    [InlineData("--map 99", "--map needs a whole number from 0 to 8")]
+    [InlineData("--players 0", "--players needs a whole number from 2 to 8, not '0'")]
+    [InlineData("--players 1", "--players needs a whole number from 2 to 8")]
+    [InlineData("--players 9", "--players needs a whole number from 2 to 8")]
+    [InlineData("--players -5", "--players needs a whole number from 2 to 8, not '-5'")]
+    [InlineData("--seed 99999999999", "--seed 99999999999 is too big a number: it needs a whole number from -2147483648 to 2147483647")]
+    [InlineData("--seed -99999999999999999999999", "is too big a number")]
     [InlineData("--frames 5", "--frames only goes with --screenshot")]
     [InlineData("--windowed --fullscreen", "cannot be used together")]
     [InlineData("--scene --verbose", "--scene needs a value")]
     [InlineData("--seed 1.5", "--seed needs a whole number")]
-    [InlineData("--players 99999999999", "--players needs a whole number")]
+    [InlineData("--players 99999999999", "--players 99999999999 is too big a number: it needs a whole number from 2 to 8")]
+    [InlineData("--players two", "--players needs a whole number from 2 to 8, not 'two'")]
     [InlineData("--frames 0 --screenshot a.png", "--frames needs a whole number of at least 1")]
     [InlineData("--bench-frames 10 --screenshot a.png", "cannot be used together")]
+    [InlineData("--bench-start --bench-frames 10", "--bench-frames and --bench-start cannot be used together")]
     [InlineData("--verbose=yes", "--verbose takes no value")]
     [InlineData("Sandbox", "unexpected argument 'Sandbox'")]
     [InlineData("--size 800", "--size needs a size such as 1280x720")]

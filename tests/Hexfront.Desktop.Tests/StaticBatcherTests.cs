@@ -54,6 +54,11 @@ public sealed unsafe class StaticBatcherTests : IDisposable
         bool mirrored = world.GetDeterminant() < 0;
         for (int t = 0; t < slot.iCount; t += 3)
         {
+            if (slot.hidden?.Contains(t / 3) == true)
+            {
+                for (int k = 0; k < 3; k++) Assert.Equal(slot.vStart, chunk.indices[slot.iStart + t + k]);
+                continue;
+            }
             int a = chunk.indices[slot.iStart + t] - slot.vStart;
             int b = chunk.indices[slot.iStart + t + 1] - slot.vStart;
             int d = chunk.indices[slot.iStart + t + 2] - slot.vStart;
@@ -103,6 +108,80 @@ public sealed unsafe class StaticBatcherTests : IDisposable
         Sync();
         Assert.NotSame(_batcher.Find(a)!.Value.chunk, _batcher.Find(b)!.Value.chunk);
         AssertSlotMatches(b);
+    }
+
+    static MeshRenderer Tile(Vector3 at)
+    {
+        var node = new Node("Tile");
+        node.position = at;
+        return node.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = Meshes.HexPrism(1f, 1f, 0.25f);
+            r.material = new Material(Color.white);
+        });
+    }
+
+    /// <summary>The triangles of the slot written empty, by number.</summary>
+    int[] Hidden(MeshRenderer r)
+    {
+        var (chunk, slot) = _batcher.Find(r)!.Value;
+        var hidden = new List<int>();
+        for (int t = 0; t < slot.iCount; t += 3)
+            if (chunk.indices[slot.iStart + t] == chunk.indices[slot.iStart + t + 1] && chunk.indices[slot.iStart + t + 1] == chunk.indices[slot.iStart + t + 2]) hidden.Add(t / 3);
+        return hidden.ToArray();
+    }
+
+    [Fact]
+    public void The_side_two_tiles_share_is_left_out_of_both_until_one_moves_or_goes()
+    {
+        // Odd columns stand half a row lower: these two share the edge between them.
+        var a = Tile(new Vector3(0, 0, 0));
+        var b = Tile(new Vector3(1.5f, 0, -1));
+        var alone = Tile(new Vector3(9, 0, 9));
+        Sync();
+        Assert.Equal(2, Hidden(a).Length);
+        Assert.Equal(2, Hidden(b).Length);
+        Assert.Empty(Hidden(alone));
+        AssertSlotMatches(a);
+        AssertSlotMatches(b);
+        // The two empty triangles of each are one side, the one facing the other tile.
+        var data = new MeshData(a.mesh!);
+        var side = data.quads.Single(q => q.first == Hidden(a)[0]);
+        var towards = -Vector3.Cross(data.positions[data.indices[side.first * 3 + 1]] - data.positions[data.indices[side.first * 3]],
+            data.positions[data.indices[side.first * 3 + 2]] - data.positions[data.indices[side.first * 3]]);
+        Assert.True(Vector3.Dot(Vector3.Normalize(towards), Vector3.Normalize(new Vector3(1.5f, 0, -1))) > 0.8f);
+
+        long before = _batcher.version;
+        b.node.position += new Vector3(0, 0.5f, 0);
+        Sync();
+        Assert.NotEqual(before, _batcher.version);
+        Assert.Empty(Hidden(a));
+        Assert.Empty(Hidden(b));
+
+        b.node.position -= new Vector3(0, 0.5f, 0);
+        Sync();
+        Assert.Equal(2, Hidden(a).Length);
+        Node.Destroy(b.node);
+        _rt.Step(1f / 60);
+        Sync();
+        Assert.Empty(Hidden(a));
+        AssertSlotMatches(a);
+    }
+
+    [Fact]
+    public void Faces_that_meet_facing_the_same_way_both_stay()
+    {
+        var a = Box(Vector3.Zero, Color.red);
+        var twin = Box(Vector3.Zero, Color.green);
+        Sync();
+        Assert.Empty(Hidden(a));
+        Assert.Empty(Hidden(twin));
+        var neighbour = Box(new Vector3(1, 0, 0), Color.white);
+        Sync();
+        // Both twins lose the face towards the neighbour, which loses its face towards them.
+        Assert.Equal(2, Hidden(a).Length);
+        Assert.Equal(2, Hidden(twin).Length);
+        Assert.Equal(2, Hidden(neighbour).Length);
     }
 
     [Fact]

@@ -31,15 +31,32 @@ public class PlatformTests
     }
 
     [Fact]
-    public void An_unusable_data_dir_is_logged_and_the_log_lives_on_in_memory()
+    public void A_data_dir_that_is_a_file_is_said_once_on_stderr_and_the_log_goes_to_its_fallback()
     {
         var options = RuntimeOptions.Headless();
         Directory.CreateDirectory(Path.GetDirectoryName(options.dataDir)!);
         File.WriteAllText(options.dataDir!, "a file where a directory should be");
-        using var rt = new Runtime(options);
-        Log.Write("still here");
-        Assert.Contains(Log.lines, l => l.StartsWith("Data directory unusable", StringComparison.Ordinal));
-        Assert.True(Log.Contains("still here"));
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            using var rt = new Runtime(options);
+            Log.Write("still here");
+            var said = Assert.Single(Log.lines, l => l.StartsWith("Data directory unusable", StringComparison.Ordinal));
+            Assert.True(Log.Contains("still here"));
+            Assert.Contains(options.logFallbackDir!, said);
+            Assert.Equal("hexfront: " + said + Environment.NewLine, stderr.ToString());
+            Assert.Equal("a file where a directory should be", File.ReadAllText(options.dataDir!));
+            using var reader = new StreamReader(new FileStream(Path.Combine(options.logFallbackDir!, "hexfront.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            var fallback = reader.ReadToEnd();
+            Assert.Contains(said, fallback);
+            Assert.Contains("still here", fallback);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
     }
 
     [Fact]
@@ -147,5 +164,24 @@ public class PlatformTests
         Assert.Null(audio.Current(source));
         Assert.Equal(new[] { "dice", "click", "dice", "dice" }, audio.played);
         TestUtil.Near(1f, dice.length);
+    }
+
+    [Fact]
+    public void A_clip_started_before_a_scene_change_plays_out_after_it()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        var audio = (NullAudio)rt.audio;
+        var click = new AudioClip("click", new float[4410]);
+        AudioSource? speaker = null;
+        SceneManager.Register("First", () => speaker = new Node("Speaker").AddComponent<AudioSource>());
+        SceneManager.Register("Second", () => new Node("Other"));
+        rt.LoadSceneNow("First");
+        speaker!.PlayOneShot(click);
+        SceneManager.LoadScene("Second");
+        rt.Step(TestUtil.Dt);
+        Assert.True(speaker.node.isDestroyed);
+        Assert.Equal(new[] { "click" }, audio.sounding);
+        rt.Steps(7);
+        Assert.Empty(audio.sounding);
     }
 }

@@ -45,6 +45,31 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void Temp_files_of_writers_no_longer_running_are_removed_at_start()
+    {
+        Directory.CreateDirectory(ConfigDir);
+        File.WriteAllText(PrefsFile, """{"ints":{"PlayerCount":4}}""");
+        string Temp(string pid) => Path.Combine(ConfigDir, $".prefs.json.{pid}.tmp");
+        // Pid numbers stop well below this one; pid 1 always runs and may still rename its file.
+        File.WriteAllText(Temp("999999999"), "{}");
+        File.WriteAllText(Temp(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)), "{}");
+        File.WriteAllText(Temp("1"), "{}");
+        var unrelated = Path.Combine(ConfigDir, ".other.json.5.tmp");
+        File.WriteAllText(unrelated, "{}");
+        using (Open())
+        {
+            Assert.Equal(4, Prefs.GetInt("PlayerCount"));
+            Assert.False(File.Exists(Temp("999999999")));
+            Assert.False(File.Exists(Temp(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+            Assert.True(File.Exists(Temp("1")));
+            Assert.True(File.Exists(unrelated));
+            Prefs.SetInt("PlayerCount", 6);
+        }
+        Assert.Equal(new[] { ".other.json.5.tmp", ".prefs.json.1.tmp", "prefs.json" },
+            Directory.GetFiles(ConfigDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Missing_keys_read_zero_empty_or_the_fallback()
     {
         using var rt = Open();

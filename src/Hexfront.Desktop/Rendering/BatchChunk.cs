@@ -23,6 +23,8 @@ internal sealed unsafe class BatchChunk : IDisposable
     {
         public int vStart, vCount, iStart, iCount;
         public bool live, mirrored;
+        /// <summary>Triangles (by number) that cannot be seen, written as empty ones.</summary>
+        public IReadOnlySet<int>? hidden;
     }
 
     /// <summary>A range of vertices or indices that changed since the GPU copy was last brought up to date.</summary>
@@ -63,6 +65,8 @@ internal sealed unsafe class BatchChunk : IDisposable
     public bool empty => _live == 0;
     public int usedIndices => _iUsed;
     public int usedTriangles => _iUsed / 3;
+    /// <summary>Triangles of live slots written empty because they cannot be seen.</summary>
+    public int hiddenTriangles { get; private set; }
     public bool dirty => !dirtyGeometry.isEmpty || !dirtyUvs.isEmpty || !dirtyColors.isEmpty || !dirtyIndices.isEmpty;
 
     /// <summary>Engine world-space bounds of everything the chunk has held since it was last compacted.</summary>
@@ -146,6 +150,8 @@ internal sealed unsafe class BatchChunk : IDisposable
         if (!slot.live) return;
         slot.live = false;
         _live--;
+        hiddenTriangles -= slot.hidden?.Count ?? 0;
+        slot.hidden = null;
         new Span<ushort>(indices + slot.iStart, slot.iCount).Clear();
         dirtyIndices.Add(slot.iStart, slot.iCount);
         _deadV += slot.vCount;
@@ -206,12 +212,26 @@ internal sealed unsafe class BatchChunk : IDisposable
         dirtyColors.Add(slot.vStart, slot.vCount);
     }
 
+    /// <summary>Leaves out the triangles in <paramref name="hidden"/> (by number) and draws the others again.</summary>
+    public void Hide(Slot slot, MeshData d, IReadOnlySet<int>? hidden)
+    {
+        hiddenTriangles -= slot.hidden?.Count ?? 0;
+        slot.hidden = hidden is { Count: > 0 } ? hidden : null;
+        hiddenTriangles += slot.hidden?.Count ?? 0;
+        WriteIndices(slot, d);
+    }
+
     void WriteIndices(Slot slot, MeshData d)
     {
         // A mirroring transform turns the winding around; swapping two corners keeps the front face.
         ushort* dst = indices + slot.iStart;
         for (int k = 0; k < slot.iCount; k += 3)
         {
+            if (slot.hidden?.Contains(k / 3) == true)
+            {
+                dst[k] = dst[k + 1] = dst[k + 2] = (ushort)slot.vStart;
+                continue;
+            }
             dst[k] = (ushort)(d.indices[k] + slot.vStart);
             dst[k + 1] = (ushort)(d.indices[slot.mirrored ? k + 2 : k + 1] + slot.vStart);
             dst[k + 2] = (ushort)(d.indices[slot.mirrored ? k + 1 : k + 2] + slot.vStart);

@@ -7,19 +7,28 @@ namespace Hexfront.Desktop.Rendering;
 
 /// <summary>
 /// The bundled typeface, one atlas per whole pixel size and weight (Latin-1 and a few typographic marks), drawn at its own size on
-/// whole pixels so text stays crisp. Widths are measured exactly as the text is drawn.
+/// whole pixels so text stays crisp. Widths are measured exactly as the text is drawn. Large sizes are
+/// headings of a few words: their atlases hold printable ASCII and grow when a text needs more, as the
+/// whole set at such a size takes longer to make than the rest of a frame.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
     public const int MinPixels = 4, MaxPixels = 160;
+    /// <summary>The pixels the library leaves round each glyph in its atlas, which it also draws.</summary>
+    public const int GlyphPadding = 4;
     const float Spacing = 0f;
 
     /// <summary>Latin-1 and the typographer's few: dashes, curly quotes, the ellipsis, the bullet, the arrows and the multiplication sign.</summary>
     static readonly int[] codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
         .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2190, 0x2192 }).ToArray();
+    static readonly HashSet<int> supported = new(codepoints);
+
+    /// <summary>From this size up an atlas holds printable ASCII and the letters asked for, not the whole set.</summary>
+    public const int LargePixels = 48;
 
     readonly string _regularPath, _boldPath;
     readonly Dictionary<(int px, bool bold), Font> _fonts = new();
+    readonly Dictionary<(int px, bool bold), SortedSet<int>> _letters = new();
     readonly Dictionary<(int px, bool bold, int radius), Font> _outlines = new();
     readonly HashSet<bool> _fellBack = new();
 
@@ -33,17 +42,43 @@ internal sealed unsafe class FontCache : IDisposable
 
     public static int Pixels(float size) => Math.Clamp((int)MathF.Round(size), MinPixels, MaxPixels);
 
-    public Font Get(int px, bool bold)
+    /// <summary>The font of that size and weight, holding every letter of <paramref name="text"/> it can.</summary>
+    public Font Get(int px, bool bold, string? text = null)
     {
         px = Math.Clamp(px, MinPixels, MaxPixels);
-        if (_fonts.TryGetValue((px, bold), out var font)) return font;
+        bool loaded = _fonts.TryGetValue((px, bold), out var font);
+        int[] wanted = codepoints;
+        if (px >= LargePixels)
+        {
+            // Printable ASCII to start with: the library cannot make an atlas of a letter or two.
+            if (!_letters.TryGetValue((px, bold), out var letters)) _letters[(px, bold)] = letters = new SortedSet<int>(Enumerable.Range(32, 95));
+            bool grew = false;
+            foreach (var rune in (text ?? "").EnumerateRunes())
+                if (supported.Contains(rune.Value)) grew |= letters.Add(rune.Value);
+            if (loaded && !grew) return font;
+            if (loaded) Unload((px, bold), font);
+            wanted = letters.ToArray();
+        }
+        else if (loaded)
+        {
+            return font;
+        }
         var path = bold ? _boldPath : _regularPath;
-        font = File.Exists(path) ? Raylib.LoadFontEx(path, px, codepoints, codepoints.Length) : default;
+        font = File.Exists(path) ? Raylib.LoadFontEx(path, px, wanted, wanted.Length) : default;
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             // Without the bundled file the library's own font is all there is; say so once per weight.
             if (_fellBack.Add(bold)) Log.Write($"Font unavailable: {path}; using the built-in font");
             font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            // Text is drawn from the atlas; the glyphs' own bitmaps, which the library keeps as well, are not needed.
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         }
         _fonts[(px, bold)] = font;
         return font;
@@ -53,13 +88,13 @@ internal sealed unsafe class FontCache : IDisposable
     /// The font's glyphs grown by <paramref name="radius"/> pixels, for drawing an outline in one pass
     /// under the text. It shares the font's glyph data and owns only its atlas.
     /// </summary>
-    public Font GetOutline(int px, bool bold, int radius)
+    public Font GetOutline(int px, bool bold, int radius, string? text = null)
     {
         px = Math.Clamp(px, MinPixels, MaxPixels);
         // The atlas leaves a few pixels around each glyph; the outline must stay inside them.
         radius = Math.Clamp(radius, 1, 3);
+        var font = Get(px, bold, text);
         if (_outlines.TryGetValue((px, bold, radius), out var outline)) return outline;
-        var font = Get(px, bold);
         outline = font;
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.GlyphPadding >= radius)
             outline.Texture = GrownAtlas(font.Texture, radius);
@@ -70,12 +105,13 @@ internal sealed unsafe class FontCache : IDisposable
     static Texture2D GrownAtlas(Texture2D atlas, int radius)
     {
         var image = Raylib.LoadImageFromTexture(atlas);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // White and a coverage, as the font's own atlas: two bytes a pixel, half of full colour.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         int w = image.Width, h = image.Height;
         var pixels = (byte*)image.Data;
         var alpha = new byte[w * h];
         var grown = new byte[w * h];
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 4 + 3];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 2 + 1];
         // A square neighbourhood, taken as a row pass and then a column pass.
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -89,9 +125,9 @@ internal sealed unsafe class FontCache : IDisposable
             {
                 byte m = 0;
                 for (int d = Math.Max(0, y - radius); d <= Math.Min(h - 1, y + radius); d++) m = Math.Max(m, grown[d * w + x]);
-                int i = (y * w + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = m;
+                int i = (y * w + x) * 2;
+                pixels[i] = 255;
+                pixels[i + 1] = m;
             }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -103,18 +139,30 @@ internal sealed unsafe class FontCache : IDisposable
     {
         if (text.Length == 0 || color.A == 0) return;
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        Raylib.DrawTextEx(GetOutline(px, bold, radius), text, at, px, Spacing, color);
+        Raylib.DrawTextEx(GetOutline(px, bold, radius, text), text, at, px, Spacing, color);
     }
 
     public float Measure(string text, int px, bool bold) =>
-        text.Length == 0 ? 0f : Raylib.MeasureTextEx(Get(px, bold), text, px, Spacing).X;
+        text.Length == 0 ? 0f : Raylib.MeasureTextEx(Get(px, bold, text), text, px, Spacing).X;
 
     /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/>, snapped to whole pixels.</summary>
     public void Draw(string text, Vector2 topLeft, int px, bool bold, RlColor color)
     {
         if (text.Length == 0 || color.A == 0) return;
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        Raylib.DrawTextEx(Get(px, bold), text, at, px, Spacing, color);
+        Raylib.DrawTextEx(Get(px, bold, text), text, at, px, Spacing, color);
+    }
+
+    /// <summary>Lets go of a font and the outlines made from it, which are made again from its successor.</summary>
+    void Unload((int px, bool bold) key, Font font)
+    {
+        foreach (var radius in new[] { 1, 2, 3 })
+        {
+            if (!_outlines.Remove((key.px, key.bold, radius), out var outline)) continue;
+            if (outline.Texture.Id != font.Texture.Id) Raylib.UnloadTexture(outline.Texture);
+        }
+        _fonts.Remove(key);
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
     }
 
     public void Dispose()

@@ -17,6 +17,11 @@ internal sealed class MeshData
     public readonly Vector2[] uv;
     public readonly int[] indices;
     public readonly int version;
+    /// <summary>
+    /// Pairs of neighbouring triangles (by triangle number) that make one flat four-cornered face: two
+    /// triangles in a row that share an edge and face the same way. Such a face can be hidden whole.
+    /// </summary>
+    public readonly (int first, int second, int a, int b, int c, int d)[] quads;
 
     public MeshData(Mesh mesh)
     {
@@ -35,6 +40,33 @@ internal sealed class MeshData
         }
         indices = valid.ToArray();
         normals = mesh.normals.Length == count ? (Vector3[])mesh.normals.Clone() : ComputeNormals(positions, indices);
+        quads = FindQuads(positions, indices);
+    }
+
+    static (int, int, int, int, int, int)[] FindQuads(Vector3[] p, int[] tris)
+    {
+        var found = new List<(int, int, int, int, int, int)>();
+        for (int t = 0; t + 5 < tris.Length; t += 3)
+        {
+            var first = tris.AsSpan(t, 3);
+            var second = tris.AsSpan(t + 3, 3);
+            int shared = 0, own = -1, other = -1;
+            foreach (var i in first) if (second.Contains(i)) shared++; else own = i;
+            foreach (var i in second) if (!first.Contains(i)) other = i;
+            if (shared != 2 || own < 0 || other < 0) continue;
+            var n1 = Vector3.Cross(p[first[1]] - p[first[0]], p[first[2]] - p[first[0]]);
+            var n2 = Vector3.Cross(p[second[1]] - p[second[0]], p[second[2]] - p[second[0]]);
+            if (n1.LengthSquared() < 1e-12f || n2.LengthSquared() < 1e-12f || Vector3.Dot(Vector3.Normalize(n1), Vector3.Normalize(n2)) < 0.999f) continue;
+            int s0 = -1, s1 = -1;
+            foreach (var i in first)
+            {
+                if (i == own) continue;
+                if (s0 < 0) s0 = i; else s1 = i;
+            }
+            found.Add((t / 3, t / 3 + 1, own, s0, other, s1));
+            t += 3;
+        }
+        return found.ToArray();
     }
 
     public int vertexCount => positions.Length;

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Hexfront.Engine;
 using Raylib_cs;
 using EngineCamera = Hexfront.Engine.Camera;
+using EngineTexture = Hexfront.Engine.Texture;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
@@ -11,7 +12,8 @@ namespace Hexfront.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the engine's scene: every active camera in depth order into its viewport
 /// (cleared as it asks, only the layers of its culling mask: batched opaque renderers, then the
-/// transparent ones back to front, then the 3D labels in 2D), then the canvases on top.
+/// transparent ones back to front, then the 3D labels in 2D), then the canvases on top, from a kept
+/// picture while they look as they did.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
@@ -19,18 +21,23 @@ internal sealed unsafe class Renderer : IDisposable
     const int CullFront = 0, CullBack = 1;
     const long ForgetViewsAfterFrames = 120;
 
-    readonly MeshCache _meshes = new();
+    readonly MeshCache _meshes;
     readonly TextureCache _textures = new();
     readonly FontCache _fonts;
     readonly TextPainter _painter;
     readonly LitShader _shader = new();
     readonly StaticBatcher _batcher;
     readonly UiRenderer _ui;
+    readonly UiLayer _uiLayer = new();
+    readonly List<UiOp> _uiOps = new();
     readonly ConditionalWeakTable<TextLabel3D, LabelLayout> _labelLayouts = new();
     readonly Dictionary<EngineCamera, ViewCache> _views = new();
     readonly List<EngineCamera> _cameras = new();
     readonly List<(float depth, MeshRenderer renderer)> _transparent = new();
     readonly List<(float depth, TextLabel3D label, Vector2 at, int px, float alpha)> _labels = new();
+    readonly List<ViewPlan> _plans = new();
+    readonly FrameCache _frameCache = new();
+    readonly List<(float reach, EngineTexture? texture, BatchChunk chunk)> _visible = new();
     RlMaterial _material;
     int _width, _height;
 
@@ -42,11 +49,16 @@ internal sealed unsafe class Renderer : IDisposable
         public readonly Dictionary<int, TextLayout> bySize = new();
     }
 
-    public Renderer(string fontDirectory)
+    /// <summary>
+    /// A renderer over batches that may already hold the first scene: <paramref name="batcher"/> and its
+    /// <paramref name="meshes"/> need no graphics context, so they can be filled while the window opens.
+    /// </summary>
+    public Renderer(string fontDirectory, MeshCache meshes, StaticBatcher batcher)
     {
+        _meshes = meshes;
+        _batcher = batcher;
         _fonts = new FontCache(fontDirectory);
         _painter = new TextPainter(_fonts);
-        _batcher = new StaticBatcher(_meshes);
         _ui = new UiRenderer(_textures, _painter);
         _material = new RlMaterial { Shader = _shader.shader, Maps = Raylib.New<MaterialMap>(MaterialMaps) };
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureCache.white;
@@ -61,6 +73,7 @@ internal sealed unsafe class Renderer : IDisposable
         long frame = rt.frame;
         _width = Raylib.GetRenderWidth();
         _height = Raylib.GetRenderHeight();
+        frameChunks = frameTriangles = 0;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         _batcher.Sync(rt.allRenderers, frame);
@@ -76,10 +89,24 @@ internal sealed unsafe class Renderer : IDisposable
         _cameras.Clear();
         foreach (var c in rt.allCameras)
             if (c.isActiveAndEnabled) _cameras.Add(c);
+        _ui.Record(rt, _width, _height, frame, _uiOps);
         // Stable: cameras of equal depth keep the order they were made in.
-        foreach (var cam in _cameras.OrderBy(c => c.depth)) DrawCamera(rt, cam, frame);
+        _plans.Clear();
+        _labels.Clear();
+        _frameCache.Begin(_width, _height);
+        foreach (var cam in _cameras.OrderBy(c => c.depth))
+            if (Plan(rt, cam, frame) is { } plan) _plans.Add(plan);
 
-        _ui.Draw(rt, _width, _height, frame);
+        if (_frameCache.End(_uiLayer.Unchanged(_uiOps, _width, _height, _textures.version), out bool settled))
+        {
+            _frameCache.Blit();
+        }
+        else
+        {
+            foreach (var plan in _plans) DrawCamera(plan, frame);
+            _uiLayer.Present(_uiOps, _width, _height, _textures.version, _ui);
+            if (settled) _frameCache.Keep();
+        }
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         _meshes.Sweep(frame);
@@ -87,12 +114,16 @@ internal sealed unsafe class Renderer : IDisposable
         SweepViews(frame);
     }
 
-    void DrawCamera(Runtime rt, EngineCamera cam, long frame)
+    /// <summary>What a camera draws this frame: its viewport, its matrices, whether its picture can be kept, and its labels.</summary>
+    readonly record struct ViewPlan(EngineCamera cam, Rect viewport, int x, int y, int w, int h, Matrix4x4 projection, Matrix4x4 view,
+        float aspect, bool cacheable, ViewState state, int labelStart, int labelCount);
+
+    ViewPlan? Plan(Runtime rt, EngineCamera cam, long frame)
     {
         var pr = cam.pixelRect;
         int x = (int)MathF.Round(pr.x), y = (int)MathF.Round(pr.y);
         int w = (int)MathF.Round(pr.xMax) - x, h = (int)MathF.Round(pr.yMax) - y;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0) return null;
 
         float aspect = (float)w / h;
         var projection = cam.orthographic
@@ -101,41 +132,58 @@ internal sealed unsafe class Renderer : IDisposable
         var eye = Space.ToRaylib(cam.node.position);
         var view = Raymath.MatrixLookAt(eye, eye + Space.ToRaylib(cam.node.forward), Space.ToRaylib(cam.node.up));
 
-        Rlgl.DrawRenderBatchActive();
-        if (Cacheable(cam))
+        bool cacheable = Cacheable(cam);
+        ViewState state = default;
+        if (cacheable)
         {
             // Textures are checked for new pixels here, as a kept picture draws none of them.
             foreach (var key in _batcher.chunks.Keys)
                 if ((cam.cullingMask & (1 << key.layer)) != 0) _textures.Get(key.texture, frame);
             // A camera that clears its whole viewport and draws only batches can reuse its last picture.
-            var state = new ViewState(view, projection, w, h, cam.backgroundColor, cam.cullingMask, _batcher.version + _textures.version);
+            state = new ViewState(view, projection, w, h, cam.backgroundColor, cam.cullingMask, _batcher.version + _textures.version);
             if (!_views.TryGetValue(cam, out var cache)) _views[cam] = cache = new ViewCache();
             cache.lastUsed = frame;
-            bool drawn = cache.Holds(state);
-            if (!drawn && cache.Settled(state) && cache.Begin(w, h))
+            _frameCache.AddView(cam, state);
+        }
+        else
+        {
+            _frameCache.Unkeepable();
+        }
+        int start = _labels.Count;
+        CollectLabels(rt, cam, pr);
+        return new ViewPlan(cam, pr, x, y, w, h, projection, view, aspect, cacheable, state, start, _labels.Count - start);
+    }
+
+    void DrawCamera(in ViewPlan plan, long frame)
+    {
+        var (cam, pr, x, y, w, h) = (plan.cam, plan.viewport, plan.x, plan.y, plan.w, plan.h);
+        Rlgl.DrawRenderBatchActive();
+        ViewCache? keep = null;
+        if (plan.cacheable)
+        {
+            var cache = _views[cam];
+            if (cache.Holds(plan.state))
             {
-                DrawWorld(cam, 0, 0, w, h, projection, view, aspect, frame);
-                cache.End(state);
-                drawn = true;
-            }
-            if (drawn)
-            {
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(x, y, w, h);
                 cache.Blit(x, y);
-                DrawLabels(rt, cam, pr);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableScissorTest();
+                DrawLabelsIn(plan);
                 return;
             }
+            if (cache.Settled(plan.state)) keep = cache;
         }
-        DrawWorld(cam, x, y, w, h, projection, view, aspect, frame);
+        DrawWorld(cam, x, y, w, h, plan.projection, plan.view, plan.aspect, frame);
+        // Taken before the labels, which follow the camera's view and are drawn over the picture each frame.
+        keep?.Keep(x, y, w, h, plan.state);
         Rlgl.Viewport(0, 0, _width, _height);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, _width, _height, 0, 0, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        DrawLabelsIn(plan);
+    }
+
+    void DrawLabelsIn(in ViewPlan plan)
+    {
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        DrawLabels(rt, cam, pr);
+        Rlgl.Scissor(plan.x, plan.y, plan.w, plan.h);
+        PaintLabels(plan.labelStart, plan.labelCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
@@ -167,7 +215,7 @@ internal sealed unsafe class Renderer : IDisposable
 
         _shader.SetUnlit(false);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-        DrawChunks(cam.cullingMask, new Frustum(cam, aspect), frame);
+        DrawChunks(cam.cullingMask, new Frustum(cam, aspect), cam.node.position, frame);
 
         _transparent.Clear();
         var forward = cam.node.forward;
@@ -191,32 +239,40 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    /// <summary>The chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps, one texture at a time.</summary>
-    void DrawChunks(int cullingMask, in Frustum frustum, long frame)
+    /// <summary>
+    /// The chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps, nearest
+    /// first by the farthest corner of each: what stands in front is drawn first, so the depth test spares
+    /// the software rasteriser the pixels behind it, and a batch reaching far behind everything (the sea
+    /// under the map) comes last.
+    /// </summary>
+    void DrawChunks(int cullingMask, in Frustum frustum, Vector3 eye, long frame)
     {
-        drawnChunks = drawnTriangles = 0;
+        _visible.Clear();
         foreach (var (key, list) in _batcher.chunks)
         {
             if ((cullingMask & (1 << key.layer)) == 0) continue;
-            bool textured = false;
             foreach (var chunk in list)
-            {
-                if (!frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) continue;
-                if (!textured)
-                {
-                    _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(key.texture, frame);
-                    textured = true;
-                }
-                ((ChunkMesh)chunk.gpu!).Draw(_material);
-                drawnChunks++;
-                drawnTriangles += chunk.usedTriangles;
-            }
+                if (frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) _visible.Add((FarthestCorner(chunk, eye), key.texture, chunk));
+        }
+        _visible.Sort((a, b) => a.reach.CompareTo(b.reach));
+        foreach (var (_, texture, chunk) in _visible)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture, frame);
+            ((ChunkMesh)chunk.gpu!).Draw(_material);
+            frameChunks++;
+            frameTriangles += chunk.usedTriangles - chunk.hiddenTriangles;
         }
     }
 
-    /// <summary>Chunks and their triangles that the last camera to draw the world drew.</summary>
-    public int drawnChunks { get; private set; }
-    public int drawnTriangles { get; private set; }
+    static float FarthestCorner(BatchChunk chunk, Vector3 eye)
+    {
+        var far = Vector3.Max(Vector3.Abs(chunk.boundsMin - eye), Vector3.Abs(chunk.boundsMax - eye));
+        return far.LengthSquared();
+    }
+
+    /// <summary>Chunks and their triangles drawn in the last frame, by every camera; a kept picture draws none.</summary>
+    public int frameChunks { get; private set; }
+    public int frameTriangles { get; private set; }
 
     static void Clear(EngineCamera cam)
     {
@@ -244,6 +300,7 @@ internal sealed unsafe class Renderer : IDisposable
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(mesh, _material, Space.ModelMatrix(world));
+        frameTriangles += mesh.TriangleCount;
         if (mirrored) Rlgl.SetCullFace(CullBack);
         maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
     }
@@ -253,9 +310,9 @@ internal sealed unsafe class Renderer : IDisposable
     /// camera and inside its viewport; farther labels first, so nearer ones read on top. Labels sized in
     /// world units shrink and fade with distance and zoom, in whole steps so their atlases stay few.
     /// </summary>
-    void DrawLabels(Runtime rt, EngineCamera cam, Rect viewport)
+    void CollectLabels(Runtime rt, EngineCamera cam, Rect viewport)
     {
-        _labels.Clear();
+        int start = _labels.Count;
         // Label sizes are pixels at 1280 × 720 and follow the window as the canvases do (match 0.5).
         float scale = MathF.Sqrt(_width / 1280f * (_height / 720f));
         foreach (var label in rt.allLabels)
@@ -266,12 +323,26 @@ internal sealed unsafe class Renderer : IDisposable
             if (p.Z <= cam.nearClipPlane || !viewport.Contains(new Vector2(p.X, p.Y))) continue;
             var (size, alpha) = label.Appearance(cam, p.Z, scale);
             if (alpha <= 0) continue;
-            _labels.Add((p.Z, label, new Vector2(p.X, _height - p.Y), LabelPixels(size * scale), alpha));
+            var at = new Vector2(p.X, _height - p.Y);
+            int px = LabelPixels(size * scale);
+            _labels.Add((p.Z, label, at, px, alpha));
+            _frameCache.AddLabel(new LabelMark(label, label.text, label.richText, label.fontSize, label.color, label.outline, at, px, alpha));
         }
-        if (_labels.Count == 0) return;
-        _labels.Sort((a, b) => b.depth.CompareTo(a.depth));
-        foreach (var (_, label, at, px, alpha) in _labels)
+        _labels.Sort(start, _labels.Count - start, LabelsFarthestFirst.instance);
+    }
+
+    sealed class LabelsFarthestFirst : IComparer<(float depth, TextLabel3D label, Vector2 at, int px, float alpha)>
+    {
+        public static readonly LabelsFarthestFirst instance = new();
+        public int Compare((float depth, TextLabel3D label, Vector2 at, int px, float alpha) a, (float depth, TextLabel3D label, Vector2 at, int px, float alpha) b) =>
+            b.depth.CompareTo(a.depth);
+    }
+
+    void PaintLabels(int start, int count)
+    {
+        for (int i = start; i < start + count; i++)
         {
+            var (_, label, at, px, alpha) = _labels[i];
             var layout = LabelLayoutFor(label, px);
             var box = new Rectangle(at.X - layout.width / 2f, at.Y - layout.height / 2f, layout.width, layout.height);
             var color = label.color.WithAlpha(label.color.a * alpha);
@@ -317,6 +388,8 @@ internal sealed unsafe class Renderer : IDisposable
     {
         foreach (var cache in _views.Values) cache.Dispose();
         _views.Clear();
+        _uiLayer.Dispose();
+        _frameCache.Dispose();
         _batcher.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

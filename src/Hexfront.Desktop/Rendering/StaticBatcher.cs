@@ -9,8 +9,9 @@ namespace Hexfront.Desktop.Rendering;
 /// Keeps every visible opaque renderer in a batch chunk of its texture, its layer and its square of the
 /// world, so a frame draws a few large meshes instead of one mesh per renderer, and a camera skips the
 /// squares it cannot see. Once a frame it compares each renderer with what its slot holds and rewrites
-/// only what changed. Transparent renderers, and meshes too large for a chunk, are left for drawing one
-/// by one.
+/// only what changed. Faces that lie on another batched face turned the other way are left out
+/// (<see cref="HiddenFaces"/>). Transparent renderers, and meshes too large for a chunk, are left for
+/// drawing one by one.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class StaticBatcher : IDisposable
         public BatchChunk? chunk;
         public BatchChunk.Slot? slot;
         public EngineMesh? mesh;
+        public MeshData? data;
         public int meshVersion;
         public Matrix4x4 world;
         public Color color;
@@ -38,6 +40,8 @@ internal sealed class StaticBatcher : IDisposable
     readonly Dictionary<Key, List<BatchChunk>> _chunks = new();
     readonly List<MeshRenderer> _loose = new();
     readonly List<MeshRenderer> _gone = new();
+    readonly HiddenFaces _faces = new();
+    readonly HashSet<object> _facesChanged = new();
     Entry?[] _byIndex = new Entry?[64];
 
     public StaticBatcher(MeshCache meshes) => _meshes = meshes;
@@ -107,6 +111,7 @@ internal sealed class StaticBatcher : IDisposable
             if (lit != e.lit || world != e.world)
             {
                 e.chunk.WriteGeometry(e.slot!, data, world, lit);
+                if (world != e.world) _faces.Add(e, data, world, _facesChanged);
                 e.world = world;
                 e.lit = lit;
                 version++;
@@ -133,6 +138,30 @@ internal sealed class StaticBatcher : IDisposable
             }
             _gone.Clear();
         }
+        if (_facesChanged.Count > 0) HideFaces();
+    }
+
+    /// <summary>Writes the batches of the renderers whose hidden faces changed.</summary>
+    void HideFaces()
+    {
+        foreach (var owner in _facesChanged)
+        {
+            var e = (Entry)owner;
+            if (e.chunk == null || e.data == null) continue;
+            HashSet<int>? triangles = null;
+            if (_faces.HiddenQuads(e) is { } quads)
+            {
+                triangles = new HashSet<int>();
+                foreach (var q in quads)
+                {
+                    triangles.Add(e.data.quads[q].first);
+                    triangles.Add(e.data.quads[q].second);
+                }
+            }
+            e.chunk.Hide(e.slot!, e.data, triangles);
+            version++;
+        }
+        _facesChanged.Clear();
     }
 
     void Attach(Entry e, Key key, EngineMesh mesh, MeshData data, in Matrix4x4 world, Color color, bool lit)
@@ -158,6 +187,8 @@ internal sealed class StaticBatcher : IDisposable
         e.chunk = chunk;
         e.slot = slot;
         e.mesh = mesh;
+        e.data = data;
+        _faces.Add(e, data, world, _facesChanged);
         e.meshVersion = data.version;
         e.world = world;
         e.color = color;
@@ -168,6 +199,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         if (e.chunk == null) return;
         version++;
+        _faces.Remove(e, _facesChanged);
         e.chunk.Remove(e.slot!);
         if (e.chunk.empty)
         {

@@ -21,24 +21,11 @@ internal sealed class TextPainter
     /// </summary>
     public void Draw(TextLayout layout, Raylib_cs.Rectangle box, TextAnchor alignment, Color color, Effect effect, float effectSize)
     {
-        int column = (int)alignment % 3, row = (int)alignment / 3;
-        float y0 = box.Y + row switch
-        {
-            0 => 0f,
-            1 => (box.Height - layout.height) / 2f,
-            _ => box.Height - layout.height,
-        };
+        float y0 = Top(layout, box, alignment);
         foreach (var line in layout.lines)
         {
-            float x0 = box.X + column switch
-            {
-                0 => 0f,
-                1 => (box.Width - line.width) / 2f,
-                _ => box.Width - line.width,
-            };
+            float x0 = Left(line, box, alignment);
             float baseline = y0 + line.top + line.height * TextLayout.Ascent;
-            // Centred lines start on a whole pixel, so runs after the first keep their measured spacing.
-            x0 = MathF.Round(x0);
             foreach (var run in line.runs)
             {
                 var c = run.color is { } own ? own.WithAlpha(own.a * color.a) : color;
@@ -47,6 +34,42 @@ internal sealed class TextPainter
             }
         }
     }
+
+    /// <summary>
+    /// Where <see cref="Draw"/> puts pixels, at most: every line's extent, grown by the glyphs' padding
+    /// and the effect (top-left coordinates).
+    /// </summary>
+    public Raylib_cs.Rectangle Bounds(TextLayout layout, Raylib_cs.Rectangle box, TextAnchor alignment, float effectSize)
+    {
+        float y0 = Top(layout, box, alignment);
+        float x0 = float.MaxValue, x1 = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
+        foreach (var line in layout.lines)
+        {
+            float left = Left(line, box, alignment);
+            x0 = MathF.Min(x0, left);
+            x1 = MathF.Max(x1, left + line.width);
+            top = MathF.Min(top, y0 + line.top);
+            bottom = MathF.Max(bottom, y0 + line.top + line.height);
+        }
+        if (x0 > x1) return default;
+        float margin = FontCache.GlyphPadding + MathF.Ceiling(MathF.Max(1f, effectSize)) + 1f;
+        return new Raylib_cs.Rectangle(x0 - margin, top - margin, x1 - x0 + 2 * margin, bottom - top + 2 * margin);
+    }
+
+    static float Top(TextLayout layout, Raylib_cs.Rectangle box, TextAnchor alignment) => box.Y + ((int)alignment / 3) switch
+    {
+        0 => 0f,
+        1 => (box.Height - layout.height) / 2f,
+        _ => box.Height - layout.height,
+    };
+
+    /// <summary>Centred lines start on a whole pixel, so runs after the first keep their measured spacing.</summary>
+    static float Left(LaidLine line, Raylib_cs.Rectangle box, TextAnchor alignment) => MathF.Round(box.X + ((int)alignment % 3) switch
+    {
+        0 => 0f,
+        1 => (box.Width - line.width) / 2f,
+        _ => box.Width - line.width,
+    });
 
     void DrawRun(LaidRun run, Vector2 at, Color color, Effect effect, float size)
     {

@@ -8,9 +8,11 @@ using RlRect = Raylib_cs.Rectangle;
 namespace Hexfront.Desktop.Rendering;
 
 /// <summary>
-/// Draws the root canvases in sorting order, each depth first with parents under their children:
-/// images (flat, a stretched sprite, or nine-sliced), texts (rich text, alignment, wrapping, shadow),
-/// and rectangular masks that clip what lies inside them.
+/// The root canvases in sorting order, each depth first with parents under their children: images
+/// (flat, a stretched sprite, or nine-sliced), texts (rich text, alignment, wrapping, shadow), and
+/// rectangular masks that clip what lies inside them. A frame's UI is first recorded as drawing steps
+/// (<see cref="Record"/>), then drawn from them (<see cref="Draw"/>), so a kept picture of it can be
+/// reused while the steps stay the same.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -19,6 +21,7 @@ internal sealed class UiRenderer
     readonly ConditionalWeakTable<Text, CachedLayout> _layouts = new();
     readonly List<Rect> _clips = new();
     readonly List<Canvas> _roots = new();
+    List<UiOp> _ops = new();
     int _width, _height;
     long _frame;
 
@@ -37,11 +40,16 @@ internal sealed class UiRenderer
         _painter = painter;
     }
 
-    public void Draw(Runtime rt, int width, int height, long frame)
+    public TextPainter painter => _painter;
+
+    /// <summary>Records the drawing steps of every active root canvas into <paramref name="ops"/>.</summary>
+    public void Record(Runtime rt, int width, int height, long frame, List<UiOp> ops)
     {
         _width = width;
         _height = height;
         _frame = frame;
+        _ops = ops;
+        ops.Clear();
         _roots.Clear();
         foreach (var c in rt.allCanvases)
             if (c.isActiveAndEnabled && c.node.parent?.GetComponentInParent<Canvas>() == null) _roots.Add(c);
@@ -49,13 +57,51 @@ internal sealed class UiRenderer
         foreach (var canvas in _roots.OrderBy(c => c.sortingOrder))
         {
             _clips.Clear();
-            DrawNode(canvas.node, canvas);
-            if (_clips.Count > 0) Raylib.EndScissorMode();
+            RecordNode(canvas.node, canvas);
+            if (_clips.Count > 0) ops.Add(UiOp.Unclip());
         }
         _clips.Clear();
     }
 
-    void DrawNode(Node node, Canvas canvas)
+    /// <summary>Draws recorded steps into the current target.</summary>
+    public void Draw(IReadOnlyList<UiOp> ops)
+    {
+        foreach (var op in ops)
+        {
+            switch (op.kind)
+            {
+                case UiOp.Kind.Fill:
+                    Raylib.DrawRectangleRec(op.dest, op.tint);
+                    break;
+                case UiOp.Kind.Picture:
+                    Raylib.DrawTexturePro(op.texture, op.source, op.dest, Vector2.Zero, 0f, op.tint);
+                    break;
+                case UiOp.Kind.NinePatch:
+                    var patch = new NPatchInfo
+                    {
+                        Source = op.source,
+                        Left = op.border.left,
+                        Top = op.border.top,
+                        Right = op.border.right,
+                        Bottom = op.border.bottom,
+                        Layout = NPatchLayout.NinePatch,
+                    };
+                    Raylib.DrawTextureNPatch(op.texture, patch, op.dest, Vector2.Zero, 0f, op.tint);
+                    break;
+                case UiOp.Kind.Text:
+                    _painter.Draw(op.text!, op.dest, op.alignment, op.textColor, op.effect, op.effectSize);
+                    break;
+                case UiOp.Kind.Clip:
+                    Raylib.BeginScissorMode((int)op.dest.X, (int)op.dest.Y, (int)op.dest.Width, (int)op.dest.Height);
+                    break;
+                case UiOp.Kind.Unclip:
+                    Raylib.EndScissorMode();
+                    break;
+            }
+        }
+    }
+
+    void RecordNode(Node node, Canvas canvas)
     {
         if (!node.activeInHierarchy || node.rect == null) return;
         bool masked = node.GetComponent<RectMask>() is { enabled: true };
@@ -71,17 +117,17 @@ internal sealed class UiRenderer
             foreach (var g in node.GetComponents<Graphic>())
             {
                 if (!g.isActiveAndEnabled) continue;
-                if (g is Image image) DrawImage(image, canvas);
-                else if (g is Text text) DrawText(text, canvas);
+                if (g is Image image) RecordImage(image, canvas);
+                else if (g is Text text) RecordText(text, canvas);
             }
             var children = node.children;
-            for (int i = 0; i < children.Count; i++) DrawNode(children[i], canvas);
+            for (int i = 0; i < children.Count; i++) RecordNode(children[i], canvas);
         }
         if (masked)
         {
             _clips.RemoveAt(_clips.Count - 1);
             if (_clips.Count > 0) ApplyClip();
-            else Raylib.EndScissorMode();
+            else _ops.Add(UiOp.Unclip());
         }
     }
 
@@ -90,7 +136,7 @@ internal sealed class UiRenderer
         var r = _clips[^1];
         int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
         int y0 = (int)MathF.Floor(_height - r.yMax), y1 = (int)MathF.Ceiling(_height - r.yMin);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _ops.Add(UiOp.Clip(new RlRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0))));
     }
 
     /// <summary>The node's rectangle in screen pixels; a world-space canvas is seen through its camera.</summary>
@@ -120,7 +166,7 @@ internal sealed class UiRenderer
         return new RlRect(x0, top, x1 - x0, bottom - top);
     }
 
-    void DrawImage(Image image, Canvas canvas)
+    void RecordImage(Image image, Canvas canvas)
     {
         var tint = Space.ToRaylib(image.color);
         if (tint.A == 0) return;
@@ -129,7 +175,7 @@ internal sealed class UiRenderer
         var sprite = image.sprite;
         if (sprite == null)
         {
-            Raylib.DrawRectangleRec(dest, tint);
+            _ops.Add(UiOp.Fill(dest, tint));
             return;
         }
         var texture = _textures.Get(sprite.texture, _frame);
@@ -139,16 +185,8 @@ internal sealed class UiRenderer
             : new RlRect(0, 0, texture.Width, texture.Height);
         if (image.type == ImageType.Sliced && sprite.sliced)
         {
-            var patch = new NPatchInfo
-            {
-                Source = source,
-                Left = (int)sprite.border.left,
-                Top = (int)sprite.border.top,
-                Right = (int)sprite.border.right,
-                Bottom = (int)sprite.border.bottom,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
+            var b = sprite.border;
+            _ops.Add(UiOp.NinePatch(texture, source, ((int)b.left, (int)b.top, (int)b.right, (int)b.bottom), dest, tint));
             return;
         }
         if (image.preserveAspect && source.Width > 0 && source.Height > 0)
@@ -157,10 +195,10 @@ internal sealed class UiRenderer
             float w = MathF.Round(source.Width * s), h = MathF.Round(source.Height * s);
             dest = new RlRect(MathF.Round(dest.X + (dest.Width - w) / 2), MathF.Round(dest.Y + (dest.Height - h) / 2), w, h);
         }
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+        _ops.Add(UiOp.Picture(texture, source, dest, tint));
     }
 
-    void DrawText(Text text, Canvas canvas)
+    void RecordText(Text text, Canvas canvas)
     {
         if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
         var screen = ScreenRect(text.node, canvas);
@@ -170,7 +208,7 @@ internal sealed class UiRenderer
         if (!(scale > 0)) return;
         var layout = Layout(text, scale, screen.width);
         var box = new RlRect(screen.x, _height - screen.yMax, screen.width, screen.height);
-        _painter.Draw(layout, box, text.alignment, text.color, text.shadow ? TextPainter.Effect.Shadow : TextPainter.Effect.None, scale);
+        _ops.Add(UiOp.Text(layout, box, text.alignment, text.color, text.shadow ? TextPainter.Effect.Shadow : TextPainter.Effect.None, scale));
     }
 
     TextLayout Layout(Text t, float scale, float width)

@@ -1,9 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Hexfront.Engine;
 using Raylib_cs;
 using Color = Hexfront.Engine.Color;
-using RlColor = Raylib_cs.Color;
 
 namespace Hexfront.Desktop.Rendering;
 
@@ -11,9 +9,10 @@ namespace Hexfront.Desktop.Rendering;
 internal readonly record struct ViewState(Matrix4x4 view, Matrix4x4 projection, int width, int height, Color background, int cullingMask, long content);
 
 /// <summary>
-/// A camera's last picture of the world, kept in a texture of its viewport's size. While the camera and
-/// everything it draws stay as they were, a frame copies the picture instead of drawing the world again;
-/// a turn-based map is still most of the time.
+/// A camera's last picture of the world, kept in a colour texture of its viewport's size. While the
+/// camera and everything it draws stay as they were, a frame copies the picture instead of drawing the
+/// world again; a turn-based map is still most of the time. The picture is taken from the screen just
+/// after the world was drawn there, so it needs no depth buffer of its own.
 /// </summary>
 internal sealed class ViewCache : IDisposable
 {
@@ -27,36 +26,13 @@ internal sealed class ViewCache : IDisposable
 
     /// <summary>
     /// Whether a picture of <paramref name="state"/> is worth keeping: only once the view has stayed the
-    /// same for a frame, so a moving view draws straight to the screen.
+    /// same for a frame, so a moving view costs no copies.
     /// </summary>
     public bool Settled(in ViewState state)
     {
         bool settled = state == _previous;
         _previous = state;
         return settled;
-    }
-
-    /// <summary>Starts drawing into the cache; false when no texture could be made for it.</summary>
-    public bool Begin(int width, int height)
-    {
-        _valid = false;
-        if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            Release();
-            _target = Raylib.LoadRenderTexture(width, height);
-            _loaded = Raylib.IsRenderTextureValid(_target);
-            if (!_loaded) return false;
-            Raylib.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Point);
-        }
-        Raylib.BeginTextureMode(_target);
-        return true;
-    }
-
-    public void End(in ViewState state)
-    {
-        Raylib.EndTextureMode();
-        _state = state;
-        _valid = true;
     }
 
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
@@ -67,39 +43,56 @@ internal sealed class ViewCache : IDisposable
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
     static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
-    /// <summary>Copies the picture into the screen's viewport at (<paramref name="x"/>, <paramref name="y"/>), bottom-left pixels.</summary>
-    public void Blit(int x, int y)
+    /// <summary>
+    /// Keeps the screen's viewport at (<paramref name="x"/>, <paramref name="y"/>) (bottom-left pixels),
+    /// where the world of <paramref name="state"/> has just been drawn; false when it cannot be kept.
+    /// </summary>
+    public bool Keep(int x, int y, int width, int height, in ViewState state)
     {
-        int w = _target.Texture.Width, h = _target.Texture.Height;
-        Rlgl.DrawRenderBatchActive();
-        if (!_copyUnavailable)
+        _valid = false;
+        if (_copyUnavailable) return false;
+        if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
         {
-            try
-            {
-                // A framebuffer copy costs a software rasteriser far less than drawing a textured quad.
-                Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-                Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-                BlitFramebuffer(0, 0, w, h, x, y, x + w, y + h, ColorBufferBit);
-                Rlgl.BindFramebuffer(Framebuffer, 0);
-                return;
-            }
-            catch (EntryPointNotFoundException)
-            {
-                Rlgl.BindFramebuffer(Framebuffer, 0);
-                _copyUnavailable = true;
-            }
+            Release();
+            _target = ColorTarget.Load(width, height);
+            _loaded = _target.Id != 0;
+            if (!_loaded) return false;
         }
-        int top = Raylib.GetRenderHeight() - y - h;
-        Rlgl.DisableColorBlend();
-        // Render textures are stored bottom row first.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, top, w, h), Vector2.Zero, 0f, RlColor.White);
+        if (!Copy(0, _target.Id, x, y, 0, 0, width, height)) return false;
+        _state = state;
+        _valid = true;
+        return true;
+    }
+
+    /// <summary>Copies the picture into the screen's viewport at (<paramref name="x"/>, <paramref name="y"/>), bottom-left pixels.</summary>
+    public void Blit(int x, int y) => Copy(_target.Id, 0, 0, 0, x, y, _target.Texture.Width, _target.Texture.Height);
+
+    /// <summary>A framebuffer copy, which costs a software rasteriser far less than drawing a textured quad.</summary>
+    public static bool Copy(uint from, uint to, int fromX, int fromY, int toX, int toY, int width, int height)
+    {
+        if (_copyUnavailable) return false;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        try
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, from);
+            Rlgl.BindFramebuffer(DrawFramebuffer, to);
+            BlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, toY, toX + width, toY + height, ColorBufferBit);
+            return true;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            _copyUnavailable = true;
+            return false;
+        }
+        finally
+        {
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+        }
     }
 
     void Release()
     {
-        if (_loaded) Raylib.UnloadRenderTexture(_target);
+        if (_loaded) ColorTarget.Unload(_target);
         _loaded = false;
         _valid = false;
     }

@@ -25,6 +25,8 @@ public interface IAudioBackend
     void Play(AudioSource source, AudioClip clip, float volume);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);
+    /// <summary>The source is gone, but what it plays goes on to its end; the backend then lets go of it, and holds no reference to the source.</summary>
+    void Detach(AudioSource source);
 }
 
 /// <summary>Silent; keeps a record of what was played, which tests read.</summary>
@@ -34,23 +36,35 @@ public sealed class NullAudio : IAudioBackend
     /// <summary>The volume the latest sound was played at.</summary>
     public float lastVolume;
     readonly Dictionary<AudioSource, (double until, AudioClip clip)> _playing = new();
+    readonly List<(double until, AudioClip clip)> _detached = new();
 
     public bool available => false;
+
+    static double now => Runtime.Current?.timeAsDouble ?? double.MaxValue;
 
     public void Play(AudioSource source, AudioClip clip, float volume)
     {
         played.Add(clip.name);
         lastVolume = volume;
         _playing[source] = (Runtime.Current?.timeAsDouble + clip.length ?? 0, clip);
+        _detached.RemoveAll(d => now >= d.until);
     }
 
     public void Stop(AudioSource source) => _playing.Remove(source);
 
-    public bool IsPlaying(AudioSource source) =>
-        _playing.TryGetValue(source, out var p) && (Runtime.Current?.timeAsDouble ?? double.MaxValue) < p.until;
+    public bool IsPlaying(AudioSource source) => _playing.TryGetValue(source, out var p) && now < p.until;
+
+    public void Detach(AudioSource source)
+    {
+        if (_playing.Remove(source, out var p) && now < p.until) _detached.Add(p);
+    }
 
     public string? Current(AudioSource source) =>
         IsPlaying(source) ? _playing[source].clip.name : null;
+
+    /// <summary>The clips still sounding, those of sources that are gone included.</summary>
+    public IEnumerable<string> sounding =>
+        _playing.Values.Concat(_detached).Where(p => now < p.until).Select(p => p.clip.name);
 }
 
 /// <summary>The ear every source plays to: its volume, from 0 (silence) to 1, scales every sound.</summary>
@@ -65,7 +79,10 @@ public static class AudioListener
     }
 }
 
-/// <summary>One channel: playing a clip cuts off whatever it was playing.</summary>
+/// <summary>
+/// One channel: playing a clip cuts off whatever it was playing. Destroying the source stops it, except
+/// on a scene change: a click that started the change plays out instead of being cut off in its first frame.
+/// </summary>
 public sealed class AudioSource : Component
 {
     public AudioClip? clip;
@@ -90,5 +107,9 @@ public sealed class AudioSource : Component
 
     public bool isPlaying => node.runtime.audio.IsPlaying(this);
 
-    protected internal override void OnDestroy() => node.runtime.audio.Stop(this);
+    protected internal override void OnDestroy()
+    {
+        if (!node.runtime.unloadingScene) node.runtime.audio.Stop(this);
+        node.runtime.audio.Detach(this);
+    }
 }

@@ -6,8 +6,10 @@ namespace Hexfront.Engine;
 /// <summary>
 /// Behaviour attached to a node. Hooks: Awake once when the node is first active in hierarchy,
 /// OnEnable/OnDisable on every change of active-and-enabled, Start once before the first Update,
-/// Update/LateUpdate per frame, FixedUpdate per fixed step, OnDestroy.
+/// Update/LateUpdate per frame, FixedUpdate per fixed step, OnDestroy. The runtime looks up which hooks
+/// a component overrides, so a trimmed build keeps every component's methods.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     Node? _node;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 
@@ -54,6 +55,8 @@ public sealed class Runtime : IDisposable
     internal float volume = 1f;
     internal bool quitRequested;
     internal string? pendingScene;
+    /// <summary>True while the old scene's nodes go on a scene change.</summary>
+    internal bool unloadingScene;
     internal string activeScene = "";
     internal readonly string dataDir;
 
@@ -68,10 +71,21 @@ public sealed class Runtime : IDisposable
         platform = options.platform ?? new RecordingPlatform();
         dataDir = options.dataDir ?? Path.Combine(Path.GetTempPath(), "hexfront");
 
-        string? dataError = null;
-        bool dataOk = Paths.TryEnsure(dataDir, out dataError);
-        log = new LogSink(options.verbose, dataOk ? dataDir : null);
-        if (!dataOk) log.Write($"Data directory unusable: {dataDir}: {dataError}");
+        if (Paths.TryEnsure(dataDir, out var dataError))
+        {
+            log = new LogSink(options.verbose, dataDir);
+        }
+        else
+        {
+            // Without its data directory the game still runs, but keeps no maps: say so where it will be seen.
+            var fallback = options.logFallbackDir ?? Paths.LogFallbackDir();
+            bool fallbackOk = Paths.TryEnsure(fallback, out _);
+            log = new LogSink(options.verbose, fallbackOk ? fallback : null);
+            var line = $"Data directory unusable: {dataDir}: {dataError} Saved maps cannot be kept"
+                + (fallbackOk ? $"; the log is written to {Path.Combine(fallback, LogSink.FileName)}." : ".");
+            if (!options.verbose) Console.Error.WriteLine("hexfront: " + line);
+            log.Write(line);
+        }
 
         string? prefsPath = null;
         if (options.configDir != null)
@@ -236,8 +250,16 @@ public sealed class Runtime : IDisposable
 
     void UnloadScene()
     {
-        foreach (var r in roots.ToArray())
-            if (!r.persistent) DestroyNow(r);
+        unloadingScene = true;
+        try
+        {
+            foreach (var r in roots.ToArray())
+                if (!r.persistent) DestroyNow(r);
+        }
+        finally
+        {
+            unloadingScene = false;
+        }
         _update.Compact();
         _lateUpdate.Compact();
         _fixedUpdate.Compact();
@@ -282,7 +304,9 @@ public sealed class Runtime : IDisposable
         if (info.fixedStep) _fixedUpdate.Add(c);
     }
 
-    static (int order, bool update, bool late, bool fixedStep) Info(Type t)
+    const DynamicallyAccessedMemberTypes Hooks = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    static (int order, bool update, bool late, bool fixedStep) Info([DynamicallyAccessedMembers(Hooks)] Type t)
     {
         lock (typeInfo)
         {
@@ -294,7 +318,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    static bool Overrides(Type t, string method) =>
+    static bool Overrides([DynamicallyAccessedMembers(Hooks)] Type t, string method) =>
         t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     internal void Invoke(Component c, Action a)

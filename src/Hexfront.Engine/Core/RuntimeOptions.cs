@@ -6,6 +6,8 @@ public sealed class RuntimeOptions
     public string? configDir;
     /// <summary>The user's data directory (saved maps, the log).</summary>
     public string? dataDir;
+    /// <summary>Where the log goes when the data directory cannot be used; none means the system's temp directory.</summary>
+    public string? logFallbackDir;
     public bool verbose;
     /// <summary>Log exceptions from components and carry on (the game); false rethrows them (tests).</summary>
     public bool catchExceptions = true;
@@ -23,6 +25,7 @@ public sealed class RuntimeOptions
         {
             configDir = Path.Combine(root, "config"),
             dataDir = Path.Combine(root, "data"),
+            logFallbackDir = Path.Combine(root, "log"),
             catchExceptions = false,
             input = input ?? new ScriptedInput(),
             audio = new NullAudio(),

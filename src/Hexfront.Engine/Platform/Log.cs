@@ -24,6 +24,7 @@ public static class Log
 
 internal sealed class LogSink : IDisposable
 {
+    public const string FileName = "hexfront.log";
     const int MaxLines = 5000;
     const long MaxFileBytes = 1 << 20;
     readonly List<string> _lines = new();
@@ -36,7 +37,7 @@ internal sealed class LogSink : IDisposable
         if (directory == null) return;
         try
         {
-            var path = Path.Combine(directory, "hexfront.log");
+            var path = Path.Combine(directory, FileName);
             if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes)
                 File.Move(path, path + ".1", overwrite: true);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))

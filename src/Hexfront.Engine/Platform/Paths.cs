@@ -14,6 +14,9 @@ public static class Paths
         return Path.Combine(home, fallback, "hexfront");
     }
 
+    /// <summary>The log's place when the data directory cannot be used: the user's own folder in the system's temp directory.</summary>
+    public static string LogFallbackDir() => Path.Combine(Path.GetTempPath(), "hexfront-" + Environment.UserName);
+
     /// <summary>Creates the directory; false (and no throw) when that is not possible.</summary>
     public static bool TryEnsure(string dir, out string? error)
     {

@@ -58,19 +58,16 @@ public static class Meshes
         var n = new List<Vector3>();
         var uv = new List<Vector2>();
         var t = new List<int>();
-        // Top face: a fan around the centre.
+        // Top face: four triangles between the corners (the UVs are linear in the position, so no centre
+        // point is needed, and a software rasteriser pays per triangle).
         int c0 = v.Count;
-        v.Add(new Vector3(0, height, 0)); n.Add(Vector3.UnitY); uv.Add(new Vector2(0.5f, 0.5f));
         foreach (var c in corners)
         {
             v.Add(new Vector3(c.X, height, c.Y));
             n.Add(Vector3.UnitY);
             uv.Add(new Vector2(0.5f + c.X / (2 * radius), 0.5f - c.Y / (2 * halfDepth)));
         }
-        for (int i = 0; i < 6; i++)
-        {
-            t.Add(c0); t.Add(c0 + 1 + i); t.Add(c0 + 1 + (i + 1) % 6);
-        }
+        foreach (var k in new[] { 0, 1, 2, 0, 2, 3, 0, 3, 5, 3, 4, 5 }) t.Add(c0 + k);
         // Sides.
         for (int i = 0; i < 6; i++)
         {

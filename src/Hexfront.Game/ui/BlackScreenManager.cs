@@ -47,20 +47,41 @@ public sealed class BlackScreenManager : Component
         Fade();
     }
 
+    /// <summary>A fade of no length (or less) ends at once: there is no speed to step it by, even with the clock stopped.</summary>
     public void FadeFromBlack(float time)
     {
         canvas.SetActive(true);
         fadeValue = 1;
-        fadeSpeed = -1 / time;
         done = false;
+        if (!(time > 0))
+        {
+            fadeSpeed = -1;
+            End(0);
+            return;
+        }
+        fadeSpeed = -1 / time;
     }
 
     public void FadeToBlack(float time)
     {
         canvas.SetActive(true);
         fadeValue = 0;
-        fadeSpeed = 1 / time;
         done = false;
+        if (!(time > 0))
+        {
+            fadeSpeed = 1;
+            End(1);
+            return;
+        }
+        fadeSpeed = 1 / time;
+    }
+
+    void End(float value)
+    {
+        fadeValue = value;
+        done = true;
+        Fade();
+        if (value <= 0) canvas.SetActive(false);
     }
 
     public void SetFade(float value)

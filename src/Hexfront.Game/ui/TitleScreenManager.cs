@@ -14,6 +14,8 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     /// <summary>The scene of the map editor, which the Map Editor button opens.</summary>
     public string editorScene = "Editor";
     int playerCount;
+    /// <summary>The count the slider shows and the preferences do not hold yet.</summary>
+    bool playerCountUnsaved;
     public GamePadBindings? gp_bind;
     /// <summary>The map size last chosen with the pad.</summary>
     public static int mapSize;
@@ -43,15 +45,27 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         ShowPlayers(count);
     }
 
-    /// <summary>The pad's bindings act on the title only while no dialog covers it; the quit question waits for its answer.</summary>
+    /// <summary>
+    /// The pad's bindings act on the title only while no dialog covers it. A drag reports every frame;
+    /// the players are stored once the slider is let go, not on each of them. The quit question waits
+    /// for its answer.
+    /// </summary>
     protected override void Update()
     {
         if (gp_bind != null) gp_bind.active = TitleInReach();
+        if (!Input.GetMouseButton(0)) StorePlayers();
         if (!askingQuit || !OptionScreen.isSelected) return;
         askingQuit = false;
         bool quit = OptionScreen.value;
         OptionScreen.HideOptions();
         if (quit) Exit_Click();
+    }
+
+    void StorePlayers()
+    {
+        if (!playerCountUnsaved) return;
+        playerCountUnsaved = false;
+        Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
     }
 
     readonly List<RaycastResult> hits = new();
@@ -116,7 +130,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
 
     /// <summary>
     /// The players slider; a count below two is corrected to two and the handle follows. A drag reports
-    /// every frame, but only a new count is logged and stored.
+    /// every frame, but only a new count is logged, and it is stored once the slider is let go.
     /// </summary>
     public void Players_Changed()
     {
@@ -131,8 +145,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
             Log.Write("playerCount " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
             ShowPlayers(count);
         }
-        if (!Prefs.HasKey(GameManager.Prefs.PlayerCount) || Prefs.GetInt(GameManager.Prefs.PlayerCount) != count)
-            Prefs.SetInt(GameManager.Prefs.PlayerCount, count);
+        if (!Prefs.HasKey(GameManager.Prefs.PlayerCount) || Prefs.GetInt(GameManager.Prefs.PlayerCount) != count) playerCountUnsaved = true;
     }
 
     void ShowPlayers(int count)
@@ -171,6 +184,8 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         {
             sliderPlayers.value = value;
             Players_Changed();
+            // A pad moves one step a press: the count has settled.
+            StorePlayers();
         }
         else if (bid == GPBind.MapSize)
         {

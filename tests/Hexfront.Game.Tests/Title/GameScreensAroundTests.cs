@@ -29,6 +29,30 @@ public class GameScreensAroundTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void AFadeOfNoLengthEndsAtOnceEvenWithTheClockStopped(float length)
+    {
+        using var w = new GameWorld(mapText: MapText.SixRegions());
+        w.StartUp();
+        var black = BlackScreenManager.instance;
+        Time.timeScale = 0f;
+        black.FadeFromBlack(length);
+        Assert.True(BlackScreenManager.done);
+        Assert.False(black.canvas.activeSelf);
+        w.Step(3);
+        Assert.Equal(0f, BlackScreenManager.fadeValue);
+
+        black.FadeToBlack(length);
+        w.Step(3);
+        Assert.True(BlackScreenManager.done);
+        Assert.True(black.canvas.activeSelf);
+        Assert.Equal(1f, BlackScreenManager.fadeValue);
+        Assert.Equal(255, ((Color32)black.fadeImage.color).a);
+        Time.timeScale = 1f;
+    }
+
+    [Theory]
     [InlineData(2560, 1080, 0.125f, 0f, 0.75f, 1f)]
     [InlineData(1080, 1920, 0f, 0.3418f, 1f, 0.3164f)]
     [InlineData(1280, 720, 0f, 0f, 1f, 1f)]

@@ -57,8 +57,35 @@ public class TitleScreenTests
         w.title.sliderPlayers.value = slid;
         w.title.Players_Changed();
         Assert.Equal($"{players} Players", w.title.textPlayers.text);
+        w.Step();
         Assert.Equal(players, Prefs.GetInt("PlayerCount"));
         Assert.Equal(Math.Max(slid, 2), w.title.sliderPlayers.value, 3);
+    }
+
+    [Fact]
+    public void TheCountIsStoredWhenTheSliderIsLetGoNotOnEveryFrameOfTheDrag()
+    {
+        using var w = new TitleWorld();
+        var slider = w.title.sliderPlayers;
+        var handle = RectUtil.ScreenRect(slider.goHandle!).center;
+        var hi = RectUtil.ScreenRect(slider.goHi!).center;
+        var prefs = Path.Combine(w.rt.options.configDir!, "prefs.json");
+        Assert.False(File.Exists(prefs));
+        var input = w.rt.scriptedInput!;
+        w.host.MoveTo(handle);
+        input.Press();
+        w.Step();
+        for (int i = 1; i <= 20; i++)
+        {
+            input.MoveTo(Vector2.Lerp(handle, hi, i / 20f));
+            w.Step();
+        }
+        Assert.Equal("8 Players", w.title.textPlayers.text);
+        Assert.False(File.Exists(prefs), "the preferences were written while the slider was held");
+        input.Release();
+        w.Step(2);
+        Assert.Equal(8, Prefs.GetInt("PlayerCount"));
+        Assert.True(File.Exists(prefs));
     }
 
     [Fact]

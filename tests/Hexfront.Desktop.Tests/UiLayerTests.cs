@@ -1,0 +1,98 @@
+using Hexfront.Desktop.Rendering;
+using RlColor = Raylib_cs.Color;
+using RlRect = Raylib_cs.Rectangle;
+
+namespace Hexfront.Desktop.Tests;
+
+/// <summary>
+/// The kept picture of the UI is laid over the screen in rectangles: together they must cover every
+/// pixel the UI drew, and no pixel twice, or the picture would show holes or doubled shading.
+/// </summary>
+public sealed class UiLayerTests
+{
+    const int Width = 1280, Height = 720;
+    static readonly TextPainter painter = new(new FontCache(Path.GetTempPath()));
+    static readonly RlColor white = new(255, 255, 255, 255);
+
+    static UiOp Fill(float x, float y, float w, float h) => UiOp.Fill(new RlRect(x, y, w, h), white);
+
+    static List<RlRect> Regions(params UiOp[] ops)
+    {
+        var regions = new List<RlRect>();
+        UiLayer.FindRegions(ops, painter, Width, Height, regions);
+        return regions;
+    }
+
+    static bool Covers(List<RlRect> regions, float x, float y) =>
+        regions.Count(r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height) == 1;
+
+    static void AssertDisjoint(List<RlRect> regions)
+    {
+        for (int i = 0; i < regions.Count; i++)
+            for (int k = i + 1; k < regions.Count; k++)
+            {
+                var a = regions[i];
+                var b = regions[k];
+                bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                Assert.False(overlap, $"({a.X},{a.Y},{a.Width},{a.Height}) overlaps ({b.X},{b.Y},{b.Width},{b.Height})");
+            }
+    }
+
+    [Fact]
+    public void Panels_apart_stay_apart_and_overlapping_ones_merge_into_one_rectangle_each_pixel_once()
+    {
+        var regions = Regions(
+            Fill(20, 14, 436, 76),
+            Fill(20, 644, 1240, 66),
+            Fill(600, 300, 100, 100),
+            Fill(650, 350, 100, 100),
+            // A chain: the merge of the first two reaches the third.
+            Fill(900, 100, 50, 50), Fill(940, 100, 50, 50), Fill(985, 140, 20, 20),
+            Fill(30, 20, 10, 10));
+        AssertDisjoint(regions);
+        Assert.Equal(4, regions.Count);
+        foreach (var (x, y) in new[] { (20f, 14f), (455f, 89f), (1259f, 709f), (600f, 300f), (749f, 449f), (1004f, 159f), (35f, 25f) })
+            Assert.True(Covers(regions, x, y), $"({x},{y}) is not covered exactly once");
+    }
+
+    [Fact]
+    public void A_full_window_shade_leaves_one_rectangle_and_nothing_reaches_past_the_window()
+    {
+        var regions = Regions(Fill(20, 14, 436, 76), Fill(-10, -10, Width + 20, Height + 20), Fill(260, 105, 760, 470));
+        Assert.Equal(new RlRect(0, 0, Width, Height), Assert.Single(regions));
+    }
+
+    [Fact]
+    public void A_clip_cuts_what_it_holds_and_fractional_edges_round_outwards()
+    {
+        var regions = Regions(
+            UiOp.Clip(new RlRect(100, 100, 200, 50)),
+            Fill(50, 50, 400, 400),
+            UiOp.Unclip(),
+            Fill(500.4f, 500.6f, 10.2f, 10f));
+        AssertDisjoint(regions);
+        Assert.Equal(new[] { new RlRect(100, 100, 200, 50), new RlRect(500, 500, 11, 11) }, regions);
+    }
+
+    [Fact]
+    public void Text_is_covered_where_its_lines_fall_however_it_is_aligned()
+    {
+        static float Mono(string text, int px, bool bold) => text.Length * px / 2f;
+        var layout = TextLayout.Build(RichText.Parse("a long line of text\nshort", false), 20, 1, false, float.PositiveInfinity, 1, Mono);
+        var box = new RlRect(600, 300, 40, 20);
+        foreach (var alignment in new[] { TextAnchor.UpperLeft, TextAnchor.MiddleCenter, TextAnchor.LowerRight })
+        {
+            var regions = Regions(UiOp.Text(layout, box, alignment, Color.white, TextPainter.Effect.Shadow, 2));
+            var r = Assert.Single(regions);
+            // The text overflows its box: wider than it, and two lines tall.
+            Assert.True(r.Width >= layout.width && r.Height >= layout.height, $"{alignment}: {r.Width}x{r.Height}");
+            float left = alignment switch
+            {
+                TextAnchor.UpperLeft => box.X,
+                TextAnchor.MiddleCenter => box.X + (box.Width - layout.width) / 2,
+                _ => box.X + box.Width - layout.width,
+            };
+            Assert.True(r.X <= left && r.X + r.Width >= left + layout.width, $"{alignment}: {r.X}..{r.X + r.Width} misses {left}..{left + layout.width}");
+        }
+    }
+}
