@@ -30,17 +30,11 @@ public sealed class OtherSizesWindowTests
         var still = Shot(moving: false);
         var moved = Shot(moving: true);
         Assert.Equal((Width, Height), (still.width, still.height));
-        // A texture and the screen may round a pixel's shade differently, or let an edge where two faces
-        // meet fall the other way; a picture copied to the wrong place or size differs nearly everywhere.
         int differ = 0;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
-            {
-                var a = still.Pixel(x, y);
-                var b = moved.Pixel(x, y);
-                if (Math.Abs(a.r - b.r) > 2 || Math.Abs(a.g - b.g) > 2 || Math.Abs(a.b - b.b) > 2) differ++;
-            }
-        Assert.True(differ <= Width * Height / 10000, $"{differ} pixels differ between the kept picture and the one drawn afresh");
+                if (still.Pixel(x, y) != moved.Pixel(x, y)) differ++;
+        Assert.True(differ == 0, $"{differ} pixels differ between the kept picture and the one drawn afresh");
     }
 
     /// <summary>The game as the window starts it, headless at the window's size: where the human's first region shows, after the start-up.</summary>
