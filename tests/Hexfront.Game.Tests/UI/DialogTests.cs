@@ -154,6 +154,9 @@ public class DialogTests
     public void EveryDialogDimsTheWholeWindowAndHoldsThePointerBackFromWhatItCovers(string name)
     {
         using var w = Start();
+        // During a computer's turn, with its hint showing.
+        w.host.ClickNode("End Turn Button");
+        w.Step(5);
         var dialog = typeof(UIManager).GetFields().Select(f => f.GetValue(screens)).OfType<Node>().Single(n => n.name == name);
         dialog.SetActive(true);
         w.Step();
@@ -165,10 +168,18 @@ public class DialogTests
         var window = new Rect(0, 0, Screen.width, Screen.height);
         Assert.All(shade, r => Assert.True(window.Contains(new Vector2(r.xMin, r.yMin) + new Vector2(0.01f)) && window.Contains(new Vector2(r.xMax, r.yMax) - new Vector2(0.01f)), $"{r} outside the window"));
         Assert.Equal(window.width * window.height - medal.width * medal.height, shade.Sum(r => r.width * r.height), 1f);
-        // The bar's End Turn lies under the shade; a press there reaches the dialog, not the button.
-        var endTurn = RectUtil.ScreenRect(Scene.Find("End Turn Button")!).center;
-        var top = EventSystem.current.RaycastAll(endTurn)[0].node;
-        Assert.True(IsUnder(top, dialog), $"{top.name} is topmost at the bar's End Turn");
+        // Nothing of the game that shows is drawn over it (the focus marks, the console and the fade stand over everything on purpose).
+        var over = Scene.roots.Where(r => r.GetComponent<Canvas>() is not { sortingOrder: >= SceneValues.FocusCanvasOrder })
+            .SelectMany(r => r.GetComponentsInChildren<Graphic>())
+            .Where(g => g.isActiveAndEnabled && g.color.a > 0 && !IsUnder(g.node, dialog) && DrawOrder.Compare(g.node, dialog) > 0)
+            .Select(g => g.node.name).ToList();
+        Assert.True(over.Count == 0, "drawn over the dialog: " + string.Join(", ", over));
+        // A press on the bar's place or on the flags reaches the dialog, not what lies beneath it.
+        foreach (var point in new[] { new Vector2(Screen.width / 2f, 30), new Vector2(40, Screen.height - 40) })
+        {
+            var top = EventSystem.current.RaycastAll(point)[0].node;
+            Assert.True(IsUnder(top, dialog), $"{top.name} is topmost at {point}");
+        }
     }
 
     static Node? Descendant(Node n, string name)
