@@ -16,7 +16,7 @@ public static class Program
             SceneManager.Register(PadTitle, () =>
             {
                 TitleScene.Build();
-                new Node("Sandbox Pad").AddComponent<SandboxPad>();
+                SandboxPad.StartOnce();
             });
             // The game's scenes under a script of steps (SANDBOX_SCRIPT), for screenshots of every screen.
             foreach (var (name, build) in new (string, Action)[] { (TitleScene.Name, TitleScene.Build), (GameScene.Name, GameScene.Build), (EditorScene.Name, EditorScene.Build) })

@@ -10,6 +10,7 @@
 ///   defeat          show the defeat notice
 ///   move            select an own region and an own neighbour, which opens the move dialog
 ///   attack          select an own region and an enemy neighbour, which starts a battle
+///   pad NAMES       tap pad buttons (see <see cref="SandboxPad"/>) and wait until they are done
 /// It survives scene changes, so a script can start on the title and go on into a game.
 /// </summary>
 public sealed class SandboxScript : Component
@@ -18,6 +19,7 @@ public sealed class SandboxScript : Component
     readonly Queue<string> steps = new();
     int waiting;
     string? until;
+    SandboxPad? pad;
 
     /// <summary>Starts the script once per run, whatever scene comes first.</summary>
     public static void StartOnce()
@@ -47,7 +49,8 @@ public sealed class SandboxScript : Component
             if (Scene.Find(until) == null) return;
             until = null;
         }
-        while (steps.Count > 0 && waiting == 0 && until == null)
+        if (pad is { busy: true }) return;
+        while (steps.Count > 0 && waiting == 0 && until == null && pad is not { busy: true })
         {
             var step = steps.Dequeue();
             int space = step.IndexOf(' ');
@@ -66,6 +69,10 @@ public sealed class SandboxScript : Component
                 case "defeat": DefeatScreenManager.instance.Show(GameManager.instance.round); break;
                 case "move": Pick(enemy: false); break;
                 case "attack": Pick(enemy: true); break;
+                case "pad":
+                    pad = SandboxPad.StartOnce();
+                    pad.Add(rest);
+                    break;
                 default: Log.Write("sandbox script: unknown step " + step); break;
             }
         }

@@ -121,6 +121,19 @@ public static class GameScene
             m.readyRing = GameTemplates.ReadyRing;
             m.ringOffset = new Vector3(0, SceneValues.HexHeight + 0.012f, 0);
         });
+        var focus = PadControls.Build();
+        var cursor = game.AddComponent<MapCursor>(c =>
+        {
+            c.ring = Scene.Instantiate(GameTemplates.CursorRing);
+            c.ringOffset = new Vector3(0, SceneValues.HexHeight + SceneValues.CursorRingLift, 0);
+            c.repeatDelay = SceneValues.FocusRepeatDelay;
+            c.repeatInterval = SceneValues.FocusRepeatInterval;
+            c.sightMargins = SceneValues.CursorSightMargins;
+            c.panDeadZone = SceneValues.PadPanDeadZone;
+            c.zoomNotchesPerSecond = SceneValues.PadZoomNotchesPerSecond;
+        });
+        focus.handsOff = () => cursor.onMap;
+        focus.cancelFallback = cursor.Cancel;
         ConsoleScreen.Build();
     }
 }

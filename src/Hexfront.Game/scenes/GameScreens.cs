@@ -14,8 +14,20 @@ public static class GameScreens
         // Over the map with the bar and the flags, under every dialog.
         var hint = Layout.Panel(canvasNode, "Computer Turn Hint", Layout.TopRight, new Vector2(330, 44), new Vector2(-185, -44));
         hint.raycastTarget = false;
-        var hintText = Layout.FillLabel(hint.node, "Text", "Hold Space to speed up", 20, color: new Color(0.8f, 0.85f, 0.92f, 1));
+        var hintColor = new Color(0.8f, 0.85f, 0.92f, 1);
+        var keys = Layout.Fill(hint.node, "Keys");
+        keys.AddComponent<PadPrompt>(p => p.withPad = false);
+        var hintText = Layout.FillLabel(keys, "Text", "Hold Space to speed up", 20, color: hintColor);
         Layout.Pulse(hintText, SceneValues.AccentColor);
+        // With the pad, its face-down button in the key's place.
+        var pad = Layout.Fill(hint.node, "Pad");
+        pad.AddComponent<PadPrompt>();
+        var words = Layout.Fill(pad, "Words");
+        Layout.Pulse(Layout.Label(words, "Hold", "Hold", 20, Layout.Center, new Vector2(60, 30), new Vector2(-82, 0), TextAnchor.MiddleRight, hintColor),
+            SceneValues.AccentColor);
+        PadGlyph.Build(words, "Glyph", Hexfront.Lib.ButtonEnum.BUTTON_DOWN, Layout.Center, new Vector2(-34, 0));
+        Layout.Pulse(Layout.Label(words, "To Speed Up", "to speed up", 20, Layout.Center, new Vector2(130, 30), new Vector2(50, 0),
+            TextAnchor.MiddleLeft, hintColor), SceneValues.AccentColor);
         hint.node.SetActive(false);
         var battle = BattleScreen.Build(canvasNode, game);
         var move = MoveScreen.Build(canvasNode, canvas);

@@ -22,6 +22,8 @@ public sealed class MapZoom : Component
     public float tileHalfDepth = 1f;
     public float baseDragSpeed;
     public float baseMoveSpeed;
+    /// <summary>How quickly a glide into sight closes its distance: the share left after a second is e to the minus this.</summary>
+    public float glideRate = 14f;
 
     const string MapContainerName = "Map Container";
 
@@ -32,6 +34,8 @@ public sealed class MapZoom : Component
     readonly List<Vector3> corners = new();
     int seenWidth, seenHeight;
     Vector3? groundUnderPointer, groundAtMiddle;
+    Vector3 glideLeft, glidedTo;
+    bool gliding;
 
     public bool hasMap { get; private set; }
 
@@ -47,6 +51,7 @@ public sealed class MapZoom : Component
     {
         KeepThroughResize();
         Measure();
+        Glide();
         var state = InputManager.instance?.ioState;
         bool paused = state == InputManager.InputState.Paused;
         if (!paused)
@@ -114,6 +119,53 @@ public sealed class MapZoom : Component
         float s = (target * focusOffset.Y - groundHeight) / (eye.Y - groundHeight);
         node.position = point + (eye - point) * s;
         Follow();
+    }
+
+    /// <summary>Moves the camera over the ground, within its bounds.</summary>
+    public void PanBy(Vector3 delta)
+    {
+        node.position += new Vector3(delta.X, 0, delta.Z);
+        Follow();
+    }
+
+    /// <summary>
+    /// Brings the world point into the screen rectangle <paramref name="area"/> (pixels) by the shortest
+    /// pan, gliding there over a few frames; nothing when it shows there already.
+    /// </summary>
+    public void KeepInSight(Vector3 point, Rect area)
+    {
+        var cam = camera;
+        if (cam == null) return;
+        // Seen from where a glide under way is going, so a quick second move adds to it.
+        var now = node.position;
+        var pending = gliding && now == glidedTo ? glideLeft : Vector3.Zero;
+        node.position = now + pending;
+        var s = cam.WorldToScreenPoint(point);
+        var at = new Vector2(s.X, s.Y);
+        var to = s.Z > 0 ? new Vector2(Math.Clamp(at.X, area.xMin, area.xMax), Math.Clamp(at.Y, area.yMin, area.yMax)) : area.center;
+        var under = GroundUnder(cam, to);
+        node.position = now;
+        if ((s.Z > 0 && area.Contains(at)) || under is not { } u) return;
+        glideLeft = pending + new Vector3(point.X - u.X, 0, point.Z - u.Z);
+        glidedTo = now;
+        gliding = true;
+    }
+
+    /// <summary>A glide under way moves on; one the camera was moved away from by anything else is dropped.</summary>
+    void Glide()
+    {
+        if (!gliding) return;
+        if (node.position != glidedTo)
+        {
+            gliding = false;
+            return;
+        }
+        float k = 1 - MathF.Exp(-glideRate * Time.unscaledDeltaTime);
+        var step = glideLeft.LengthSquared() < 0.0004f ? glideLeft : glideLeft * k;
+        glideLeft -= step;
+        PanBy(step);
+        glidedTo = node.position;
+        gliding = glideLeft != Vector3.Zero;
     }
 
     /// <summary>Frames every tile of the map inside the view, between the bars.</summary>

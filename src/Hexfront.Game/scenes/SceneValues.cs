@@ -153,6 +153,16 @@ public static class SceneValues
     public static readonly Color ReadyRingColor = new(0.93f, 0.9f, 0.78f, 1f);
     public const float ReadyRingInner = 0.6f;
     public const float ReadyRingOuter = 0.7f;
+    /// <summary>The map cursor: a band in the focus ring's colour (declared after it, as fields start in order) on its capital's rim, and how far it lies over the top face.</summary>
+    public static readonly Color CursorRingColor = AccentColor;
+    public const float CursorRingInner = 0.8f;
+    public const float CursorRingOuter = 1.04f;
+    public const float CursorRingLift = 0.03f;
+    /// <summary>The share of the view at each side (left, right, bottom, top) the cursor is kept out of, clear of the flags and the bar.</summary>
+    public static readonly MapFit.Margins CursorSightMargins = new(0.08f, 0.08f, 0.18f, 0.2f);
+    /// <summary>The right stick's dead zone for panning, and the triggers' zoom in wheel notches a second.</summary>
+    public const float PadPanDeadZone = 0.2f;
+    public const float PadZoomNotchesPerSecond = 5f;
 
     // The map editor.
     /// <summary>Saved maps are numbered 0 to this; numbers past the packaged maps are free for new ones.</summary>

@@ -100,8 +100,9 @@ public static class TitleScene
         dialog.onCancel = new GameEvent(manager.Settings_Close);
         Layout.Label(panel.node, "Title", "Settings", 38, Layout.Top, new Vector2(360, 56), new Vector2(0, -42), color: SceneValues.AccentColor, bold: true);
         SettingsPanel.Build(panel.node, canvas, Layout.Top, new Vector2(0, -84 - SettingsPanel.Size.Y / 2));
-        Layout.Button(panel.node, "Settings Close Button", "Close", Layout.Bottom, new Vector2(200, 54), new Vector2(0, 48),
+        var close = Layout.Button(panel.node, "Settings Close Button", "Close", Layout.Bottom, new Vector2(200, 54), new Vector2(0, 48),
             new Color(0.27f, 0.36f, 0.52f, 1), manager.Settings_Close, 24);
+        PadGlyph.Badge(close.node, Hexfront.Lib.ButtonEnum.BUTTON_RIGHT);
         screen.SetActive(false);
         return screen;
     }

@@ -1,7 +1,10 @@
+using Hexfront.Lib;
+
 /// <summary>
 /// Pausing the game from wherever the player is: free play (as the menu button does), the purchase and
 /// placement screens, and a computer player's turn, when the bar is hidden, so a game can be left at any
-/// time. Not while the game starts up or the human's own battle plays out.
+/// time. Not while the game starts up or the human's own battle plays out. A pad's START does the same,
+/// and on the pause screen resumes.
 /// </summary>
 public sealed class GamePause : Component
 {
@@ -18,6 +21,13 @@ public sealed class GamePause : Component
             bool freePlay = screens.MainOverlay.activeSelf && UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay);
             return freePlay || screens.PurchaseScreen.activeSelf || screens.PlaceUnitsScreen.activeSelf;
         }
+    }
+
+    protected override void Update()
+    {
+        if (!FocusManager.padListening || !GamePadManager.GetButtonDown(0, ButtonEnum.START)) return;
+        if (!pauseScreen.activeSelf) Pause();
+        else if (Dialog.topmost?.node == pauseScreen) Dialog.CancelTopmost();
     }
 
     /// <summary>Opens the pause screen when the game can pause now.</summary>

@@ -51,7 +51,7 @@ public class MotionOnScreensTests
         using var w = Start();
         if (label == "Computer Turn Hint") w.host.ClickNode("End Turn Button");
         w.Step();
-        var text = (label == "Message" ? Find(label) : Find(label).Find("Text")!).GetComponent<Text>()!;
+        var text = (label == "Message" ? Find(label) : Find(label).Find("Keys/Text")!).GetComponent<Text>()!;
         var colours = new List<Color>();
         for (int i = 0; i < (int)(SceneValues.PulsePeriod * 60); i++)
         {

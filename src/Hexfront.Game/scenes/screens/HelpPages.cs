@@ -96,8 +96,10 @@ public static class HelpPages
         panel.parent!.GetComponent<Dialog>()!.onCancel = new GameEvent(help.HideHelp);
         var grey = new Color(0.27f, 0.36f, 0.52f, 1);
         Layout.Button(panel, "Help Back Button", "Back", Layout.Bottom, new Vector2(140, 48), new Vector2(-80, 42), grey, help.ShowPreviousHelp);
-        Layout.Button(panel, "Help Next Button", "Next", Layout.Bottom, new Vector2(140, 48), new Vector2(80, 42), grey, help.ShowNextHelp);
-        Layout.Button(panel, "Help Close Button", "Close", Layout.BottomRight, new Vector2(140, 48), new Vector2(-100, 42),
+        var next = Layout.Button(panel, "Help Next Button", "Next", Layout.Bottom, new Vector2(140, 48), new Vector2(80, 42), grey, help.ShowNextHelp);
+        next.node.AddComponent<FocusStart>();
+        var close = Layout.Button(panel, "Help Close Button", "Close", Layout.BottomRight, new Vector2(140, 48), new Vector2(-100, 42),
             new Color(0.6f, 0.25f, 0.22f, 1), help.HideHelp);
+        PadGlyph.Badge(close.node, Hexfront.Lib.ButtonEnum.BUTTON_RIGHT);
     }
 }

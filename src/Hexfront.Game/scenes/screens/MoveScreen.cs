@@ -1,3 +1,5 @@
+using Hexfront.Lib;
+
 /// <summary>The move dialog: what leaves the source and what the destination will hold, per type, with a slider each.</summary>
 public static class MoveScreen
 {
@@ -25,13 +27,16 @@ public static class MoveScreen
             }
             sliders[t] = Layout.Slider(panel.node, "Slider " + UnitManager.unitName[t], Layout.Center, new Vector2(300, 44), new Vector2(0, y - 10),
                 uiCanvas, () => MoveUnitManager.instance.Unit_Changed(type));
+            // The first row shown takes the focus: the rows of types the source cannot send are hidden.
+            sliders[t].node.AddComponent<FocusStart>();
         }
 
         var grey = new Color(0.3f, 0.38f, 0.5f, 1);
         Layout.Button(panel.node, "Move All Button", "All", Layout.Bottom, new Vector2(140, 48), new Vector2(-200, 44), grey, () => MoveUnitManager.instance.All());
         Layout.Button(panel.node, "Move Clear Button", "Clear", Layout.Bottom, new Vector2(140, 48), new Vector2(-40, 44), grey, () => MoveUnitManager.instance.Clear());
-        Layout.Button(panel.node, "Move Done Button", "Done", Layout.Bottom, new Vector2(180, 48), new Vector2(170, 44),
+        var done = Layout.Button(panel.node, "Move Done Button", "Done", Layout.Bottom, new Vector2(180, 48), new Vector2(170, 44),
             new Color(0.18f, 0.55f, 0.3f, 1), () => MoveUnitManager.instance.Done());
+        PadGlyph.Shortcut(done, ButtonEnum.BUTTON_UP);
 
         dialog.onCancel = new GameEvent(() => MoveUnitManager.instance.Cancel());
         screen.AddComponent<MoveUnitManager>(m =>

@@ -1,3 +1,5 @@
+using Hexfront.Lib;
+
 /// <summary>The two-choice dialog: a question and two answers.</summary>
 public static class OptionDialog
 {
@@ -14,6 +16,9 @@ public static class OptionDialog
             new Color(0.18f, 0.55f, 0.3f, 1), () => option.PositiveOptionClick());
         var no = Layout.Button(panel.node, "Option Negative Button", "", Layout.Bottom, new Vector2(190, 54), new Vector2(110, 52),
             new Color(0.6f, 0.25f, 0.22f, 1), () => option.NegativeOptionClick());
+        // The focus starts on the answer that leaves things as they are, which face-right gives too.
+        no.node.AddComponent<FocusStart>();
+        PadGlyph.Badge(no.node, ButtonEnum.BUTTON_RIGHT);
         option.CaptionText = caption;
         option.PositiveOptionText = yes.node.Find("Label")!.GetComponent<Text>()!;
         option.NegativeOptionText = no.node.Find("Label")!.GetComponent<Text>()!;

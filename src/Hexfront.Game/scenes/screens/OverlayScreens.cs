@@ -1,3 +1,5 @@
+using Hexfront.Lib;
+
 /// <summary>The screens that sit over the map: the bottom bar, the seat flags and the computer-turn panel.</summary>
 public static class OverlayScreens
 {
@@ -16,11 +18,23 @@ public static class OverlayScreens
         notice.node.SetActive(false);
         var endTurn = Layout.Button(bar.node, "End Turn Button", "End Turn", Layout.Right, new Vector2(190, 48), new Vector2(-108, 0),
             new Color(0.18f, 0.55f, 0.3f, 1), () => WhenFree(() => GameManager.instance.EndTurnClick((int)GameManager.EndTurnState.Normal)));
-        Layout.Button(bar.node, "Menu Button", "Menu", Layout.Right, new Vector2(130, 48), new Vector2(-282, 0),
+        var menu = Layout.Button(bar.node, "Menu Button", "Menu", Layout.Right, new Vector2(130, 48), new Vector2(-282, 0),
             new Color(0.27f, 0.36f, 0.52f, 1), () => WhenFree(() => MainOverlayManager.instance.Menu()));
         // Framing the map changes nothing in the game, so it works whenever the bar shows.
-        Layout.Button(bar.node, "Whole Map Button", "Whole Map", Layout.Right, new Vector2(150, 48), new Vector2(-430, 0),
+        var whole = Layout.Button(bar.node, "Whole Map Button", "Whole Map", Layout.Right, new Vector2(150, 48), new Vector2(-430, 0),
             new Color(0.27f, 0.36f, 0.52f, 1), () => GameManager.instance.cameraMain.node.GetComponent<MapZoom>()?.FitMap(), 20);
+        PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
+        // Start pauses from anywhere in the game (the pause component hears it), so the menu only shows it.
+        PadGlyph.Badge(menu.node, ButtonEnum.START);
+        PadGlyph.Shortcut(whole, ButtonEnum.BUTTON_LEFT);
+        // Over the bar at its left, clear of its buttons.
+        PadGlyph.Legend(screen, "Pad Legend", Layout.BottomLeft, new Vector2(20, 76 + 8 + 20),
+            (new[] { ButtonEnum.DPAD_UP }, "Move"),
+            (new[] { ButtonEnum.BUTTON_DOWN }, "Select"),
+            (new[] { ButtonEnum.BUTTON_RIGHT }, "Back"),
+            (new[] { ButtonEnum.L1, ButtonEnum.R1 }, "Next region"),
+            (new[] { ButtonEnum.LTRIGGER, ButtonEnum.RTRIGGER }, "Zoom"),
+            (new[] { ButtonEnum.RSTICK_UP }, "Pan"));
         screen.AddComponent<MainOverlayManager>(m =>
         {
             m.MessageText = message;

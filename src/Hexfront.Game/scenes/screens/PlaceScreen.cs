@@ -1,3 +1,5 @@
+using Hexfront.Lib;
+
 /// <summary>
 /// The placement screen: a panel with three dice (3D, on the "UI" layer, seen through their own camera
 /// inside the panel), the count left of each, a marker over the chosen type and the end-turn button.
@@ -25,8 +27,20 @@ public static class PlaceScreen
         Layout.Paint(frame, SceneValues.PanelEdge, Art.FlagBorder, raycastTarget: false);
         var side = Layout.Panel(panel, "Side", Layout.BottomRight, new Vector2(218, 146), new Vector2(-109, 73));
         var manager = root.AddComponent<PlaceUnitsScreenManager>();
-        Layout.Button(side.node, "Place End Turn Button", "End Turn", Layout.Center, new Vector2(180, 56), Vector2.Zero,
+        var endTurn = Layout.Button(side.node, "Place End Turn Button", "End Turn", Layout.Center, new Vector2(180, 56), Vector2.Zero,
             new Color(0.18f, 0.55f, 0.3f, 1), () => manager.EndTurn(), 24);
+        PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
+        // The bumpers choose the die: their glyphs stand at the window's sides.
+        var bumpers = Layout.Rect(window, "Pad Bumpers", Layout.Center, Vector2.One);
+        bumpers.AddComponent<PadPrompt>();
+        PadGlyph.Build(bumpers, "Previous Type", ButtonEnum.L1, Layout.Center, new Vector2(-215 + 30, 52));
+        PadGlyph.Build(bumpers, "Next Type", ButtonEnum.R1, Layout.Center, new Vector2(215 - 30, 52));
+        PadGlyph.Legend(panel, "Pad Legend", Layout.Top, new Vector2(0, 28),
+            (new[] { ButtonEnum.DPAD_UP }, "Move"),
+            (new[] { ButtonEnum.BUTTON_DOWN }, "Place a unit"),
+            (new[] { ButtonEnum.L1, ButtonEnum.R1 }, "Unit type"),
+            (new[] { ButtonEnum.LTRIGGER, ButtonEnum.RTRIGGER }, "Zoom"),
+            (new[] { ButtonEnum.RSTICK_UP }, "Pan"));
 
         var objects = new Node("Place Objects", root);
         objects.position = stage;

@@ -1,3 +1,5 @@
+using Hexfront.Lib;
+
 /// <summary>
 /// The purchase screen: per unit type its die, price, bought count and buy and sell buttons; the points
 /// counter; the Lavish toggle; the help panel's button; the done button.
@@ -54,8 +56,10 @@ public static class PurchaseScreen
         var toggle = LavishToggle(panel.node);
         var help = Layout.Button(panel.node, "Purchase Help Button", "?", Layout.TopRight, new Vector2(48, 48), new Vector2(-48, -42),
             new Color(0.27f, 0.36f, 0.52f, 1), () => PurchaseScreenManager.instance.helpScreenManager?.ShowHelp(), 30);
-        Layout.Button(panel.node, "Purchase Done Button", "Done", Layout.BottomRight, new Vector2(180, 52), new Vector2(-110, 42),
+        var done = Layout.Button(panel.node, "Purchase Done Button", "Done", Layout.BottomRight, new Vector2(180, 52), new Vector2(-110, 42),
             new Color(0.18f, 0.55f, 0.3f, 1), () => PurchaseScreenManager.instance.EndPurchasePhase(), 26);
+        PadGlyph.Shortcut(done, ButtonEnum.BUTTON_UP);
+        buy[0]!.node.AddComponent<FocusStart>();
         _ = help;
 
         var helpNode = HelpPages.Build(canvas, out var pages, out var helpPanel);
