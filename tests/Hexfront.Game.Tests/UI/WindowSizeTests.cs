@@ -10,7 +10,7 @@ public class WindowSizeTests
 {
     public static readonly (int w, int h)[] Sizes = { (800, 600), (1280, 800), (1280, 720), (2560, 1080), (1080, 1920), (3840, 2160) };
 
-    static readonly string[] States =
+    internal static readonly string[] States =
     {
         "title", "title settings", "my maps", "quit question",
         "purchase", "help", "free play", "move", "pause", "placement", "battle", "computer turn", "winner", "loser", "defeat",
@@ -20,7 +20,7 @@ public class WindowSizeTests
     public static IEnumerable<object[]> Cases() => from s in Sizes from state in States select new object[] { s.w, s.h, state };
 
     /// <summary>Builds the state at the window size and lets the panels slide into place.</summary>
-    static Fixture Build(string state, int width, int height)
+    internal static Fixture Build(string state, int width, int height)
     {
         Fixture w;
         if (state is "title" or "title settings" or "my maps" or "quit question")
@@ -79,11 +79,11 @@ public class WindowSizeTests
         return w;
     }
 
-    static IEnumerable<Component> Controls() =>
+    internal static IEnumerable<Component> Controls() =>
         Scene.roots.SelectMany(r => r.GetComponentsInChildren<Component>()).Where(c => c is IButton or ISliderH or IToggle && c.isActiveAndEnabled);
 
     /// <summary>The topmost element at the control's centre belongs to it: a press there reaches it.</summary>
-    static bool InReach(Node control)
+    internal static bool InReach(Node control)
     {
         var hits = EventSystem.current.RaycastAll(RectUtil.ScreenRect(control).center);
         for (var n = hits.Count > 0 ? hits[0].node : null; n != null; n = n.parent)
@@ -91,9 +91,9 @@ public class WindowSizeTests
         return false;
     }
 
-    static bool Inside(Rect r, Rect window) => r.xMin >= window.xMin - 0.5f && r.yMin >= window.yMin - 0.5f && r.xMax <= window.xMax + 0.5f && r.yMax <= window.yMax + 0.5f;
+    internal static bool Inside(Rect r, Rect window) => r.xMin >= window.xMin - 0.5f && r.yMin >= window.yMin - 0.5f && r.xMax <= window.xMax + 0.5f && r.yMax <= window.yMax + 0.5f;
 
-    static bool Under(Node n, Node root)
+    internal static bool Under(Node n, Node root)
     {
         for (var p = n; p != null; p = p.parent)
             if (p == root) return true;
