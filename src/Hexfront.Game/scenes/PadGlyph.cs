@@ -18,7 +18,9 @@ public static class PadGlyph
         {
             case ButtonEnum.BUTTON_DOWN or ButtonEnum.BUTTON_RIGHT or ButtonEnum.BUTTON_LEFT or ButtonEnum.BUTTON_UP:
                 var (letter, color, ink) = Face(button);
-                Layout.Paint(n, color, Art.Circle, raycastTarget: false);
+                // A light rim keeps the disc apart from a button of its own colour beneath it.
+                Layout.Paint(n, Edge, Art.Circle, raycastTarget: false);
+                Layout.Paint(Layout.Fill(n, "Face", 2), color, Art.Circle, raycastTarget: false);
                 Layout.FillLabel(n, "Label", letter, 17, color: ink, bold: true);
                 break;
             case ButtonEnum.DPAD_UP or ButtonEnum.DPAD_DOWN or ButtonEnum.DPAD_LEFT or ButtonEnum.DPAD_RIGHT:

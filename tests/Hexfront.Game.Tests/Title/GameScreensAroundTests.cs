@@ -28,6 +28,20 @@ public class GameScreensAroundTests
         Assert.Equal(1, BlackScreenManager.fadeValue);
     }
 
+    [Fact]
+    public void TheFadeFromBlackGoesOnUnderAPauseOpenedInItsFirstSecond()
+    {
+        using var w = new GameWorld(mapText: MapText.SixRegions());
+        w.StartUp();
+        BlackScreenManager.instance.FadeFromBlack(1);
+        w.host.HoldKey(Key.Escape, 1);
+        Assert.True(UIManager.instance.PauseScreen.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        w.Step(62);
+        Assert.True(BlackScreenManager.done);
+        Assert.Equal(0, BlackScreenManager.fadeValue);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]

@@ -37,6 +37,8 @@ public static class MoveScreen
         var done = Layout.Button(panel.node, "Move Done Button", "Done", Layout.Bottom, new Vector2(180, 48), new Vector2(170, 44),
             new Color(0.18f, 0.55f, 0.3f, 1), () => MoveUnitManager.instance.Done());
         PadGlyph.Shortcut(done, ButtonEnum.BUTTON_UP);
+        // No button closes the dialog without moving: face-right does, as Esc does, and says so at the top.
+        PadGlyph.Legend(panel.node, "Pad Legend", Layout.TopRight, new Vector2(-16, -36), (new[] { ButtonEnum.BUTTON_RIGHT }, "Cancel"));
 
         dialog.onCancel = new GameEvent(() => MoveUnitManager.instance.Cancel());
         screen.AddComponent<MoveUnitManager>(m =>
