@@ -9,13 +9,13 @@ public static class Program
     public const string PadTitle = "PadTitle";
 
     public static int Main(string[] args) =>
-        Hexfront.Desktop.Program.Start(args, () =>
+        Hexfront.Desktop.Program.Start(args, new (string, Action)[]
         {
-            SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
-            SceneManager.Register(PadTitle, () =>
+            (SandboxScene.Name, SandboxScene.Build),
+            (PadTitle, () =>
             {
                 TitleScene.Build();
                 new Node("Sandbox Pad").AddComponent<SandboxPad>();
-            });
+            }),
         });
 }
