@@ -157,7 +157,8 @@ public sealed class DesktopHost
             renderer = new Renderer(FontCache.DefaultDirectory, meshes, batcher);
             runtime = made();
             building.GetAwaiter().GetResult();
-            if (_options.fullScreen == true) Screen.fullScreen = true;
+            // Full screen as the player left it, unless the command line says otherwise.
+            Screen.fullScreen = _options.fullScreen ?? Settings.storedFullScreen;
             runtime!.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             return Loop(runtime, renderer);
         }
@@ -189,7 +190,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !runtime.wantsQuit)
         {
             if (RaylibLog.fatal != null) return 1;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Settings.SetFullScreen(!Screen.fullScreen);
             if (runtime.wantsFullScreen != fullScreenApplied)
             {
                 Raylib.ToggleBorderlessWindowed();

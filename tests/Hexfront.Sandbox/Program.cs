@@ -1,8 +1,9 @@
 using Hexfront.Desktop;
 
 /// <summary>
-/// The desktop executable's own start, with the sandbox scene added to the game's scenes, and the title
-/// under a pad that is not there ("PadTitle").
+/// The desktop executable's own start, with the sandbox scene added to the game's scenes, the title
+/// under a pad that is not there ("PadTitle"), and the game's scenes under a script of steps
+/// ("ScriptedTitle", "ScriptedGame", "ScriptedEditor"; see <see cref="SandboxScript"/>).
 /// </summary>
 public static class Program
 {
@@ -17,5 +18,11 @@ public static class Program
                 TitleScene.Build();
                 new Node("Sandbox Pad").AddComponent<SandboxPad>();
             }),
-        });
+        }.Concat(
+            // The game's scenes under a script of steps (SANDBOX_SCRIPT), for screenshots of every screen.
+            Scenes.all.Select(s => ("Scripted" + s.name, (Action)(() =>
+            {
+                s.build();
+                SandboxScript.StartOnce();
+            })))).ToList());
 }

@@ -56,6 +56,10 @@ public sealed partial class GameManager : Component
         /// <summary>1 when "MapID" names one of the player's saved maps rather than a packaged one.</summary>
         public static readonly string MapSaved = "MapSaved";
         public static readonly string ComputerSpeed = "ComputerSpeed";
+        /// <summary>Tenths of full volume, 0 silent.</summary>
+        public static readonly string SoundVolume = "SoundVolume";
+        /// <summary>1 when the game was last put in full screen.</summary>
+        public static readonly string FullScreen = "FullScreen";
     }
 
     protected override void Awake()
@@ -82,12 +86,13 @@ public sealed partial class GameManager : Component
         }
     }
 
+    /// <summary>The drag threshold and speed as the player set them (5 each until then).</summary>
     public void LoadSettings()
     {
         var im = InputManager.instance;
         if (im == null) return;
-        if (im.mio != null) im.mio.dragThresh = 5.0f;
-        im.dragSpeed = 5.0f;
+        if (im.mio != null) im.mio.dragThresh = Settings.dragThresh;
+        im.dragSpeed = Settings.dragSpeed;
     }
 
     static UIManager screens => UIManager.instance;
@@ -267,6 +272,8 @@ public sealed partial class GameManager : Component
             productionPoints[playerID] = 0;
         }
 
+        // One line a turn, so the console and the log say where a game stood.
+        Log.Write($"Turn: player {playerTurn.ToString(System.Globalization.CultureInfo.InvariantCulture)}, round {round.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         PlayerDisplayScreenManager.instance?.MoveFlag();
         CalcProductionPoints(playerTurn);
 

@@ -11,11 +11,17 @@ public static class GameScreens
         var player = OverlayScreens.PlayerDisplay(canvasNode);
         var overlay = OverlayScreens.MainOverlay(canvasNode);
         var ai = OverlayScreens.AIPanel(canvasNode);
+        // Over the map with the bar and the flags, under every dialog.
+        var hint = Layout.Panel(canvasNode, "Computer Turn Hint", Layout.TopRight, new Vector2(330, 44), new Vector2(-185, -44));
+        hint.raycastTarget = false;
+        var hintText = Layout.FillLabel(hint.node, "Text", "Hold Space to speed up", 20, color: new Color(0.8f, 0.85f, 0.92f, 1));
+        Layout.Pulse(hintText, SceneValues.AccentColor);
+        hint.node.SetActive(false);
         var battle = BattleScreen.Build(canvasNode, game);
         var move = MoveScreen.Build(canvasNode, canvas);
         var place = PlaceScreen.Build(mainCamera, mouse);
         var purchase = PurchaseScreen.Build(canvasNode, canvas, out var purchaseHelp);
-        var pause = PauseScreen.Build(canvasNode);
+        var pause = PauseScreen.Build(canvasNode, canvas);
         var mainMenu = Layout.Screen(canvasNode, "Main Menu", "Main Menu", false);
         mainMenu.AddComponent<MainMenuManager>();
         var winner = EndScreens.Winner(canvasNode);
@@ -27,13 +33,10 @@ public static class GameScreens
         foreach (var s in new[] { player, overlay, ai, battle, move, place, purchase, purchaseHelp, pause, mainMenu, winner, loser, black })
             ui.screen.Add(s.GetComponent<UIScreen>());
 
-        canvasNode.AddComponent<PauseKey>(k => k.pauseScreen = pause);
-        var hint = Layout.Panel(canvasNode, "Computer Turn Hint", Layout.TopRight, new Vector2(330, 44), new Vector2(-185, -44));
-        hint.raycastTarget = false;
-        Layout.FillLabel(hint.node, "Text", "Hold Space to speed up", 20, color: new Color(0.8f, 0.85f, 0.92f, 1));
-        hint.node.SetActive(false);
+        var pausing = canvasNode.AddComponent<GamePause>(p => p.pauseScreen = pause);
+        canvasNode.AddComponent<EscapeKey>(k => k.fallback = new GameEvent(pausing.Pause));
         canvasNode.AddComponent<FastForward>(f => f.hint = hint.node);
-        // Over the hint: its skip cover hides everything else.
+        // Last, over everything: its skip cover hides the rest.
         var defeat = EndScreens.Defeat(canvasNode);
         ui.screen.Add(defeat.GetComponent<UIScreen>());
         canvasNode.AddComponent<UIManager>(m =>

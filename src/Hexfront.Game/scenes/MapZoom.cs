@@ -2,7 +2,9 @@
 /// The map camera's zoom and framing. The camera keeps its angle and stands over a ground point at its
 /// focus offset times the zoom. The wheel zooms towards the point under the pointer (which stays under
 /// it), Home frames the whole map, and the pan bounds follow the zoom so the middle of the view never
-/// leaves the map. Drag and key pans follow the zoom too, so the map keeps pace with the pointer.
+/// leaves the map. Drag and key pans follow the zoom too, so the map keeps pace with the pointer. When the
+/// window changes size the map stays put under the pointer (under the middle of the view while the
+/// pointer is outside the window).
 /// </summary>
 public sealed class MapZoom : Component
 {
@@ -28,6 +30,8 @@ public sealed class MapZoom : Component
     bool wasLoading;
     float fitZoom = 1, fitAspect;
     readonly List<Vector3> corners = new();
+    int seenWidth, seenHeight;
+    Vector3? groundUnderPointer, groundAtMiddle;
 
     public bool hasMap { get; private set; }
 
@@ -41,6 +45,7 @@ public sealed class MapZoom : Component
 
     protected override void Update()
     {
+        KeepThroughResize();
         Measure();
         var state = InputManager.instance?.ioState;
         bool paused = state == InputManager.InputState.Paused;
@@ -52,6 +57,37 @@ public sealed class MapZoom : Component
             if (Input.GetKeyDown(Key.Home)) FitMap();
         }
         Follow();
+    }
+
+    /// <summary>What lies under the pointer and the middle of the view once everything has moved this frame.</summary>
+    protected override void LateUpdate()
+    {
+        var cam = camera;
+        seenWidth = Screen.width;
+        seenHeight = Screen.height;
+        if (cam == null) return;
+        groundUnderPointer = PointerInside(out var pointer) ? GroundUnder(cam, pointer) : null;
+        groundAtMiddle = GroundUnder(cam, Middle);
+    }
+
+    /// <summary>After a resize, the ground that was under the pointer (or the middle of the view) is brought back there.</summary>
+    void KeepThroughResize()
+    {
+        var cam = camera;
+        if (cam == null || seenWidth <= 0 || (Screen.width == seenWidth && Screen.height == seenHeight)) return;
+        bool inside = PointerInside(out var pointer);
+        var (ground, at) = inside && groundUnderPointer != null ? (groundUnderPointer, pointer) : (groundAtMiddle, Middle);
+        if (ground is not { } was || GroundUnder(cam, at) is not { } now) return;
+        node.position += was - now;
+        Follow();
+    }
+
+    static Vector2 Middle => new(Screen.width / 2f, Screen.height / 2f);
+
+    static bool PointerInside(out Vector2 pointer)
+    {
+        pointer = Input.mousePosition;
+        return pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Screen.width && pointer.Y < Screen.height;
     }
 
     /// <summary>

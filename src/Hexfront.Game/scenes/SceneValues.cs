@@ -84,6 +84,26 @@ public static class SceneValues
     public static readonly Color ConsoleTextColor = new(0.78f, 0.86f, 0.8f, 1f);
     public static readonly Color ConsoleHintColor = new(0.5f, 0.56f, 0.62f, 1f);
 
+    // Motion on the screens: panels that slide in, the prompts that pulse, the dice that spin.
+    /// <summary>Seconds a panel takes to slide in: quick enough never to be waited for.</summary>
+    public const float SlideTime = 0.18f;
+    /// <summary>How far a panel slides from, in canvas units.</summary>
+    public const float SlideDistance = 60f;
+    /// <summary>A gentle pulse: the prompt's colour eases to the accent and back over this many seconds, in this many steps each way.</summary>
+    public const float PulsePeriod = 2.4f;
+    public const int PulseSteps = 8;
+    /// <summary>How far towards the accent colour a pulse goes.</summary>
+    public const float PulseDepth = 0.55f;
+    public const float SpinningDieSpeed = 50f;
+    public const float SpinningDieDistance = 4.3f;
+    public const float SpinningDieFieldOfView = 30f;
+    /// <summary>The winner's medal over the banner: its size in canvas units and its colour behind the die.</summary>
+    public const float MedalSize = 110f;
+    public static readonly Color MedalColor = new(0.12f, 0.15f, 0.21f, 1f);
+    /// <summary>Where the spinning dice stand, far off the map and from the placement screen's dice and one another.</summary>
+    public static readonly Vector3 WinnerDieStage = new(3000, 0, 0);
+    public static readonly Vector3[] TitleDieStages = { new(3000, 0, 0), new(3100, 0, 0) };
+
     /// <summary>The privacy policy shipped beside the program, opened as a local file.</summary>
     public static string PrivacyPolicyUrl => new Uri(Path.Combine(AppContext.BaseDirectory, "PRIVACY.md")).AbsoluteUri;
 
@@ -99,7 +119,15 @@ public static class SceneValues
     public const float FocusRingMargin = 5;
 
     // The look of the screens.
-    public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 0.92f);
+    /// <summary>
+    /// The room, in canvas units, that every screen is laid out to fit: a window with less of it at the
+    /// canvases' usual scale is given a smaller scale. 800 × 600 keeps the usual scale (1108 × 831 units).
+    /// </summary>
+    public static readonly Vector2 CanvasMinimumSize = new(1100, 660);
+    /// <summary>Opaque: a panel over another, or over the map, shows nothing of what lies beneath it.</summary>
+    public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 1f);
+    /// <summary>The shade behind a dialog: what it covers stays in sight, dimmed, so the eye knows what is active.</summary>
+    public static readonly Color DialogShade = new(0f, 0f, 0f, 0.55f);
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);
     public static readonly Color TextColor = new(0.93f, 0.95f, 0.98f, 1f);
     public static readonly Color AccentColor = new(0.98f, 0.78f, 0.25f, 1f);

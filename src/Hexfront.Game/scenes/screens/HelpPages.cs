@@ -44,9 +44,7 @@ public static class HelpPages
     public static Node Build(Node canvas, out Node[] pageNodes, out Node panel)
     {
         var screen = Layout.Screen(canvas, "Purchase Help Screen", "Purchase Help", false);
-        var shade = Layout.Fill(screen, "Shade");
-        Layout.Paint(shade, new Color(0, 0, 0, 0.45f));
-        panel = Layout.Panel(screen, "Help Panel", Layout.Center, new Vector2(820, 500)).node;
+        panel = Layout.Modal(screen, "Help Panel", new Vector2(820, 500), out _).node;
         pageNodes = new Node[pages.Length];
         for (int i = 0; i < pages.Length; i++)
         {
@@ -92,9 +90,10 @@ public static class HelpPages
         }
     }
 
-    /// <summary>The panel's own controls, bound once the manager exists.</summary>
+    /// <summary>The panel's own controls, and Esc closing it, bound once the manager exists.</summary>
     public static void Wire(Node panel, HelpScreenManager help)
     {
+        panel.parent!.GetComponent<Dialog>()!.onCancel = new GameEvent(help.HideHelp);
         var grey = new Color(0.27f, 0.36f, 0.52f, 1);
         Layout.Button(panel, "Help Back Button", "Back", Layout.Bottom, new Vector2(140, 48), new Vector2(-80, 42), grey, help.ShowPreviousHelp);
         Layout.Button(panel, "Help Next Button", "Next", Layout.Bottom, new Vector2(140, 48), new Vector2(80, 42), grey, help.ShowNextHelp);

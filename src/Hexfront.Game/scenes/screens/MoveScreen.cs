@@ -4,9 +4,7 @@ public static class MoveScreen
     public static Node Build(Node canvas, Canvas uiCanvas)
     {
         var screen = Layout.Screen(canvas, "Move Unit Screen", "Move Units", false);
-        var shade = Layout.Fill(screen, "Shade");
-        Layout.Paint(shade, new Color(0, 0, 0, 0.35f));
-        var panel = Layout.Panel(screen, "Move Panel", Layout.Center, new Vector2(700, 430), new Vector2(0, 30));
+        var panel = Layout.Modal(screen, "Move Panel", new Vector2(700, 430), out var dialog, new Vector2(0, 30));
         Layout.Label(panel.node, "Title", "Move Units", 36, Layout.Top, new Vector2(400, 54), new Vector2(0, -40), color: SceneValues.AccentColor, bold: true);
         var from = Layout.Rect(panel.node, "From", Layout.Center, new Vector2(150, 200), new Vector2(-250, -10));
         var to = Layout.Rect(panel.node, "To", Layout.Center, new Vector2(150, 200), new Vector2(250, -10));
@@ -35,6 +33,7 @@ public static class MoveScreen
         Layout.Button(panel.node, "Move Done Button", "Done", Layout.Bottom, new Vector2(180, 48), new Vector2(170, 44),
             new Color(0.18f, 0.55f, 0.3f, 1), () => MoveUnitManager.instance.Done());
 
+        dialog.onCancel = new GameEvent(() => MoveUnitManager.instance.Cancel());
         screen.AddComponent<MoveUnitManager>(m =>
         {
             m.goFrom = from;

@@ -4,11 +4,14 @@ public static class OverlayScreens
     public static Node MainOverlay(Node canvas)
     {
         var screen = Layout.Screen(canvas, "Main Overlay", "Main Overlay", false);
-        var bar = Layout.Panel(screen, "Bar", Layout.Bottom, new Vector2(1240, 66), new Vector2(0, 43));
-        var message = Layout.Label(bar.node, "Message", "", 26, Layout.Left, new Vector2(640, 50), new Vector2(344, 0), TextAnchor.MiddleLeft);
+        // Across the window at any width; the prompt takes what the buttons at the right leave.
+        var bar = Layout.Paint(Layout.BottomBand(screen, "Bar", 66, 20, 10), SceneValues.PanelColor, Art.Panel);
+        var message = Layout.FillLabel(bar.node, "Message", "", 26, TextAnchor.MiddleLeft);
+        message.rectTransform.Stretch(24, 8, BarButtonsWidth, 8);
         message.shadow = true;
-        var notice = Layout.Label(bar.node, "Notice", "", 21, Layout.Left, new Vector2(640, 54), new Vector2(344, 0), TextAnchor.MiddleLeft,
-            SceneValues.NoticeColor, bold: true);
+        Layout.Pulse(message, SceneValues.AccentColor);
+        var notice = Layout.FillLabel(bar.node, "Notice", "", 21, TextAnchor.MiddleLeft, SceneValues.NoticeColor, bold: true);
+        notice.rectTransform.Stretch(24, 6, BarButtonsWidth, 6);
         notice.shadow = true;
         notice.node.SetActive(false);
         var endTurn = Layout.Button(bar.node, "End Turn Button", "End Turn", Layout.Right, new Vector2(190, 48), new Vector2(-108, 0),
@@ -27,6 +30,9 @@ public static class OverlayScreens
         });
         return screen;
     }
+
+    /// <summary>The room the bar's three buttons take at its right end, with a gap before them.</summary>
+    const float BarButtonsWidth = 517;
 
     /// <summary>The bar's buttons act only while the human's free play owns the input.</summary>
     static void WhenFree(Action action)
@@ -72,7 +78,8 @@ public static class OverlayScreens
     public static Node AIPanel(Node canvas)
     {
         var screen = Layout.Screen(canvas, "AI Screen", "AI", false);
-        var panel = Layout.Panel(screen, "AI Panel", Layout.Top, new Vector2(460, 120), new Vector2(0, -130));
+        // Under the row of flags, clear of it at any window width.
+        var panel = Layout.Panel(screen, "AI Panel", Layout.Top, new Vector2(460, 120), new Vector2(0, -154));
         var emblem = Layout.Rect(panel.node, "Seat Picture", Layout.Left, new Vector2(76, 88), new Vector2(62, 0));
         var background = Layout.Paint(emblem, Color.white, Art.SeatSprites[1], raycastTarget: false);
         var text = Layout.Label(panel.node, "Message", "AI-Player 1", 34, Layout.Center, new Vector2(260, 60), new Vector2(10, 10), bold: true);

@@ -9,10 +9,12 @@ public static class PlaceScreen
     public static Node Build(Camera mainCamera, MouseIO mouse)
     {
         var root = new Node("Place Units Screen");
-        var canvas = Layout.Canvas("Place Canvas", 5);
+        // Under the game's canvas, so the pause screen and its shade cover it as they cover the rest.
+        var canvas = Layout.Canvas("Place Canvas", -1);
         canvas.SetParent(root);
         // The 3D dice are drawn before the UI, so the panel leaves their window open and frames it.
         var panel = Layout.Rect(canvas, "Place Panel", Layout.Bottom, new Vector2(660, 230), new Vector2(0, 130));
+        Layout.SlideIn(panel, new Vector2(0, -SceneValues.SlideDistance));
         var header = Layout.Panel(panel, "Header", Layout.Top, new Vector2(660, 74), new Vector2(0, -37));
         Layout.Label(header.node, "Title", "Place your units", 30, Layout.Top, new Vector2(420, 40), new Vector2(0, -24), color: SceneValues.AccentColor, bold: true);
         Layout.Label(header.node, "Hint", "Pick a die, then click your regions", 18, Layout.Bottom, new Vector2(420, 26), new Vector2(0, 14),

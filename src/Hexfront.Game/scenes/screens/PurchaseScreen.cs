@@ -9,9 +9,10 @@ public static class PurchaseScreen
     public static Node Build(Node canvas, Canvas uiCanvas, out Node helpScreen)
     {
         var screen = Layout.Screen(canvas, "Purchase Screen", "Purchase", false);
-        var shade = Layout.Fill(screen, "Shade");
-        Layout.Paint(shade, new Color(0, 0, 0, 0.3f));
+        // Lighter than a dialog's: the map stays in sight while the turn's units are bought.
+        Layout.Shade(screen, new Color(0, 0, 0, 0.3f));
         var panel = Layout.Panel(screen, "Purchase Panel", Layout.Center, new Vector2(760, 470), new Vector2(0, 20));
+        Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
         Layout.Label(panel.node, "Title", "Buy Units", 38, Layout.Top, new Vector2(400, 56), new Vector2(0, -40), color: SceneValues.AccentColor, bold: true);
 
         var coinIcon = Layout.Rect(panel.node, "Coin", Layout.TopLeft, new Vector2(40, 40), new Vector2(56, -42));
