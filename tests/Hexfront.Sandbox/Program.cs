@@ -10,20 +10,19 @@ public static class Program
     public const string PadTitle = "PadTitle";
 
     public static int Main(string[] args) =>
-        Hexfront.Desktop.Program.Start(args, () =>
+        Hexfront.Desktop.Program.Start(args, new (string, Action)[]
         {
-            SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
-            SceneManager.Register(PadTitle, () =>
+            (SandboxScene.Name, SandboxScene.Build),
+            (PadTitle, () =>
             {
                 TitleScene.Build();
                 SandboxPad.StartOnce();
-            });
+            }),
+        }.Concat(
             // The game's scenes under a script of steps (SANDBOX_SCRIPT), for screenshots of every screen.
-            foreach (var (name, build) in new (string, Action)[] { (TitleScene.Name, TitleScene.Build), (GameScene.Name, GameScene.Build), (EditorScene.Name, EditorScene.Build) })
-                SceneManager.Register("Scripted" + name, () =>
-                {
-                    build();
-                    SandboxScript.StartOnce();
-                });
-        });
+            Scenes.all.Select(s => ("Scripted" + s.name, (Action)(() =>
+            {
+                s.build();
+                SandboxScript.StartOnce();
+            })))).ToList());
 }
