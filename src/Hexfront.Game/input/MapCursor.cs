@@ -9,7 +9,8 @@ using State = InputManager.InputState;
 /// still act, or with a region selected between it and its targets (on the placement screen, they choose
 /// the type to place). The right stick pans (a cursor panned out of sight comes to the middle of the view)
 /// and the triggers zoom whenever the map is in view. The cursor holds the pad while the human's turn
-/// shows the map with no dialog over it, and the camera glides to keep it in sight.
+/// shows the map with no dialog over it, and the camera glides to keep it in sight, clear of the
+/// <see cref="EdgePanel"/>s.
 /// </summary>
 public sealed class MapCursor : Component
 {
@@ -21,8 +22,8 @@ public sealed class MapCursor : Component
     public Vector3 ringOffset;
     public float repeatDelay = 0.4f;
     public float repeatInterval = 0.12f;
-    /// <summary>The shares of the view at its sides that the cursor's capital is kept out of.</summary>
-    public MapFit.Margins sightMargins = new(0.08f, 0.08f, 0.18f, 0.2f);
+    /// <summary>The shares of the view at its sides that the cursor's capital is kept out of, besides the edge panels.</summary>
+    public MapFit.Margins sightMargins = new(0.08f, 0.08f, 0.05f, 0.05f);
     public float panDeadZone = 0.2f;
     public float zoomNotchesPerSecond = 5f;
 
@@ -276,14 +277,23 @@ public sealed class MapCursor : Component
 
     // ---------------------------------------------------------------- the camera
 
-    /// <summary>The part of the view the cursor is kept in: clear of the bars, and above the placement panel while it shows.</summary>
+    /// <summary>The part of the view the cursor is kept in: a margin in from the sides, and clear of the panels along the top and bottom.</summary>
     Rect SightArea(Camera cam)
     {
         var v = cam.pixelRect;
         float x0 = v.x + v.width * sightMargins.left, x1 = v.xMax - v.width * sightMargins.right;
         float y0 = v.y + v.height * sightMargins.bottom, y1 = v.yMax - v.height * sightMargins.top;
-        if (placing && PlaceUnitsScreenManager.instance.panel is { } panel)
-            y0 = MathF.Min(MathF.Max(y0, RectUtil.ScreenRect(panel).yMax + v.height * 0.04f), y1 - v.height * 0.1f);
+        float gap = v.height * 0.03f;
+        foreach (var panel in EdgePanel.shown)
+        {
+            if (panel.node.rect == null) continue;
+            var r = RectUtil.ScreenRect(panel.node);
+            if (r.center.Y < v.center.Y) y0 = MathF.Max(y0, r.yMax + gap);
+            else y1 = MathF.Min(y1, r.yMin - gap);
+        }
+        // Panels that leave next to nothing between them leave the middle of the view.
+        float least = v.height * 0.1f;
+        if (y1 - y0 < least) y0 = (y1 = MathF.Max(y1, v.center.Y + least / 2)) - least;
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 

@@ -158,8 +158,8 @@ public static class SceneValues
     public const float CursorRingInner = 0.8f;
     public const float CursorRingOuter = 1.04f;
     public const float CursorRingLift = 0.03f;
-    /// <summary>The share of the view at each side (left, right, bottom, top) the cursor is kept out of, clear of the flags and the bar.</summary>
-    public static readonly MapFit.Margins CursorSightMargins = new(0.08f, 0.08f, 0.18f, 0.2f);
+    /// <summary>The share of the view at each side (left, right, bottom, top) the cursor is kept out of; the panels along the edges add their own.</summary>
+    public static readonly MapFit.Margins CursorSightMargins = new(0.08f, 0.08f, 0.05f, 0.05f);
     /// <summary>The right stick's dead zone for panning, and the triggers' zoom in wheel notches a second.</summary>
     public const float PadPanDeadZone = 0.2f;
     public const float PadZoomNotchesPerSecond = 5f;

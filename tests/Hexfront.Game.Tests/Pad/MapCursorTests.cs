@@ -273,15 +273,20 @@ public class MapCursorTests
         Assert.True(w.game.cameraMain.pixelRect.Contains(w.ScreenOf(cursor.region!.capital!.position)));
     }
 
-    [Fact]
-    public void TheCameraGlidesToKeepTheCursorInSight()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    public void TheCameraGlidesToKeepTheCursorInSightClearOfThePanelsAtTheEdges(int width, int height)
     {
         using var w = new GameWorld(players: 3, mapID: 8, seed: 3);
+        w.rt.SetScreenSize(width, height);
         w.StartUp();
         w.ClosePurchase();
         w.PadInHand();
         var view = w.game.cameraMain.pixelRect;
         var moved = false;
+        Assert.NotEmpty(EdgePanel.shown);
         foreach (var push in new[] { ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_UP })
             for (int i = 0; i < 8; i++)
             {
@@ -290,8 +295,9 @@ public class MapCursorTests
                 w.Step(30);
                 moved |= w.camera().position != camera;
                 var seen = w.ScreenOf(cursor.region!.capital!.position);
-                Assert.True(seen.X > view.width * 0.05f && seen.X < view.width * 0.95f && seen.Y > view.height * 0.15f && seen.Y < view.height * 0.85f,
-                    $"{cursor.region.node.name} shows at {seen}");
+                Assert.True(view.Contains(seen), $"{cursor.region.node.name} shows at {seen}");
+                foreach (var panel in EdgePanel.shown)
+                    Assert.False(RectUtil.ScreenRect(panel.node).Contains(seen), $"{cursor.region.node.name} at {seen} is under {panel.node.name}");
             }
         Assert.True(moved);
     }
@@ -316,6 +322,27 @@ public class MapCursorTests
         Assert.Same(w.RegionAt(1), cursor.region);
         Assert.Null(im.regionSelected);
         Assert.True(badge.activeSelf);
+    }
+
+    [Fact]
+    public void APadPluggedInDuringPlayBringsTheCursorAndPulledOutTakesItAway()
+    {
+        using var w = FreePlay.Start();
+        w.Step(2);
+        Assert.False(cursor.ring.activeSelf);
+        w.input.ConnectJoystick(1);
+        w.Step(2);
+        Assert.True(cursor.ring.activeSelf);
+        w.host.Tap(ButtonEnum.DPAD_RIGHT);
+        var on = cursor.region;
+        w.input.DisconnectJoystick(1);
+        w.Step(2);
+        Assert.False(cursor.ring.activeSelf);
+        Assert.False(Scene.Find("Main Overlay")!.Find("Pad Legend/Strip")!.activeSelf);
+        w.input.ConnectJoystick(1);
+        w.Step(2);
+        Assert.True(cursor.ring.activeSelf);
+        Assert.Same(on, cursor.region);
     }
 
     [Fact]

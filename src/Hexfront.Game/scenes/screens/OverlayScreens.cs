@@ -8,6 +8,7 @@ public static class OverlayScreens
         var screen = Layout.Screen(canvas, "Main Overlay", "Main Overlay", false);
         // Across the window at any width; the prompt takes what the buttons at the right leave.
         var bar = Layout.Paint(Layout.BottomBand(screen, "Bar", 66, 20, 10), SceneValues.PanelColor, Art.Panel);
+        bar.node.AddComponent<EdgePanel>();
         var message = Layout.FillLabel(bar.node, "Message", "", 26, TextAnchor.MiddleLeft);
         message.rectTransform.Stretch(24, 8, BarButtonsWidth, 8);
         message.shadow = true;
@@ -28,13 +29,14 @@ public static class OverlayScreens
         PadGlyph.Badge(menu.node, ButtonEnum.START);
         PadGlyph.Shortcut(whole, ButtonEnum.BUTTON_LEFT);
         // Over the bar at its left, clear of its buttons.
-        PadGlyph.Legend(screen, "Pad Legend", Layout.BottomLeft, new Vector2(20, 76 + 8 + 20),
+        var legend = PadGlyph.Legend(screen, "Pad Legend", Layout.BottomLeft, new Vector2(20, 76 + 8 + 20),
             (new[] { ButtonEnum.DPAD_UP }, "Move"),
             (new[] { ButtonEnum.BUTTON_DOWN }, "Select"),
             (new[] { ButtonEnum.BUTTON_RIGHT }, "Back"),
             (new[] { ButtonEnum.L1, ButtonEnum.R1 }, "Next region"),
             (new[] { ButtonEnum.LTRIGGER, ButtonEnum.RTRIGGER }, "Zoom"),
             (new[] { ButtonEnum.RSTICK_UP }, "Pan"));
+        legend.Find("Strip")!.AddComponent<EdgePanel>();
         screen.AddComponent<MainOverlayManager>(m =>
         {
             m.MessageText = message;
@@ -58,6 +60,7 @@ public static class OverlayScreens
     {
         var screen = Layout.Screen(canvas, "Player Display Screen", "Player Display", true);
         var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -52));
+        strip.node.AddComponent<EdgePanel>();
         var row = Layout.Fill(strip.node, "Flag Row", 10);
         var outMarks = new Node?[8];
         for (int seat = 0; seat < 8; seat++)

@@ -16,6 +16,7 @@ public static class PlaceScreen
         canvas.SetParent(root);
         // The 3D dice are drawn before the UI, so the panel leaves their window open and frames it.
         var panel = Layout.Rect(canvas, "Place Panel", Layout.Bottom, new Vector2(660, 230), new Vector2(0, 130));
+        panel.AddComponent<EdgePanel>();
         Layout.SlideIn(panel, new Vector2(0, -SceneValues.SlideDistance));
         var header = Layout.Panel(panel, "Header", Layout.Top, new Vector2(660, 74), new Vector2(0, -37));
         Layout.Label(header.node, "Title", "Place your units", 30, Layout.Top, new Vector2(420, 40), new Vector2(0, -24), color: SceneValues.AccentColor, bold: true);
@@ -35,12 +36,13 @@ public static class PlaceScreen
         bumpers.AddComponent<PadPrompt>();
         PadGlyph.Build(bumpers, "Previous Type", ButtonEnum.L1, Layout.Center, new Vector2(-215 + 30, 52));
         PadGlyph.Build(bumpers, "Next Type", ButtonEnum.R1, Layout.Center, new Vector2(215 - 30, 52));
-        PadGlyph.Legend(panel, "Pad Legend", Layout.Top, new Vector2(0, 28),
+        var legend = PadGlyph.Legend(panel, "Pad Legend", Layout.Top, new Vector2(0, 28),
             (new[] { ButtonEnum.DPAD_UP }, "Move"),
             (new[] { ButtonEnum.BUTTON_DOWN }, "Place a unit"),
             (new[] { ButtonEnum.L1, ButtonEnum.R1 }, "Unit type"),
             (new[] { ButtonEnum.LTRIGGER, ButtonEnum.RTRIGGER }, "Zoom"),
             (new[] { ButtonEnum.RSTICK_UP }, "Pan"));
+        legend.Find("Strip")!.AddComponent<EdgePanel>();
 
         var objects = new Node("Place Objects", root);
         objects.position = stage;
