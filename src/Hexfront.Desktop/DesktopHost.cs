@@ -1,3 +1,4 @@
+using System.Runtime;
 using Hexfront.Desktop.Rendering;
 using Hexfront.Engine;
 using Raylib_cs;
@@ -14,12 +15,18 @@ public sealed class DesktopHost
     const float MaxFrameTime = 0.1f;
     const float FixedFrameTime = 1f / 60f;
     const int BenchWarmUpFrames = 20;
+    /// <summary>The record of what the last start-up compiled, in the data directory.</summary>
+    public const string JitProfileName = "startup.jitprofile";
+
+    /// <summary>Bytes allocated between two young collections, at most (see <see cref="CollectYoung"/>).</summary>
+    const long YoungBudgetBytes = 4 << 20;
 
     readonly Options _options;
+    long _allocatedAtCollection;
 
-    readonly Action? _moreScenes;
+    readonly IReadOnlyList<(string name, Action build)>? _moreScenes;
 
-    public DesktopHost(Options options, Action? moreScenes = null)
+    public DesktopHost(Options options, IReadOnlyList<(string name, Action build)>? moreScenes = null)
     {
         _options = options;
         _moreScenes = moreScenes;
@@ -34,47 +41,51 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        var scenes = Scenes.all.Concat(_moreScenes ?? []).ToList();
+        // Frame times are measured on the game itself unless a scene is named.
+        var requested = _options.scene ?? (_options.benchFrames != null ? GameScene.Name : Scenes.startScene);
+        var scene = scenes.Select(s => s.name).FirstOrDefault(n => string.Equals(n, requested, StringComparison.OrdinalIgnoreCase));
+        if (scene == null)
+        {
+            Console.Error.WriteLine($"hexfront: there is no scene '{requested}'; the scenes are {string.Join(", ", scenes.Select(s => s.name))}");
+            return 2;
+        }
+        var dataDir = _options.dataDir ?? Paths.DefaultDataDir();
+        StartJitProfile(dataDir);
+
+        // The window takes about as long to open as everything else at start-up, so the runtime is made
+        // and the first scene built, and batched for drawing, on a worker meanwhile; nothing else touches
+        // the runtime or the batches until the worker is done.
         var audio = new RaylibAudio();
-        var runtime = new Runtime(new RuntimeOptions
+        var meshes = new MeshCache();
+        var batcher = new StaticBatcher(meshes);
+        Runtime? runtime = null;
+        var building = Task.Run(() =>
         {
-            configDir = Paths.DefaultConfigDir(),
-            dataDir = _options.dataDir ?? Paths.DefaultDataDir(),
-            verbose = _options.verbose,
-            catchExceptions = true,
-            input = new RaylibInput(),
-            audio = audio,
-            platform = new DesktopPlatform(),
-            screenWidth = startSize.width,
-            screenHeight = startSize.height,
-        });
-        try
-        {
-            Scenes.RegisterAll();
-            _moreScenes?.Invoke();
-            // Frame times are measured on the game itself unless a scene is named.
-            var requested = _options.scene ?? (_options.benchFrames != null ? GameScene.Name : Scenes.startScene);
-            var scene = FindScene(requested);
-            if (scene == null)
+            runtime = new Runtime(new RuntimeOptions
             {
-                var known = knownScenes.Where(SceneManager.Exists).Concat(RegisteredBeyond());
-                Console.Error.WriteLine($"hexfront: there is no scene '{requested}'; the scenes are {string.Join(", ", known)}");
-                return 2;
-            }
+                configDir = Paths.DefaultConfigDir(),
+                dataDir = dataDir,
+                verbose = _options.verbose,
+                catchExceptions = true,
+                input = new RaylibInput(),
+                audio = audio,
+                platform = new DesktopPlatform(),
+                screenWidth = startSize.width,
+                screenHeight = startSize.height,
+            });
+            foreach (var (name, build) in scenes) SceneManager.Register(name, build);
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
             if (_options.map is { } map) MapRef.Packaged(map).Store();
             if (seed is { } dice) Dice.Seed(dice);
-            if (_options.continueGame) scene = SavedGameScene(scene);
-
-            // The window takes about as long to open as everything else at start-up, so the first scene
-            // is built, and batched for drawing, on a worker meanwhile; nothing else touches the runtime
-            // or the batches until the worker is done.
-            var meshes = new MeshCache();
-            var batcher = new StaticBatcher(meshes);
-            var building = Task.Run(() =>
-            {
-                runtime.LoadSceneNow(scene);
-                batcher.Sync(runtime.allRenderers, runtime.frame);
-            });
+            runtime.LoadSceneNow(_options.continueGame ? SavedGameScene(scene) : scene);
+            batcher.Sync(runtime.allRenderers, runtime.frame);
+            // What building left behind goes now, while the window still opens, not in the middle of play.
+            GC.Collect();
+            _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+        });
+        try
+        {
             if (!DisplayProbe.CanOpenWindow(out var problem))
             {
                 Finish(building);
@@ -83,12 +94,24 @@ public sealed class DesktopHost
                 Console.Error.WriteLine("Start it from a desktop session, or under xvfb-run to take a screenshot.");
                 return 1;
             }
-            return RunWindow(runtime, audio, building, meshes, batcher);
+            return RunWindow(() => runtime, audio, building, meshes, batcher);
         }
         finally
         {
-            runtime.Dispose();
+            Finish(building);
+            runtime?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Records which methods the start-up compiles, in the data directory, and compiles those of the last
+    /// run's record on other cores from the start: the first frame then waits for little compiling.
+    /// </summary>
+    static void StartJitProfile(string dataDir)
+    {
+        if (!Paths.TryEnsure(dataDir, out _)) return;
+        ProfileOptimization.SetProfileRoot(dataDir);
+        ProfileOptimization.StartProfile(JitProfileName);
     }
 
     /// <summary>Waits for the scene's worker; what went wrong there is the caller's to report, if it still cares.</summary>
@@ -104,7 +127,7 @@ public sealed class DesktopHost
         RaylibLog.Release();
     }
 
-    int RunWindow(Runtime runtime, RaylibAudio audio, Task building, MeshCache meshes, StaticBatcher batcher)
+    int RunWindow(Func<Runtime?> made, RaylibAudio audio, Task building, MeshCache meshes, StaticBatcher batcher)
     {
         RaylibLog.Install(_options.verbose);
         RaylibLog.Hold();
@@ -128,12 +151,15 @@ public sealed class DesktopHost
         audio.Open(_options.verbose);
 
         Renderer? renderer = null;
+        Runtime? runtime = null;
         try
         {
             renderer = new Renderer(FontCache.DefaultDirectory, meshes, batcher);
+            runtime = made();
             building.GetAwaiter().GetResult();
-            if (_options.fullScreen == true) Screen.fullScreen = true;
-            runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            // Full screen as the player left it, unless the command line says otherwise.
+            Screen.fullScreen = _options.fullScreen ?? Settings.storedFullScreen;
+            runtime!.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             return Loop(runtime, renderer);
         }
         catch (Exception e)
@@ -145,7 +171,7 @@ public sealed class DesktopHost
         finally
         {
             // The scene goes first, so its sources stop their sounds while the device is still open.
-            runtime.Dispose();
+            runtime?.Dispose();
             if (renderer != null) renderer.Dispose();
             else batcher.Dispose();
             audio.Dispose();
@@ -164,7 +190,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !runtime.wantsQuit)
         {
             if (RaylibLog.fatal != null) return 1;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Settings.SetFullScreen(!Screen.fullScreen);
             if (runtime.wantsFullScreen != fullScreenApplied)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -180,6 +206,7 @@ public sealed class DesktopHost
                 bench?.PlaceCamera();
                 renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) && WriteSeatSamples() : null);
             });
+            CollectYoung();
             if (capture) return shotWritten ? 0 : 1;
             if (_options.benchStart)
             {
@@ -195,6 +222,20 @@ public sealed class DesktopHost
         if (_options.screenshot == null && !benchmarking) return 0;
         Console.Error.WriteLine("hexfront: the game ended before the last frame was drawn.");
         return 1;
+    }
+
+    /// <summary>
+    /// Collects the young objects between frames once a few megabytes were allocated since the last
+    /// collection. Left to itself the collector lets its youngest generation grow to about the size of
+    /// the processor's cache (tens of megabytes), all of which the process then holds; for a heap this
+    /// small a young collection takes well under a millisecond.
+    /// </summary>
+    void CollectYoung()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - _allocatedAtCollection < YoungBudgetBytes) return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
     }
 
     /// <summary>Writes the finished picture as a PNG, read back before it is presented.</summary>
@@ -254,18 +295,4 @@ public sealed class DesktopHost
         GameManager.toContinue = reading.save;
         return GameScene.Name;
     }
-
-    /// <summary>The scenes the command line names, in the order its help lists them.</summary>
-    static readonly string[] knownScenes = { "Title", "Game", "Editor" };
-
-    static IEnumerable<string> RegisteredBeyond() =>
-        SceneManager.registered.Where(n => !knownScenes.Contains(n, StringComparer.OrdinalIgnoreCase));
-
-    /// <summary>The registered scene <paramref name="name"/> means, case aside, or none.</summary>
-    static string? FindScene(string name)
-    {
-        if (SceneManager.Exists(name)) return name;
-        return SceneManager.registered.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
-    }
-
 }

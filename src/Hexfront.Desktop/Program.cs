@@ -5,8 +5,8 @@ public static class Program
     /// <summary>0 on a normal end, 1 when the game could not run (no display, a failure), 2 for a bad command line.</summary>
     public static int Main(string[] args) => Start(args, null);
 
-    /// <summary>Parses the command line and runs; <paramref name="moreScenes"/> registers scenes beyond the game's.</summary>
-    public static int Start(string[] args, Action? moreScenes)
+    /// <summary>Parses the command line and runs; <paramref name="moreScenes"/> are scenes beyond the game's, by name.</summary>
+    public static int Start(string[] args, IReadOnlyList<(string name, Action build)>? moreScenes)
     {
         if (!Options.TryParse(args, out var options, out var error))
         {

@@ -42,7 +42,8 @@ public sealed class TitleToGameWindowTests
         Assert.True(run.exitCode == 0, run.ToString());
         var png = PngImage.Load(shot);
 
-        int text = Count(png, prompt, p => p.r > 200 && p.g > 200 && p.b > 200);
+        // The prompt pulses between white and a pale gold: bright in red and green either way.
+        int text = Count(png, prompt, p => p.r > 200 && p.g > 200);
         Assert.True(text > 300, $"the prompt line shows {text} bright text pixels");
         // The second seat's red regions (tinted and lit) stand out from the sea and the UI.
         var red = SceneValues.SeatColorsOnMap[1];
@@ -80,6 +81,9 @@ public sealed class TitleToGameWindowTests
         using var rt = new Runtime(RuntimeOptions.Headless());
         build();
         rt.LayoutCanvases();
+        // Panels slide in as they show; where they arrive is what the window shows.
+        foreach (var root in Scene.roots)
+            foreach (var slide in root.GetComponentsInChildren<UIMove>()) slide.Finish();
         return names.ToDictionary(n => n, n => RectUtil.ScreenRect(Scene.Find(n) ?? throw new InvalidOperationException(n)));
     }
 

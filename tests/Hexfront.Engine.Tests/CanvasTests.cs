@@ -25,6 +25,22 @@ public class CanvasTests
         UiKit.NearRect(new Rect(width - 210 * s, height - 110 * s, 200 * s, 100 * s), RectUtil.ScreenRect(corner));
     }
 
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 600, 0.721688f)]
+    [InlineData(1280, 800, 1.054093f)]
+    [InlineData(2560, 1080, 1.636364f)]
+    [InlineData(1080, 1920, 0.981818f)]
+    [InlineData(3840, 2160, 3f)]
+    public void A_minimum_size_keeps_the_canvas_at_least_that_large_and_leaves_roomy_windows_to_the_blend(int width, int height, float expected)
+    {
+        var scaler = new CanvasScaler { minimumSize = new Vector2(1100, 660) };
+        float scale = scaler.ScaleFor(width, height);
+        TestUtil.Near(expected, scale, 1e-4f);
+        Assert.True(width / scale >= 1100 - 0.01f && height / scale >= 660 - 0.01f, $"{width / scale} × {height / scale} units");
+        Assert.True(scale <= new CanvasScaler().ScaleFor(width, height) + 1e-5f);
+    }
     [Fact]
     public void A_scaler_added_or_changed_after_the_first_layout_takes_effect()
     {

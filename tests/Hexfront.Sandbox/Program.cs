@@ -2,7 +2,9 @@ using Hexfront.Desktop;
 
 /// <summary>
 /// The desktop executable's own start, with the sandbox scene added to the game's scenes, the title
-/// under a pad that is not there ("PadTitle"), and a game that has just ended ("EndOfGame").
+/// under a pad that is not there ("PadTitle"), a game that has just ended ("EndOfGame"), and the game's
+/// scenes under a script of steps ("ScriptedTitle", "ScriptedGame", "ScriptedEditor"; see
+/// <see cref="SandboxScript"/>).
 /// </summary>
 public static class Program
 {
@@ -10,18 +12,24 @@ public static class Program
     public const string EndOfGame = "EndOfGame";
 
     public static int Main(string[] args) =>
-        Hexfront.Desktop.Program.Start(args, () =>
+        Hexfront.Desktop.Program.Start(args, new (string, Action)[]
         {
-            SceneManager.Register(SandboxScene.Name, SandboxScene.Build);
-            SceneManager.Register(PadTitle, () =>
+            (SandboxScene.Name, SandboxScene.Build),
+            (PadTitle, () =>
             {
                 TitleScene.Build();
-                new Node("Sandbox Pad").AddComponent<SandboxPad>();
-            });
-            SceneManager.Register(EndOfGame, () =>
+                SandboxPad.StartOnce();
+            }),
+            (EndOfGame, () =>
             {
                 GameScene.Build();
                 new Node("Sandbox End").AddComponent<SandboxEndOfGame>();
-            });
-        });
+            }),
+        }.Concat(
+            // The game's scenes under a script of steps (SANDBOX_SCRIPT), for screenshots of every screen.
+            Scenes.all.Select(s => ("Scripted" + s.name, (Action)(() =>
+            {
+                s.build();
+                SandboxScript.StartOnce();
+            })))).ToList());
 }

@@ -88,6 +88,10 @@ public static class SandboxScene
             p.max = new Vector2(last.X, last.Z) + new Vector2(cameraOffset.X, cameraOffset.Z);
         });
 
+        if (Environment.GetEnvironmentVariable("SANDBOX_JIGGLE") != null) camera.AddComponent<SandboxJiggle>();
+        // A view that does not start at the window's corner, whose kept picture must be copied into place.
+        if (Environment.GetEnvironmentVariable("SANDBOX_INSET") != null) camera.GetComponent<Camera>()!.rect = new Rect(0.1f, 0.2f, 0.75f, 0.7f);
+
         var marker = AddLabel(map, "", Vector3.Zero, 24f);
         marker.SetActive(false);
         var ui = BuildUi();

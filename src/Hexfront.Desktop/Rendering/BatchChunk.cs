@@ -15,7 +15,8 @@ internal sealed unsafe class BatchChunk : IDisposable
 {
     public const int VertexCapacity = 16384;
     public const int IndexCapacity = VertexCapacity * 3;
-    const int FirstVertexCapacity = 1024;
+    /// <summary>A chunk holds a few tiles of one texture in one cell of the map, so it starts small and doubles.</summary>
+    const int FirstVertexCapacity = 64;
     /// <summary>Dead space worth compacting away instead of growing or opening another chunk.</summary>
     const int CompactAbove = VertexCapacity / 4;
 

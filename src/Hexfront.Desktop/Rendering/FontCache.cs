@@ -6,10 +6,14 @@ using RlColor = Raylib_cs.Color;
 namespace Hexfront.Desktop.Rendering;
 
 /// <summary>
-/// The bundled typeface, one atlas per whole pixel size and weight (Latin-1 and a few typographic marks), drawn at its own size on
-/// whole pixels so text stays crisp. Widths are measured exactly as the text is drawn. Large sizes are
-/// headings of a few words: their atlases hold printable ASCII and grow when a text needs more, as the
-/// whole set at such a size takes longer to make than the rest of a frame.
+/// The bundled typeface, one atlas per whole pixel size and weight, drawn at its own size on whole
+/// pixels so text stays crisp. Widths are measured exactly as the text is drawn. An atlas holds only as
+/// much of the supported letters (Latin-1 and a few typographic marks) as its texts have needed, in
+/// three nested sets: figures (digits, space and ASCII's signs, all a count over a die needs), printable
+/// ASCII, and the whole set. A text with a letter beyond its atlas's set makes the atlas again with the
+/// next set, so most sizes are made once and the labels' many sizes stay small. Large sizes are headings
+/// of a few words: beyond ASCII they take only the letters asked for, as the whole set at such a size
+/// takes longer to make than the rest of a frame.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -22,13 +26,15 @@ internal sealed unsafe class FontCache : IDisposable
     static readonly int[] codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
         .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2190, 0x2192 }).ToArray();
     static readonly HashSet<int> supported = new(codepoints);
+    static readonly int[] ascii = Enumerable.Range(32, 95).ToArray();
+    static readonly int[] figures = ascii.Where(c => !char.IsAsciiLetter((char)c)).ToArray();
 
-    /// <summary>From this size up an atlas holds printable ASCII and the letters asked for, not the whole set.</summary>
+    /// <summary>From this size up an atlas takes, beyond ASCII, only the letters asked for.</summary>
     public const int LargePixels = 48;
 
     readonly string _regularPath, _boldPath;
     readonly Dictionary<(int px, bool bold), Font> _fonts = new();
-    readonly Dictionary<(int px, bool bold), SortedSet<int>> _letters = new();
+    readonly Dictionary<(int px, bool bold), HashSet<int>> _letters = new();
     readonly Dictionary<(int px, bool bold, int radius), Font> _outlines = new();
     readonly HashSet<bool> _fellBack = new();
 
@@ -46,23 +52,22 @@ internal sealed unsafe class FontCache : IDisposable
     public Font Get(int px, bool bold, string? text = null)
     {
         px = Math.Clamp(px, MinPixels, MaxPixels);
-        bool loaded = _fonts.TryGetValue((px, bold), out var font);
-        int[] wanted = codepoints;
-        if (px >= LargePixels)
+        var key = (px, bold);
+        bool loaded = _fonts.TryGetValue(key, out var font);
+        if (!_letters.TryGetValue(key, out var letters)) _letters[key] = letters = new HashSet<int>(figures);
+        bool grew = false;
+        foreach (var rune in (letters.Count < codepoints.Length ? text ?? "" : "").EnumerateRunes())
         {
-            // Printable ASCII to start with: the library cannot make an atlas of a letter or two.
-            if (!_letters.TryGetValue((px, bold), out var letters)) _letters[(px, bold)] = letters = new SortedSet<int>(Enumerable.Range(32, 95));
-            bool grew = false;
-            foreach (var rune in (text ?? "").EnumerateRunes())
-                if (supported.Contains(rune.Value)) grew |= letters.Add(rune.Value);
-            if (loaded && !grew) return font;
-            if (loaded) Unload((px, bold), font);
-            wanted = letters.ToArray();
+            int c = rune.Value;
+            if (letters.Contains(c) || !supported.Contains(c)) continue;
+            grew = true;
+            if (c < 128) letters.UnionWith(ascii);
+            else if (px >= LargePixels) letters.UnionWith(ascii.Append(c));
+            else letters.UnionWith(codepoints);
         }
-        else if (loaded)
-        {
-            return font;
-        }
+        if (loaded && !grew) return font;
+        if (loaded) Unload(key, font);
+        var wanted = letters.Order().ToArray();
         var path = bold ? _boldPath : _regularPath;
         font = File.Exists(path) ? Raylib.LoadFontEx(path, px, wanted, wanted.Length) : default;
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)

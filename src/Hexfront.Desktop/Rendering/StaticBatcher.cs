@@ -46,7 +46,7 @@ internal sealed class StaticBatcher : IDisposable
 
     public StaticBatcher(MeshCache meshes) => _meshes = meshes;
 
-    /// <summary>Visible renderers that are not batched: transparent ones and oversized meshes.</summary>
+    /// <summary>Visible renderers that are not batched: transparent and moving ones, and oversized meshes.</summary>
     public IReadOnlyList<MeshRenderer> loose => _loose;
 
     /// <summary>The chunks, by what they hold.</summary>
@@ -80,7 +80,7 @@ internal sealed class StaticBatcher : IDisposable
             lastData = data;
             if (data.triangleCount == 0) continue;
             var material = r.material;
-            if (material.transparent || !BatchChunk.Fits(data))
+            if (material.transparent || r.moving || !BatchChunk.Fits(data))
             {
                 _loose.Add(r);
                 continue;

@@ -103,7 +103,7 @@ internal sealed unsafe class TextureCache : IDisposable
         e.owned = true;
         if (t.mipmaps) Raylib.GenTextureMipmaps(ref e.gpu);
         Raylib.SetTextureFilter(e.gpu, t.mipmaps ? RlFilter.Trilinear : t.filter == EngineFilter.Point ? RlFilter.Point : RlFilter.Bilinear);
-        Raylib.SetTextureWrap(e.gpu, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(e.gpu, t.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
     void Reload(EngineTexture t, Entry e)

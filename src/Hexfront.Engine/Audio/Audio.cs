@@ -33,6 +33,8 @@ public interface IAudioBackend
 public sealed class NullAudio : IAudioBackend
 {
     public readonly List<string> played = new();
+    /// <summary>The volume the latest sound was played at.</summary>
+    public float lastVolume;
     readonly Dictionary<AudioSource, (double until, AudioClip clip)> _playing = new();
     readonly List<(double until, AudioClip clip)> _detached = new();
 
@@ -43,6 +45,7 @@ public sealed class NullAudio : IAudioBackend
     public void Play(AudioSource source, AudioClip clip, float volume)
     {
         played.Add(clip.name);
+        lastVolume = volume;
         _playing[source] = (Runtime.Current?.timeAsDouble + clip.length ?? 0, clip);
         _detached.RemoveAll(d => now >= d.until);
     }
@@ -64,6 +67,18 @@ public sealed class NullAudio : IAudioBackend
         _playing.Values.Concat(_detached).Where(p => now < p.until).Select(p => p.clip.name);
 }
 
+/// <summary>The ear every source plays to: its volume, from 0 (silence) to 1, scales every sound.</summary>
+public static class AudioListener
+{
+    static Runtime rt => Runtime.Current ?? throw new InvalidOperationException("No runtime.");
+
+    public static float volume
+    {
+        get => rt.volume;
+        set => rt.volume = Math.Clamp(value, 0f, 1f);
+    }
+}
+
 /// <summary>
 /// One channel: playing a clip cuts off whatever it was playing. Destroying the source stops it, except
 /// on a scene change: a click that started the change plays out instead of being cut off in its first frame.
@@ -73,10 +88,13 @@ public sealed class AudioSource : Component
     public AudioClip? clip;
     public float volume = 1f;
 
+    /// <summary>Plays the clip at this source's volume times the listener's; at no volume nothing plays.</summary>
     public void Play()
     {
         if (clip == null) return;
-        node.runtime.audio.Play(this, clip, volume);
+        float v = volume * node.runtime.volume;
+        if (v <= 0) return;
+        node.runtime.audio.Play(this, clip, v);
     }
 
     public void PlayOneShot(AudioClip c)

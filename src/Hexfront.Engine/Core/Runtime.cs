@@ -52,6 +52,7 @@ public sealed class Runtime : IDisposable
     internal float timeScale = 1f;
     internal int screenWidth, screenHeight;
     internal bool fullScreen;
+    internal float volume = 1f;
     internal bool quitRequested;
     internal string? pendingScene;
     /// <summary>True while the old scene's nodes go on a scene change.</summary>

@@ -5,6 +5,11 @@ public sealed class MeshRenderer : Component
 {
     public Mesh? mesh;
     public Material material = new();
+    /// <summary>
+    /// Changes every frame (a spinning die): a backend that batches what stands still draws this one on
+    /// its own, so its motion does not count as a change of the batched world.
+    /// </summary>
+    public bool moving;
 
     protected internal override void Awake() => node.runtime.renderers.Add(this);
     protected internal override void OnDestroy() => node.runtime.renderers.Remove(this);

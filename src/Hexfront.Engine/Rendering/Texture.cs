@@ -2,6 +2,9 @@ namespace Hexfront.Engine;
 
 public enum TextureFilter { Point, Bilinear }
 
+/// <summary>What a texture shows where UVs leave 0–1: its edge texels (Clamp) or itself again (Repeat).</summary>
+public enum TextureWrapMode { Clamp, Repeat }
+
 /// <summary>
 /// Pixels made in code (row 0 at the top), or an image file the backend reads. The backend uploads on
 /// first use and again whenever <see cref="version"/> changes.
@@ -14,6 +17,7 @@ public sealed class Texture
     public readonly string? sourcePath;
     public TextureFilter filter = TextureFilter.Bilinear;
     public bool mipmaps;
+    public TextureWrapMode wrapMode = TextureWrapMode.Clamp;
     public int version { get; private set; }
 
     public Texture(string name, int width, int height)

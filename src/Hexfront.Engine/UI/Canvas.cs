@@ -66,18 +66,27 @@ public sealed class Canvas : Component
 
 }
 
-/// <summary>Scales a canvas against a reference resolution, blending width and height matches.</summary>
+/// <summary>
+/// Scales a canvas against a reference resolution, blending width and height matches. A minimum size
+/// keeps the canvas at least that many units wide and high, shrinking the scale where the blend would
+/// leave a layout made for that room too little of it (a narrow, short or very wide window).
+/// </summary>
 public sealed class CanvasScaler : Component
 {
     public Vector2 referenceResolution = new(1280, 720);
     /// <summary>0 matches the width, 1 the height; in between blends them logarithmically.</summary>
     public float matchWidthOrHeight = 0.5f;
+    /// <summary>The smallest canvas, in units, on each axis; zero leaves that axis to the blend.</summary>
+    public Vector2 minimumSize;
 
     public float ScaleFor(float width, float height)
     {
         if (width <= 0 || height <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
         float lw = MathF.Log2(width / referenceResolution.X);
         float lh = MathF.Log2(height / referenceResolution.Y);
-        return MathF.Pow(2f, lw + (lh - lw) * matchWidthOrHeight);
+        float scale = MathF.Pow(2f, lw + (lh - lw) * matchWidthOrHeight);
+        if (minimumSize.X > 0) scale = MathF.Min(scale, width / minimumSize.X);
+        if (minimumSize.Y > 0) scale = MathF.Min(scale, height / minimumSize.Y);
+        return scale;
     }
 }

@@ -61,6 +61,10 @@ public sealed partial class GameManager : Component
         public static readonly string ComputerSpeed = "ComputerSpeed";
         /// <summary>0 for the standard computer players, 1 for the hard ones.</summary>
         public static readonly string ComputerStrength = "ComputerStrength";
+        /// <summary>Tenths of full volume, 0 silent.</summary>
+        public static readonly string SoundVolume = "SoundVolume";
+        /// <summary>1 when the game was last put in full screen.</summary>
+        public static readonly string FullScreen = "FullScreen";
     }
 
     protected override void Awake()
@@ -87,12 +91,13 @@ public sealed partial class GameManager : Component
         }
     }
 
+    /// <summary>The drag threshold and speed as the player set them (5 each until then).</summary>
     public void LoadSettings()
     {
         var im = InputManager.instance;
         if (im == null) return;
-        if (im.mio != null) im.mio.dragThresh = 5.0f;
-        im.dragSpeed = 5.0f;
+        if (im.mio != null) im.mio.dragThresh = Settings.dragThresh;
+        im.dragSpeed = Settings.dragSpeed;
     }
 
     static UIManager screens => UIManager.instance;
@@ -297,6 +302,8 @@ public sealed partial class GameManager : Component
             stats.CloseRound(0);
         }
 
+        // One line a turn, so the console and the log say where a game stood.
+        Log.Write($"Turn: player {playerTurn.ToString(System.Globalization.CultureInfo.InvariantCulture)}, round {round.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         PlayerDisplayScreenManager.instance?.MoveFlag();
         CalcProductionPoints(playerTurn);
 

@@ -115,6 +115,13 @@ public sealed class MoveUnitManager : Component
         for (int t = 0; t < 3; t++) unitPool[t] = (int)Slider(t).value;
     }
 
+    /// <summary>Closes the dialog without moving anything: Done with nothing chosen.</summary>
+    public void Cancel()
+    {
+        Array.Clear(unitPool);
+        Done();
+    }
+
     public void Done()
     {
         AudioManager.PlaySelect();

@@ -83,7 +83,13 @@ public sealed class PlaceUnitsScreenManager : Component
         var mapRay = MainCamera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(mapRay, float.PositiveInfinity, LayerMask.GetMask("Hex"), out var tile)) return;
         var region = InputManager.GetRegion(tile);
-        if (region == null || region.playerID != GameManager.instance.playerID) return;
+        if (region != null) PlaceOn(region);
+    }
+
+    /// <summary>What a click on a region does here, whatever pointed at it: one unit of the chosen type onto an own region.</summary>
+    public void PlaceOn(Region region)
+    {
+        if (ioState != InputState.PlaceUnits || region.playerID != GameManager.instance.playerID) return;
         if (PurchaseScreenManager.UnitsRemaining() < 1 || book[seat, unitIndex] < 1) return;
         region.unit[unitIndex].count++;
         region.unit[unitIndex].moved++;
@@ -91,6 +97,20 @@ public sealed class PlaceUnitsScreenManager : Component
         region.UpdateRegion(region.acted);
         UpdateUnits();
         KeepInView(region);
+    }
+
+    /// <summary>Chooses the next type (or the one before) that has units left to place, as a click on its die does.</summary>
+    public void StepType(int step)
+    {
+        int types = Math.Min(goUnit.Length, 3);
+        for (int k = 1; k < types; k++)
+        {
+            int t = ((unitIndex + step * k) % types + types) % types;
+            if (book[seat, t] < 1) continue;
+            unitIndex = t;
+            UpdateMarker(t);
+            return;
+        }
     }
 
     /// <summary>The dice of the region just reinforced stay in sight: the camera makes room beside the panel.</summary>

@@ -357,6 +357,17 @@ public sealed class GamePadManager : Component
         return false;
     }
 
+    /// <summary>Counts every press under way as reported, so no button-down query answers for it: a touch spent on something else.</summary>
+    public static void SpendPresses(int gid)
+    {
+        if (!Valid(gid)) return;
+        var g = instance!.gamepad[gid];
+        foreach (var s in g.statButton)
+            if (s.down) s.initDown = true;
+        if (g.statLTrigger.down) g.statLTrigger.initDown = true;
+        if (g.statRTrigger.down) g.statRTrigger.initDown = true;
+    }
+
     static ButtonStatus? Raw(GamePadStat g, int raw) => raw >= 0 && raw < g.statButton.Length ? g.statButton[raw] : null;
 
     static ButtonStatus? Dpad(GamePadStat g, ButtonEnum id)

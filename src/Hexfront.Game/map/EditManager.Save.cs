@@ -39,40 +39,21 @@ public sealed partial class EditManager
 
     /// <summary>
     /// Writes the regions that have tiles to the saved-map file of <see cref="mapID"/>. The text goes to a
-    /// temp file that then replaces the old map, so a failed save never destroys a map. False on failure.
+    /// temp file, which reaches the disk before it replaces the old map, so neither a failed save nor a
+    /// crash or power cut just after it destroys a map. False on failure.
     /// </summary>
     public bool Save()
     {
         var path = SavePath();
-        var temp = path + ".saving";
         var text = SaveText();
-        var file = new FileIO();
-        if (!file.OpenFileForWrite(temp))
-        {
-            Log.Write("Save Error");
-            return false;
-        }
-        bool written;
         try
         {
-            file.Out!.Write(text);
-            written = true;
-        }
-        catch (IOException)
-        {
-            written = false;
-        }
-        // Closing flushes; text that never reached the disk makes the save a failure too.
-        written &= file.CloseFile();
-        try
-        {
-            if (!written) throw new IOException("the map could not be written");
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.RemoveStaleTemps(path);
+            AtomicFile.WriteAllText(path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Save Error");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
         if (editing)

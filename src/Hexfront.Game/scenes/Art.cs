@@ -101,7 +101,8 @@ public static class Art
     static Texture Water()
     {
         const int n = 128;
-        var t = new Texture("sea", n, n);
+        // The sea plane repeats it many times over (its UVs run far beyond 0–1), so it wraps without a seam.
+        var t = new Texture("sea", n, n) { wrapMode = TextureWrapMode.Repeat };
         var deep = SceneValues.SeaColor;
         for (int y = 0; y < n; y++)
         {

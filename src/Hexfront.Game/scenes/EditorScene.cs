@@ -80,5 +80,6 @@ public static class EditorScene
 
         var editArea = EditorScreen.Build(editor, view);
         cameraNode.AddComponent<CameraToRect>(c => c.target = editArea);
+        ConsoleScreen.Build();
     }
 }

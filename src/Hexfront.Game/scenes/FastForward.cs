@@ -1,5 +1,7 @@
+using Hexfront.Lib;
+
 /// <summary>
-/// Computer turns wait so that a person can follow them; holding Space runs the clock faster while a
+/// Computer turns wait so that a person can follow them; holding Space (or the pad's face-down) runs the clock faster while a
 /// computer plays. A hint says so during computer turns. While the clock stands still (the pause screen,
 /// the defeat notice) the key is left alone, so that letting it go cannot start the clock again.
 /// </summary>
@@ -17,7 +19,7 @@ public sealed class FastForward : Component
             && !UIManager.instance.WinnerScreen.activeSelf && !UIManager.instance.LoserScreen.activeSelf;
         hint.SetActive(computerTurn);
         if (Time.timeScale <= 0) return;
-        bool want = computerTurn && Input.GetKey(Key.Space);
+        bool want = computerTurn && (Input.GetKey(Key.Space) || (FocusManager.padShowing && GamePadManager.GetButton(0, ButtonEnum.BUTTON_DOWN)));
         if (want == fast) return;
         fast = want;
         if (fast)

@@ -1,7 +1,7 @@
 /// <summary>Meshes of the game's own: a die with a face per side and a sea plane with repeating water.</summary>
 public static class GameMeshes
 {
-    static Mesh? die, sea, ring;
+    static Mesh? die, sea, ring, cursorRing;
 
     /// <summary>A unit cube whose sides show the faces of the die atlas; opposite faces add up to seven.</summary>
     public static Mesh Die => die ??= BuildDie();
@@ -10,9 +10,12 @@ public static class GameMeshes
     public static Mesh Sea => sea ??= BuildSea(120f, 24f);
 
     /// <summary>A flat hexagonal band inside a tile's outline, facing up, for the ready mark on a capital.</summary>
-    public static Mesh Ring => ring ??= BuildRing(SceneValues.ReadyRingInner, SceneValues.ReadyRingOuter);
+    public static Mesh Ring => ring ??= BuildRing("ready ring", SceneValues.ReadyRingInner, SceneValues.ReadyRingOuter);
 
-    static Mesh BuildRing(float inner, float outer)
+    /// <summary>A wider band on a tile's rim, reaching a little past it, for the pad's cursor on a capital.</summary>
+    public static Mesh CursorRing => cursorRing ??= BuildRing("cursor ring", SceneValues.CursorRingInner, SceneValues.CursorRingOuter);
+
+    static Mesh BuildRing(string name, float inner, float outer)
     {
         var corners = HexShape.Corners(SceneValues.HexRadius, SceneValues.HexHalfDepth);
         var v = new Vector3[12];
@@ -33,7 +36,7 @@ public static class GameMeshes
             t[k] = i; t[k + 1] = 6 + i; t[k + 2] = 6 + j;
             t[k + 3] = i; t[k + 4] = 6 + j; t[k + 5] = j;
         }
-        return new Mesh("ready ring") { vertices = v, normals = n, uv = uv, triangles = t };
+        return new Mesh(name) { vertices = v, normals = n, uv = uv, triangles = t };
     }
 
     static Mesh BuildDie()

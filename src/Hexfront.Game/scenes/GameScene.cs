@@ -5,7 +5,8 @@ public static class GameScene
 
     public static void Build()
     {
-
+        // The map camera fills the window at any shape: its field of view is vertical, so a wider window
+        // shows more of the map to the sides, a taller one (with the same field) the same height larger.
         var cameraNode = new Node("Main Camera") { tag = "MainCamera" };
         cameraNode.localEulerAngles = SceneValues.CameraRotation;
         cameraNode.position = new Vector3(0, 0, -23) + GameManager.focusOffset;
@@ -17,7 +18,6 @@ public static class GameScene
             c.backgroundColor = SceneValues.SeaColor;
             c.cullingMask = ~LayerMask.GetMask("UI");
         });
-        cameraNode.AddComponent<CameraAspectRatio>();
         cameraNode.AddComponent<MapZoom>(z =>
         {
             z.focusOffset = GameManager.focusOffset;
@@ -122,6 +122,19 @@ public static class GameScene
             m.readyRing = GameTemplates.ReadyRing;
             m.ringOffset = new Vector3(0, SceneValues.HexHeight + 0.012f, 0);
         });
+        var focus = PadControls.Build();
+        var cursor = game.AddComponent<MapCursor>(c =>
+        {
+            c.ring = Scene.Instantiate(GameTemplates.CursorRing);
+            c.ringOffset = new Vector3(0, SceneValues.HexHeight + SceneValues.CursorRingLift, 0);
+            c.repeatDelay = SceneValues.FocusRepeatDelay;
+            c.repeatInterval = SceneValues.FocusRepeatInterval;
+            c.sightMargins = SceneValues.CursorSightMargins;
+            c.panDeadZone = SceneValues.PadPanDeadZone;
+            c.zoomNotchesPerSecond = SceneValues.PadZoomNotchesPerSecond;
+        });
+        focus.handsOff = () => cursor.onMap;
+        focus.cancelFallback = cursor.Cancel;
         ConsoleScreen.Build();
     }
 }

@@ -11,11 +11,29 @@ public static class GameScreens
         var player = OverlayScreens.PlayerDisplay(canvasNode);
         var overlay = OverlayScreens.MainOverlay(canvasNode);
         var ai = OverlayScreens.AIPanel(canvasNode);
+        // Over the map with the bar and the flags, under every dialog.
+        var hint = Layout.Panel(canvasNode, "Computer Turn Hint", Layout.TopRight, new Vector2(330, 44), new Vector2(-185, -44));
+        hint.raycastTarget = false;
+        var hintColor = new Color(0.8f, 0.85f, 0.92f, 1);
+        var keys = Layout.Fill(hint.node, "Keys");
+        keys.AddComponent<PadPrompt>(p => p.withPad = false);
+        var hintText = Layout.FillLabel(keys, "Text", "Hold Space to speed up", 20, color: hintColor);
+        Layout.Pulse(hintText, SceneValues.AccentColor);
+        // With the pad, its face-down button in the key's place.
+        var pad = Layout.Fill(hint.node, "Pad");
+        pad.AddComponent<PadPrompt>();
+        var words = Layout.Fill(pad, "Words");
+        Layout.Pulse(Layout.Label(words, "Hold", "Hold", 20, Layout.Center, new Vector2(60, 30), new Vector2(-82, 0), TextAnchor.MiddleRight, hintColor),
+            SceneValues.AccentColor);
+        PadGlyph.Build(words, "Glyph", Hexfront.Lib.ButtonEnum.BUTTON_DOWN, Layout.Center, new Vector2(-34, 0));
+        Layout.Pulse(Layout.Label(words, "To Speed Up", "to speed up", 20, Layout.Center, new Vector2(130, 30), new Vector2(50, 0),
+            TextAnchor.MiddleLeft, hintColor), SceneValues.AccentColor);
+        hint.node.SetActive(false);
         var battle = BattleScreen.Build(canvasNode, game);
         var move = MoveScreen.Build(canvasNode, canvas);
         var place = PlaceScreen.Build(mainCamera, mouse);
         var purchase = PurchaseScreen.Build(canvasNode, canvas, out var purchaseHelp);
-        var pause = PauseScreen.Build(canvasNode);
+        var pause = PauseScreen.Build(canvasNode, canvas);
         var mainMenu = Layout.Screen(canvasNode, "Main Menu", "Main Menu", false);
         mainMenu.AddComponent<MainMenuManager>();
         var winner = EndScreens.Winner(canvasNode);
@@ -27,13 +45,10 @@ public static class GameScreens
         foreach (var s in new[] { player, overlay, ai, battle, move, place, purchase, purchaseHelp, pause, mainMenu, winner, loser, black })
             ui.screen.Add(s.GetComponent<UIScreen>());
 
-        canvasNode.AddComponent<PauseKey>(k => k.pauseScreen = pause);
-        var hint = Layout.Panel(canvasNode, "Computer Turn Hint", Layout.TopRight, new Vector2(330, 44), new Vector2(-185, -44));
-        hint.raycastTarget = false;
-        Layout.FillLabel(hint.node, "Text", "Hold Space to speed up", 20, color: new Color(0.8f, 0.85f, 0.92f, 1));
-        hint.node.SetActive(false);
+        var pausing = canvasNode.AddComponent<GamePause>(p => p.pauseScreen = pause);
+        canvasNode.AddComponent<EscapeKey>(k => k.fallback = new GameEvent(pausing.Pause));
         canvasNode.AddComponent<FastForward>(f => f.hint = hint.node);
-        // Over the hint: its skip cover hides everything else.
+        // Last, over everything: its skip cover hides the rest.
         var defeat = EndScreens.Defeat(canvasNode);
         ui.screen.Add(defeat.GetComponent<UIScreen>());
         canvasNode.AddComponent<UIManager>(m =>

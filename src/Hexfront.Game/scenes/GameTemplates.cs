@@ -20,6 +20,18 @@ public static class GameTemplates
         return n;
     });
 
+    /// <summary>The pad's cursor, a bright band round the capital of the region it is on.</summary>
+    public static readonly Template CursorRing = new("Map Cursor Ring", () =>
+    {
+        var n = new Node("Map Cursor Ring");
+        n.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = GameMeshes.CursorRing;
+            r.material = new Material(SceneValues.CursorRingColor) { lit = false };
+        });
+        return n;
+    });
+
     /// <summary>The sea under the map, centred on the grid and a little below the tiles.</summary>
     public static Node Sea()
     {

@@ -11,7 +11,11 @@ public static class Layout
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    /// <summary>A screen-space canvas scaled against 1280 × 720.</summary>
+    /// <summary>
+    /// A screen-space canvas scaled against 1280 × 720 and never smaller than the room every screen is
+    /// laid out for (<see cref="SceneValues.CanvasMinimumSize"/>), so nothing is cut off in a small, narrow
+    /// or short window.
+    /// </summary>
     public static Node Canvas(string name, int sortingOrder)
     {
         var n = new Node(name);
@@ -20,6 +24,7 @@ public static class Layout
         {
             s.referenceResolution = new Vector2(1280, 720);
             s.matchWidthOrHeight = 0.5f;
+            s.minimumSize = SceneValues.CanvasMinimumSize;
         });
         return n;
     }
@@ -29,6 +34,19 @@ public static class Layout
     {
         var n = new Node(name, parent);
         n.AddRect().Place(anchor, size, offset, pivot);
+        return n;
+    }
+
+    /// <summary>A band of fixed height across the parent's width, <paramref name="inset"/> in from each side and <paramref name="fromBottom"/> up from its bottom edge.</summary>
+    public static Node BottomBand(Node parent, string name, float height, float inset, float fromBottom)
+    {
+        var n = new Node(name, parent);
+        var r = n.AddRect();
+        r.anchorMin = new Vector2(0, 0);
+        r.anchorMax = new Vector2(1, 0);
+        r.pivot = new Vector2(0.5f, 0);
+        r.sizeDelta = new Vector2(-2 * inset, height);
+        r.anchoredPosition = new Vector2(0, fromBottom);
         return n;
     }
 
@@ -77,6 +95,80 @@ public static class Layout
             t.color = color ?? SceneValues.TextColor;
             t.bold = bold;
         });
+
+    /// <summary>A full-window shade that dims whatever lies beneath it and holds the pointer back from it.</summary>
+    public static Node Shade(Node parent, Color? color = null)
+    {
+        var shade = Fill(parent, "Shade");
+        Paint(shade, color ?? SceneValues.DialogShade);
+        return shade;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="screen"/> a modal dialog: a shade over everything beneath it, then an opaque
+    /// panel, and the marker that makes it the topmost dialog while it shows; a cancel (Esc) runs what
+    /// <see cref="Dialog.onCancel"/> is later set to, and holds still without it.
+    /// </summary>
+    public static Image Modal(Node screen, string panelName, Vector2 size, out Dialog dialog, Vector2 offset = default)
+    {
+        Shade(screen);
+        dialog = screen.AddComponent<Dialog>();
+        return Panel(screen, panelName, Center, size, offset);
+    }
+
+    /// <summary>
+    /// Slides the node in from <paramref name="from"/> (canvas units off its place) every time it shows.
+    /// It is quick and holds no input back: the node's controls can be pressed while it moves. The two
+    /// markers are siblings anchored as the node is, so the slide ends on its place at any window size.
+    /// </summary>
+    public static UIMove SlideIn(Node node, Vector2 from)
+    {
+        var r = node.rect!;
+        Node Marker(string name, Vector2 offset)
+        {
+            var m = new Node(node.name + " " + name, node.parent);
+            var mr = m.AddRect();
+            mr.anchorMin = r.anchorMin;
+            mr.anchorMax = r.anchorMax;
+            mr.pivot = r.pivot;
+            mr.sizeDelta = r.sizeDelta;
+            mr.anchoredPosition = r.anchoredPosition + offset;
+            return m;
+        }
+        var end = Marker("Slide End", Vector2.Zero);
+        var start = Marker("Slide Start", from);
+        return node.AddComponent<UIMove>(u =>
+        {
+            u.posStart = start;
+            u.posEnd = end;
+            u.moveSpeed = from.Length() / SceneValues.SlideTime;
+            u.doneDist = 1;
+            u.restartOnEnable = true;
+        });
+    }
+
+    /// <summary>
+    /// A gentle pulse on a label: its colour eases towards <paramref name="towards"/> and back, in small
+    /// steps, over <see cref="SceneValues.PulsePeriod"/>, for as long as it shows.
+    /// </summary>
+    public static FlashingText Pulse(Text text, Color towards)
+    {
+        int n = SceneValues.PulseSteps;
+        var colors = new Color[2 * n];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            float t = (i <= n ? i : 2 * n - i) / (float)n;
+            float eased = (1 - MathF.Cos(MathF.PI * t)) / 2 * SceneValues.PulseDepth;
+            colors[i] = Color.Lerp(text.color, towards, eased);
+        }
+        var durations = Enumerable.Repeat(SceneValues.PulsePeriod / colors.Length, colors.Length).ToArray();
+        return text.node.AddComponent<FlashingText>(f =>
+        {
+            f.textUI = text;
+            f.color = colors;
+            f.duration = durations;
+        });
+    }
 
     /// <summary>A full-window screen root carrying its screen marker.</summary>
     public static Node Screen(Node parent, string name, string title, bool active)

@@ -2,7 +2,9 @@
 /// The map camera's zoom and framing. The camera keeps its angle and stands over a ground point at its
 /// focus offset times the zoom. The wheel zooms towards the point under the pointer (which stays under
 /// it), Home frames the whole map, and the pan bounds follow the zoom so the middle of the view never
-/// leaves the map. Drag and key pans follow the zoom too, so the map keeps pace with the pointer.
+/// leaves the map. Drag and key pans follow the zoom too, so the map keeps pace with the pointer. When the
+/// window changes size the map stays put under the pointer (under the middle of the view while the
+/// pointer is outside the window).
 /// </summary>
 public sealed class MapZoom : Component
 {
@@ -20,6 +22,8 @@ public sealed class MapZoom : Component
     public float tileHalfDepth = 1f;
     public float baseDragSpeed;
     public float baseMoveSpeed;
+    /// <summary>How quickly a glide into sight closes its distance: the share left after a second is e to the minus this.</summary>
+    public float glideRate = 14f;
 
     const string MapContainerName = "Map Container";
 
@@ -28,6 +32,10 @@ public sealed class MapZoom : Component
     bool wasLoading;
     float fitZoom = 1, fitAspect;
     readonly List<Vector3> corners = new();
+    int seenWidth, seenHeight;
+    Vector3? groundUnderPointer, groundAtMiddle;
+    Vector3 glideLeft, glidedTo;
+    bool gliding;
 
     public bool hasMap { get; private set; }
 
@@ -41,7 +49,9 @@ public sealed class MapZoom : Component
 
     protected override void Update()
     {
+        KeepThroughResize();
         Measure();
+        Glide();
         var state = InputManager.instance?.ioState;
         bool paused = state == InputManager.InputState.Paused;
         if (!paused)
@@ -52,6 +62,37 @@ public sealed class MapZoom : Component
             if (Input.GetKeyDown(Key.Home)) FitMap();
         }
         Follow();
+    }
+
+    /// <summary>What lies under the pointer and the middle of the view once everything has moved this frame.</summary>
+    protected override void LateUpdate()
+    {
+        var cam = camera;
+        seenWidth = Screen.width;
+        seenHeight = Screen.height;
+        if (cam == null) return;
+        groundUnderPointer = PointerInside(out var pointer) ? GroundUnder(cam, pointer) : null;
+        groundAtMiddle = GroundUnder(cam, Middle);
+    }
+
+    /// <summary>After a resize, the ground that was under the pointer (or the middle of the view) is brought back there.</summary>
+    void KeepThroughResize()
+    {
+        var cam = camera;
+        if (cam == null || seenWidth <= 0 || (Screen.width == seenWidth && Screen.height == seenHeight)) return;
+        bool inside = PointerInside(out var pointer);
+        var (ground, at) = inside && groundUnderPointer != null ? (groundUnderPointer, pointer) : (groundAtMiddle, Middle);
+        if (ground is not { } was || GroundUnder(cam, at) is not { } now) return;
+        node.position += was - now;
+        Follow();
+    }
+
+    static Vector2 Middle => new(Screen.width / 2f, Screen.height / 2f);
+
+    static bool PointerInside(out Vector2 pointer)
+    {
+        pointer = Input.mousePosition;
+        return pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Screen.width && pointer.Y < Screen.height;
     }
 
     /// <summary>
@@ -78,6 +119,53 @@ public sealed class MapZoom : Component
         float s = (target * focusOffset.Y - groundHeight) / (eye.Y - groundHeight);
         node.position = point + (eye - point) * s;
         Follow();
+    }
+
+    /// <summary>Moves the camera over the ground, within its bounds.</summary>
+    public void PanBy(Vector3 delta)
+    {
+        node.position += new Vector3(delta.X, 0, delta.Z);
+        Follow();
+    }
+
+    /// <summary>
+    /// Brings the world point into the screen rectangle <paramref name="area"/> (pixels) by the shortest
+    /// pan, gliding there over a few frames; nothing when it shows there already.
+    /// </summary>
+    public void KeepInSight(Vector3 point, Rect area)
+    {
+        var cam = camera;
+        if (cam == null) return;
+        // Seen from where a glide under way is going, so a quick second move adds to it.
+        var now = node.position;
+        var pending = gliding && now == glidedTo ? glideLeft : Vector3.Zero;
+        node.position = now + pending;
+        var s = cam.WorldToScreenPoint(point);
+        var at = new Vector2(s.X, s.Y);
+        var to = s.Z > 0 ? new Vector2(Math.Clamp(at.X, area.xMin, area.xMax), Math.Clamp(at.Y, area.yMin, area.yMax)) : area.center;
+        var under = GroundUnder(cam, to);
+        node.position = now;
+        if ((s.Z > 0 && area.Contains(at)) || under is not { } u) return;
+        glideLeft = pending + new Vector3(point.X - u.X, 0, point.Z - u.Z);
+        glidedTo = now;
+        gliding = true;
+    }
+
+    /// <summary>A glide under way moves on; one the camera was moved away from by anything else is dropped.</summary>
+    void Glide()
+    {
+        if (!gliding) return;
+        if (node.position != glidedTo)
+        {
+            gliding = false;
+            return;
+        }
+        float k = 1 - MathF.Exp(-glideRate * Time.unscaledDeltaTime);
+        var step = glideLeft.LengthSquared() < 0.0004f ? glideLeft : glideLeft * k;
+        glideLeft -= step;
+        PanBy(step);
+        glidedTo = node.position;
+        gliding = glideLeft != Vector3.Zero;
     }
 
     /// <summary>Frames every tile of the map inside the view, between the bars.</summary>

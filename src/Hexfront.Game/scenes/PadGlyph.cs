@@ -18,7 +18,9 @@ public static class PadGlyph
         {
             case ButtonEnum.BUTTON_DOWN or ButtonEnum.BUTTON_RIGHT or ButtonEnum.BUTTON_LEFT or ButtonEnum.BUTTON_UP:
                 var (letter, color, ink) = Face(button);
-                Layout.Paint(n, color, Art.Circle, raycastTarget: false);
+                // A light rim keeps the disc apart from a button of its own colour beneath it.
+                Layout.Paint(n, Edge, Art.Circle, raycastTarget: false);
+                Layout.Paint(Layout.Fill(n, "Face", 2), color, Art.Circle, raycastTarget: false);
                 Layout.FillLabel(n, "Label", letter, 17, color: ink, bold: true);
                 break;
             case ButtonEnum.DPAD_UP or ButtonEnum.DPAD_DOWN or ButtonEnum.DPAD_LEFT or ButtonEnum.DPAD_RIGHT:
@@ -60,8 +62,30 @@ public static class PadGlyph
         ButtonEnum.SELECT => "BACK",
         ButtonEnum.LCLICK => "L3",
         ButtonEnum.RCLICK => "R3",
+        >= ButtonEnum.LSTICK_UP and <= ButtonEnum.LSTICK_RIGHT => "LS",
+        >= ButtonEnum.RSTICK_UP and <= ButtonEnum.RSTICK_RIGHT => "RS",
         _ => "",
     };
+
+    /// <summary>
+    /// Lets the pad's button press the control wherever the focus is, and shows its glyph on the
+    /// control's top-left corner while the pad is in use.
+    /// </summary>
+    public static void Shortcut(IButton control, ButtonEnum button)
+    {
+        control.node.AddComponent<PadShortcut>(s => s.button = button);
+        Badge(control.node, button);
+    }
+
+    /// <summary>A glyph on the node's top-left corner, reaching a little past it, shown while the pad is in use.</summary>
+    public static Node Badge(Node control, ButtonEnum button)
+    {
+        var size = Size(button);
+        var badge = Layout.Rect(control, "Pad Badge " + button, Layout.TopLeft, Vector2.One, new Vector2(size.X / 2 - 8, -size.Y / 2 + 8));
+        badge.AddComponent<PadPrompt>();
+        Build(badge, "Glyph", button, Layout.Center, Vector2.Zero);
+        return badge;
+    }
 
     /// <summary>
     /// A strip of glyphs with what they do, shown only while the pad is in use, its edge on the anchor

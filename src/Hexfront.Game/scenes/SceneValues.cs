@@ -107,6 +107,26 @@ public static class SceneValues
     public static readonly Color ConsoleTextColor = new(0.78f, 0.86f, 0.8f, 1f);
     public static readonly Color ConsoleHintColor = new(0.5f, 0.56f, 0.62f, 1f);
 
+    // Motion on the screens: panels that slide in, the prompts that pulse, the dice that spin.
+    /// <summary>Seconds a panel takes to slide in: quick enough never to be waited for.</summary>
+    public const float SlideTime = 0.18f;
+    /// <summary>How far a panel slides from, in canvas units.</summary>
+    public const float SlideDistance = 60f;
+    /// <summary>A gentle pulse: the prompt's colour eases to the accent and back over this many seconds, in this many steps each way.</summary>
+    public const float PulsePeriod = 2.4f;
+    public const int PulseSteps = 8;
+    /// <summary>How far towards the accent colour a pulse goes.</summary>
+    public const float PulseDepth = 0.55f;
+    public const float SpinningDieSpeed = 50f;
+    public const float SpinningDieDistance = 4.3f;
+    public const float SpinningDieFieldOfView = 30f;
+    /// <summary>The winner's medal over the banner: its size in canvas units and its colour behind the die.</summary>
+    public const float MedalSize = 110f;
+    public static readonly Color MedalColor = new(0.12f, 0.15f, 0.21f, 1f);
+    /// <summary>Where the spinning dice stand, far off the map and from the placement screen's dice and one another.</summary>
+    public static readonly Vector3 WinnerDieStage = new(3000, 0, 0);
+    public static readonly Vector3[] TitleDieStages = { new(3000, 0, 0), new(3100, 0, 0) };
+
     /// <summary>The privacy policy shipped beside the program, opened as a local file.</summary>
     public static string PrivacyPolicyUrl => new Uri(Path.Combine(AppContext.BaseDirectory, "PRIVACY.md")).AbsoluteUri;
 
@@ -122,7 +142,15 @@ public static class SceneValues
     public const float FocusRingMargin = 5;
 
     // The look of the screens.
-    public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 0.92f);
+    /// <summary>
+    /// The room, in canvas units, that every screen is laid out to fit: a window with less of it at the
+    /// canvases' usual scale is given a smaller scale. 800 × 600 keeps the usual scale (1108 × 831 units).
+    /// </summary>
+    public static readonly Vector2 CanvasMinimumSize = new(1100, 660);
+    /// <summary>Opaque: a panel over another, or over the map, shows nothing of what lies beneath it.</summary>
+    public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 1f);
+    /// <summary>The shade behind a dialog: what it covers stays in sight, dimmed, so the eye knows what is active.</summary>
+    public static readonly Color DialogShade = new(0f, 0f, 0f, 0.55f);
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);
     public static readonly Color TextColor = new(0.93f, 0.95f, 0.98f, 1f);
     public static readonly Color AccentColor = new(0.98f, 0.78f, 0.25f, 1f);
@@ -150,6 +178,16 @@ public static class SceneValues
     public static readonly Color ReadyRingColor = new(0.93f, 0.9f, 0.78f, 1f);
     public const float ReadyRingInner = 0.6f;
     public const float ReadyRingOuter = 0.7f;
+    /// <summary>The map cursor: a band in the focus ring's colour (declared after it, as fields start in order) on its capital's rim, and how far it lies over the top face.</summary>
+    public static readonly Color CursorRingColor = AccentColor;
+    public const float CursorRingInner = 0.8f;
+    public const float CursorRingOuter = 1.04f;
+    public const float CursorRingLift = 0.03f;
+    /// <summary>The share of the view at each side (left, right, bottom, top) the cursor is kept out of; the panels along the edges add their own.</summary>
+    public static readonly MapFit.Margins CursorSightMargins = new(0.08f, 0.08f, 0.05f, 0.05f);
+    /// <summary>The right stick's dead zone for panning, and the triggers' zoom in wheel notches a second.</summary>
+    public const float PadPanDeadZone = 0.2f;
+    public const float PadZoomNotchesPerSecond = 5f;
 
     // The map editor.
     /// <summary>Saved maps are numbered 0 to this; numbers past the packaged maps are free for new ones.</summary>

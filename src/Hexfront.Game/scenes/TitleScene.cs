@@ -1,7 +1,15 @@
-/// <summary>Builds the title scene: the backdrop, the game's name, the players slider, the computers' strength, the map sizes, the player's own maps, the editor, exit, the privacy policy and the saved game's card.</summary>
+/// <summary>
+/// Builds the title scene: the backdrop, the game's name between two spinning dice, the players slider, the
+/// computers' strength, the map sizes, the player's own maps, the editor, the settings, exit, the privacy
+/// policy and the saved game's card; the settings, My Maps and the quit question are dialogs over it.
+/// </summary>
 public static class TitleScene
 {
     public const string Name = "Title";
+
+    /// <summary>The name, the tagline and the panel stand together in the middle of the window, this tall.</summary>
+    const float GroupHeight = 646;
+    const float PanelHeight = 466;
 
     public static void Build()
     {
@@ -17,13 +25,19 @@ public static class TitleScene
 
         var canvasNode = Layout.Canvas("Title Canvas", 0);
         var canvas = canvasNode.GetComponent<Canvas>()!;
-        var name = Layout.Label(canvasNode, "Game Name", "HEXFRONT", 104, Layout.Top, new Vector2(900, 130), new Vector2(0, -110),
+        var group = Layout.Rect(canvasNode, "Title Group", Layout.Center, new Vector2(900, GroupHeight));
+        var name = Layout.Label(group, "Game Name", "HEXFRONT", 100, Layout.Top, new Vector2(600, 120), new Vector2(0, -60),
             color: SceneValues.AccentColor, bold: true);
         name.shadow = true;
-        var tagline = Layout.Label(canvasNode, "Tagline", "Take every island, one hex at a time", 26, Layout.Top, new Vector2(900, 40), new Vector2(0, -186));
+        for (int side = 0; side < 2; side++)
+        {
+            var window = Layout.Rect(group, side == 0 ? "Left Die" : "Right Die", Layout.Top, new Vector2(96, 96), new Vector2(side == 0 ? -370 : 370, -62));
+            SpinningDie.Build(window, SceneValues.TitleDieStages[side], GameTemplates.DieColors[side == 0 ? 2 : 1], aboutX: side == 0, aboutZ: side == 1);
+        }
+        var tagline = Layout.Label(group, "Tagline", "Take every island, one hex at a time", 26, Layout.Top, new Vector2(900, 40), new Vector2(0, -136));
         tagline.shadow = true;
 
-        var panel = Layout.Panel(canvasNode, "Title Panel", Layout.Center, new Vector2(460, PanelHeight), new Vector2(0, PanelY));
+        var panel = Layout.Panel(group, "Title Panel", Layout.Bottom, new Vector2(460, PanelHeight), new Vector2(0, PanelHeight / 2));
         var players = Layout.Label(panel.node, "Players Label", "2 Players", 28, Layout.Top, new Vector2(300, 40), new Vector2(0, -38), bold: true);
         var manager = game.AddComponent<TitleScreenManager>(t =>
         {
@@ -34,7 +48,7 @@ public static class TitleScene
         });
         var slider = Layout.Slider(panel.node, "Players Slider", Layout.Top, new Vector2(340, 44), new Vector2(0, -84), canvas, manager.Players_Changed);
         slider.loValue = 2;
-        slider.hiValue = 8;
+        slider.hiValue = GameManager.MaxSeats;
         slider.initialValue = 2;
         manager.sliderPlayers = slider;
 
@@ -52,9 +66,10 @@ public static class TitleScene
         Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(300, 48), new Vector2(0, -370),
             new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 24);
         var grey = new Color(0.27f, 0.36f, 0.52f, 1);
-        Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(190, 48), new Vector2(-105, 40), grey, manager.Edit_Click, 20);
-        Layout.Button(panel.node, "Exit Button", "Exit", Layout.Bottom, new Vector2(190, 48), new Vector2(105, 40),
-            new Color(0.6f, 0.25f, 0.22f, 1), manager.Exit_Click, 20);
+        Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(132, 48), new Vector2(-142, 40), grey, manager.Edit_Click, 19);
+        Layout.Button(panel.node, "Settings Button", "Settings", Layout.Bottom, new Vector2(132, 48), new Vector2(0, 40), grey, manager.Settings_Click, 19);
+        Layout.Button(panel.node, "Exit Button", "Exit", Layout.Bottom, new Vector2(132, 48), new Vector2(142, 40),
+            new Color(0.6f, 0.25f, 0.22f, 1), manager.Exit_Click, 19);
 
         var link = Layout.Rect(canvasNode, "Privacy Policy Link", Layout.BottomLeft, new Vector2(200, 36), new Vector2(120, 30));
         Layout.Paint(link, new Color(1, 1, 1, 0.001f));
@@ -69,16 +84,33 @@ public static class TitleScene
             b.eventOnDown = new GameEvent(manager.PrivacyPolicy);
         });
 
-        ContinueCard(canvasNode, manager);
+        ContinueCard(group, manager);
 
         // The pad's prompts go under the dialogs, which cover them as they cover the title.
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
         MyMapsScreen.Build(canvasNode, canvas, manager);
+        manager.settingsScreen = SettingsDialog(canvasNode, canvas, manager);
+        OptionDialog.Build(canvasNode);
+        // Esc closes the topmost dialog; with none open it asks whether to quit.
+        canvasNode.AddComponent<EscapeKey>(k => k.fallback = new GameEvent(manager.Quit_Ask));
         GameScreens.FadeLayer("Title Fade", 0.6f, fromBlack: true);
+        ConsoleScreen.Build();
     }
 
-    const float PanelHeight = 466;
-    const float PanelY = -88;
+    /// <summary>The settings, as the pause screen has them, in a dialog over the title.</summary>
+    static Node SettingsDialog(Node canvasNode, Canvas canvas, TitleScreenManager manager)
+    {
+        var screen = Layout.Fill(canvasNode, "Settings Screen");
+        var panel = Layout.Modal(screen, "Settings Panel", new Vector2(540, 430), out var dialog);
+        dialog.onCancel = new GameEvent(manager.Settings_Close);
+        Layout.Label(panel.node, "Title", "Settings", 38, Layout.Top, new Vector2(360, 56), new Vector2(0, -42), color: SceneValues.AccentColor, bold: true);
+        SettingsPanel.Build(panel.node, canvas, Layout.Top, new Vector2(0, -84 - SettingsPanel.Size.Y / 2));
+        var close = Layout.Button(panel.node, "Settings Close Button", "Close", Layout.Bottom, new Vector2(200, 54), new Vector2(0, 48),
+            new Color(0.27f, 0.36f, 0.52f, 1), manager.Settings_Close, 24);
+        PadGlyph.Badge(close.node, Hexfront.Lib.ButtonEnum.BUTTON_RIGHT);
+        screen.SetActive(false);
+        return screen;
+    }
 
     /// <summary>
     /// One button under the players that says which computers the next game has and switches between
@@ -95,12 +127,12 @@ public static class TitleScene
     }
 
     /// <summary>To the right of the panel, level with its top: the saved game and its Continue button, or why it cannot be continued.</summary>
-    static void ContinueCard(Node canvas, TitleScreenManager manager)
+    static void ContinueCard(Node group, TitleScreenManager manager)
     {
         // Narrow enough to stay inside an 800 × 600 window, beside the panel.
         const float width = 260, height = 236;
-        var card = Layout.Panel(canvas, "Continue Card", Layout.Center, new Vector2(width, height),
-            new Vector2(230 + 16 + width / 2, PanelY + PanelHeight / 2 - height / 2));
+        var card = Layout.Panel(group, "Continue Card", Layout.Bottom, new Vector2(width, height),
+            new Vector2(230 + 16 + width / 2, PanelHeight - height / 2));
         Layout.Label(card.node, "Saved Title", "Saved game", 26, Layout.Top, new Vector2(width - 32, 40), new Vector2(0, -30),
             color: SceneValues.AccentColor, bold: true);
         var text = Layout.Label(card.node, "Saved Text", "", 19, Layout.Top, new Vector2(width - 28, 180), new Vector2(0, -144), TextAnchor.UpperCenter);

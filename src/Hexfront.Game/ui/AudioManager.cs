@@ -9,7 +9,12 @@ public sealed class AudioManager : Component
     public AudioClip? audioExplosion;
     public AudioClip? audioSelect;
 
-    protected override void Awake() => instance = this;
+    /// <summary>Every scene with sounds starts at the volume the player chose.</summary>
+    protected override void Awake()
+    {
+        instance = this;
+        Settings.ApplyVolume();
+    }
 
     /// <summary>The click of every button and confirmation.</summary>
     public static void PlaySelect() => instance?.Play(instance.audioSelect);

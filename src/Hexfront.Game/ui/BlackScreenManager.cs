@@ -32,7 +32,7 @@ public sealed class BlackScreenManager : Component
     protected override void Update()
     {
         if (done) return;
-        fadeValue += fadeSpeed * Time.deltaTime;
+        fadeValue += fadeSpeed * Time.unscaledDeltaTime;
         if (fadeValue <= 0 && fadeSpeed < 0)
         {
             fadeValue = 0;

@@ -55,11 +55,6 @@ public sealed class EditorScreenManager : Component
             OptionScreen.HideOptions();
             if (yes) then();
         }
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            if (OptionScreen.isShowing) OptionScreen.instance.NegativeOptionClick();
-            else Back_Click();
-        }
         if (loading is { } map && !editor.loading && !editor.doCoLoad) ReportLoad(map);
 
         for (int t = 0; t < toolMarks.Length; t++) toolMarks[t].SetActive(editor.editValue == t);

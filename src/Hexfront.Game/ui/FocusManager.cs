@@ -2,12 +2,15 @@ using Hexfront.Lib;
 
 /// <summary>
 /// The pad's focus. The d-pad or the left stick steps it between the controls the pointer could press
-/// now — every active <see cref="IButton"/>, <see cref="ISliderH"/> and <see cref="ItemListManager"/>
-/// that is the topmost element at its own centre, so whatever a dialog or a shade covers is out of
-/// reach — and face-down presses the focused button (on the release, as a click acts). Left and right
-/// move a focused slider; up and down choose in a focused list. A ring marks the focus while the pad is
-/// in use; moving the pointer hides it, and the next touch of the pad brings it back without acting.
+/// now — every active <see cref="IButton"/>, <see cref="ISliderH"/>, <see cref="IToggle"/> and
+/// <see cref="ItemListManager"/> that is the topmost element at its own centre, so whatever a dialog or a
+/// shade covers is out of reach — and face-down presses the focused control (on the release, as a click
+/// acts). Left and right move a focused slider; up and down choose in a focused list. A control with a
+/// <see cref="PadShortcut"/> is pressed by its button wherever the focus is, and face-right cancels the
+/// topmost dialog. A ring marks the focus while the pad is in use; moving the pointer hides it, and the
+/// next touch of the pad brings it back without acting.
 /// </summary>
+[RunOrder(-80)]
 public sealed class FocusManager : Component
 {
     public static FocusManager? instance;
@@ -21,29 +24,40 @@ public sealed class FocusManager : Component
     public float repeatInterval = 0.12f;
     /// <summary>Told whenever the focus moves onto a control.</summary>
     public Action<Node>? eventOnFocus;
+    /// <summary>
+    /// While this says so, the d-pad and face-down belong to something else (the map's cursor): the focus
+    /// rests and its ring hides, and shortcuts and face-right still act.
+    /// </summary>
+    public Func<bool>? handsOff;
+    /// <summary>What face-right does while no dialog is open.</summary>
+    public Action? cancelFallback;
 
     public Node? focused { get; private set; }
     public bool padInUse { get; private set; }
+    /// <summary>The pad is in use and this frame's touch was not spent on bringing it back: its presses may act.</summary>
+    public bool listening { get; private set; }
 
     /// <summary>Whether pad prompts and the focus should show now.</summary>
     public static bool padShowing => instance is { padInUse: true };
 
-    static readonly ButtonEnum[] dpadOf = { ButtonEnum.DPAD_UP, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_RIGHT };
-    static readonly ButtonEnum[] stickOf = { ButtonEnum.LSTICK_UP, ButtonEnum.LSTICK_DOWN, ButtonEnum.LSTICK_LEFT, ButtonEnum.LSTICK_RIGHT };
-    static readonly Vector2[] directionOf = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
-    const int Up = 0, Down = 1, Left = 2, Right = 3;
+    /// <summary>Whether a pad's press may act this frame.</summary>
+    public static bool padListening => instance is { listening: true };
+
     const int PointerSettleFrames = 3;
     const int HistoryLength = 16;
 
-    readonly bool[] _held = new bool[4];
-    readonly float[] _heldFor = new float[4];
-    readonly float[] _nextRepeat = new float[4];
+    readonly PadDirections _directions = new();
     readonly List<Control> _controls = new();
+    readonly List<Control> _shortcuts = new();
     readonly List<Canvas> _canvases = new();
     readonly List<RaycastResult> _hits = new();
     /// <summary>Where the focus has been, the latest last: a closed dialog hands it back to where it was.</summary>
     readonly List<Node> _history = new();
-    IButton? _pressing;
+    IPadPress? _pressing;
+    Node? _pressingNode;
+    ButtonEnum _pressedWith;
+    bool _pressedByFocus;
+    bool _away;
     Vector2 _pointer;
     bool _padWasThere;
     int _pointerReadings;
@@ -76,7 +90,9 @@ public sealed class FocusManager : Component
         _pointer = Input.mousePosition;
         _padWasThere = Input.IsJoystickConnected(1);
         padInUse = _padWasThere;
-        for (int d = 0; d < 4; d++) _held[d] = Direction(d);
+        _directions.repeatDelay = repeatDelay;
+        _directions.repeatInterval = repeatInterval;
+        _directions.Settle();
         ring.SetActive(false);
     }
 
@@ -85,58 +101,71 @@ public sealed class FocusManager : Component
         float dt = Time.unscaledDeltaTime;
         _clock += dt;
         bool revealed = WatchHands();
+        listening = padInUse && !revealed;
         if (!padInUse)
         {
             CancelPress();
-            for (int d = 0; d < 4; d++) _held[d] = Direction(d);
+            _directions.Settle();
+            _away = false;
             return;
         }
 
         Gather();
-        KeepFocus();
-
-        for (int d = 0; d < 4; d++)
+        _away = handsOff?.Invoke() ?? false;
+        if (_away)
         {
-            bool now = Direction(d);
-            bool fire = false;
-            if (now && !_held[d])
-            {
-                fire = true;
-                _heldFor[d] = 0;
-                _nextRepeat[d] = repeatDelay;
-            }
-            else if (now)
-            {
-                _heldFor[d] += dt;
-                if (_heldFor[d] >= _nextRepeat[d])
-                {
-                    fire = true;
-                    _nextRepeat[d] += repeatInterval;
-                }
-            }
-            _held[d] = now;
-            if (fire && !revealed) Go(d);
+            _directions.Settle();
+            if (_pressedByFocus) CancelPress();
+        }
+        else
+        {
+            KeepFocus();
+            int fired = _directions.Tick(dt);
+            for (int d = 0; d < 4; d++)
+                if ((fired & (1 << d)) != 0 && !revealed) Go(d);
         }
 
-        bool pressed = GamePadManager.GetButtonDown(0, ButtonEnum.BUTTON_DOWN);
-        if (pressed && !revealed && Find(focused)?.widget is IButton button)
+        if (listening)
         {
-            CancelPress();
-            _pressing = button;
-            button.PadDown();
+            if (!_away && GamePadManager.GetButtonDown(0, ButtonEnum.BUTTON_DOWN) && Find(focused) is { widget: IPadPress p } here)
+                Press(p, here.node, ButtonEnum.BUTTON_DOWN, byFocus: true);
+            foreach (var c in _shortcuts)
+            {
+                var key = c.node.GetComponent<PadShortcut>()!.button;
+                if (GamePadManager.GetButtonDown(0, key) && c.widget is IPadPress sp) Press(sp, c.node, key, byFocus: false);
+            }
+            if (GamePadManager.GetButtonDown(0, ButtonEnum.BUTTON_RIGHT) && !Dialog.CancelTopmost()) cancelFallback?.Invoke();
         }
-        else if (_pressing != null && !GamePadManager.GetButton(0, ButtonEnum.BUTTON_DOWN))
-        {
-            var b = _pressing;
-            _pressing = null;
-            b.PadUp(act: b.node == focused && b.isActiveAndEnabled && Find(b.node) != null);
-        }
+        Release();
+    }
+
+    void Press(IPadPress p, Node n, ButtonEnum with, bool byFocus)
+    {
+        CancelPress();
+        _pressing = p;
+        _pressingNode = n;
+        _pressedWith = with;
+        _pressedByFocus = byFocus;
+        p.PadDown();
+    }
+
+    /// <summary>A press ends when its button is let go, and acts when it is still on its control (and, by the focus, still focused).</summary>
+    void Release()
+    {
+        if (_pressing == null || GamePadManager.GetButton(0, _pressedWith)) return;
+        var p = _pressing;
+        var n = _pressingNode!;
+        bool byFocus = _pressedByFocus;
+        _pressing = null;
+        _pressingNode = null;
+        bool on = Find(n) is { widget.isActiveAndEnabled: true } && (!byFocus || n == focused);
+        p.PadUp(act: on);
     }
 
     protected override void LateUpdate()
     {
         var target = RingTarget();
-        bool show = padInUse && target is { activeInHierarchy: true, isDestroyed: false, rect: not null };
+        bool show = padInUse && !_away && target is { activeInHierarchy: true, isDestroyed: false, rect: not null };
         if (ring.activeSelf != show) ring.SetActive(show);
         if (!show) return;
         float scale = ring.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
@@ -184,16 +213,15 @@ public sealed class FocusManager : Component
         if (!GamePadManager.AnyPressed(0)) return false;
         padInUse = true;
         // The touch that brings the focus back is spent on showing it.
-        GamePadManager.GetButtonDown(0, ButtonEnum.BUTTON_DOWN);
+        GamePadManager.SpendPresses(0);
         return true;
     }
-
-    static bool Direction(int d) => GamePadManager.GetButton(0, dpadOf[d]) || GamePadManager.GetButton(0, stickOf[d]);
 
     void CancelPress()
     {
         _pressing?.PadUp(act: false);
         _pressing = null;
+        _pressingNode = null;
     }
 
     // ---------------------------------------------------------------- the controls in reach
@@ -202,6 +230,7 @@ public sealed class FocusManager : Component
     void Gather()
     {
         _controls.Clear();
+        _shortcuts.Clear();
         _canvases.Clear();
         foreach (var c in Runtime.Current!.allCanvases)
             if (c.isActiveAndEnabled && c.node.parent?.GetComponentInParent<Canvas>() == null && c.node != ring.parent) _canvases.Add(c);
@@ -223,6 +252,7 @@ public sealed class FocusManager : Component
         {
             if (n.GetComponent<IButton>() is { isActiveAndEnabled: true } button) Offer(n, button, n);
             else if (n.GetComponent<ISliderH>() is { isActiveAndEnabled: true } slider) Offer(n, slider, n);
+            else if (n.GetComponent<IToggle>() is { isActiveAndEnabled: true } toggle) Offer(n, toggle, n);
             // A list is focused as its visible area, and reached through a card it shows.
             else if (n.GetComponent<ItemListManager>() is { isActiveAndEnabled: true } list && n.parent?.rect != null
                 && Card(list) is { } card)
@@ -240,6 +270,7 @@ public sealed class FocusManager : Component
         {
             if (n != node) continue;
             _controls.Add(new Control(node, widget));
+            if (node.GetComponent<PadShortcut>() is { button: not ButtonEnum.NONE }) _shortcuts.Add(new Control(node, widget));
             return;
         }
     }
@@ -262,9 +293,15 @@ public sealed class FocusManager : Component
         return null;
     }
 
-    /// <summary>A focus that went out of reach goes back to the latest place it had that is in reach again, else to the first control.</summary>
+    /// <summary>
+    /// A focus that went out of reach goes back to the latest place it had that is in reach again (the
+    /// screen under a dialog that closed), else to the screen's starting control, else to its first. A
+    /// place on a screen that has gone away is forgotten, so a screen shown again starts afresh.
+    /// </summary>
     void KeepFocus()
     {
+        for (int i = _history.Count - 1; i >= 0; i--)
+            if (_history[i].isDestroyed || !_history[i].activeInHierarchy) _history.RemoveAt(i);
         if (Find(focused) != null) return;
         for (int i = _history.Count - 1; i >= 0; i--)
         {
@@ -272,15 +309,17 @@ public sealed class FocusManager : Component
             Focus(_history[i]);
             return;
         }
-        Focus(First());
+        Focus(First(starting: true) ?? First(starting: false));
     }
 
-    Node? First()
+    /// <summary>The first control in reading order, of those marked to start on or of all.</summary>
+    Node? First(bool starting)
     {
         Node? best = null;
         Vector2 bestAt = default;
         foreach (var c in _controls)
         {
+            if (starting && c.node.GetComponent<FocusStart>() == null) continue;
             var at = RectUtil.ScreenRect(c.node).center;
             // Reading order: the highest row first, then the leftmost.
             if (best == null || at.Y > bestAt.Y + 1 || (MathF.Abs(at.Y - bestAt.Y) <= 1 && at.X < bestAt.X))
@@ -295,13 +334,14 @@ public sealed class FocusManager : Component
     void Go(int d)
     {
         if (Find(focused) is not { } here) return;
-        if ((d == Left || d == Right) && here.widget is ISliderH slider)
+        bool across = d == PadDirections.Left || d == PadDirections.Right;
+        if (across && here.widget is ISliderH slider)
         {
-            slider.Step(d == Right ? 1 : -1);
+            slider.Step(d == PadDirections.Right ? 1 : -1);
             return;
         }
-        if ((d == Up || d == Down) && here.widget is ItemListManager list && Choose(list, d == Down ? 1 : -1)) return;
-        if (Nearest(here.node, directionOf[d]) is { } next) Focus(next);
+        if (!across && here.widget is ItemListManager list && Choose(list, d == PadDirections.Down ? 1 : -1)) return;
+        if (Nearest(here.node, PadDirections.vectors[d]) is { } next) Focus(next);
     }
 
     /// <summary>Chooses the next card up or down as a press on it would, keeping it in view; false past either end.</summary>
@@ -343,7 +383,7 @@ public sealed class FocusManager : Component
     public void Focus(Node? n)
     {
         if (n == focused) return;
-        if (_pressing != null && _pressing.node != n) CancelPress();
+        if (_pressing != null && _pressedByFocus && _pressingNode != n) CancelPress();
         focused = n;
         if (n == null) return;
         _history.Remove(n);

@@ -2,7 +2,7 @@
 /// A push button on a UI picture: tinted while the pointer is over it and while pressed; it acts on the
 /// press by default, or on a release over itself with <see cref="onClick"/> set.
 /// </summary>
-public sealed class IButton : Component, IMouse
+public sealed class IButton : Component, IMouse, IPadPress
 {
     public bool onDown = true;
     public bool onClick;

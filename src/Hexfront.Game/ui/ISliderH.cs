@@ -1,6 +1,7 @@
 /// <summary>
-/// A horizontal slider: the knob is dragged between a low and a high marker. The track is cut into
-/// hiValue − loValue + 1 equal cells, so after truncation every whole value owns an equal share.
+/// A horizontal slider: the knob is dragged between a low and a high marker, or put where the track is
+/// pressed. The track is cut into hiValue − loValue + 1 equal cells, so after truncation every whole value
+/// owns an equal share.
 /// </summary>
 public sealed class ISliderH : Component
 {
@@ -35,10 +36,19 @@ public sealed class ISliderH : Component
     protected override void Update()
     {
         float px = MouseHelper.localPositionInRect(parentCanvas, goSlideArea).X;
-        if (goHandle != null && Input.GetMouseButtonDown(0) && UI.MouseOverUI(goHandle.name, node.name))
+        if (goHandle != null && Input.GetMouseButtonDown(0))
         {
-            holding = true;
-            offsetX = px - goHandle.localPosition.X;
+            if (UI.MouseOverUI(goHandle.name, node.name))
+            {
+                holding = true;
+                offsetX = px - goHandle.localPosition.X;
+            }
+            else if (PressedOnTrack())
+            {
+                // A press beside the knob puts the knob there, and a drag goes on from it.
+                holding = true;
+                offsetX = 0;
+            }
         }
         if (holding && goHandle != null && goLo != null && goHi != null)
         {
@@ -60,6 +70,15 @@ public sealed class ISliderH : Component
         }
         if (Input.GetMouseButtonUp(0)) holding = false;
         PlaceKnob();
+    }
+
+    /// <summary>Whether the topmost element under the pointer is this slider's own area or part of it.</summary>
+    bool PressedOnTrack()
+    {
+        var hits = EventSystem.current.RaycastAll(Input.mousePosition);
+        for (var n = hits.Count > 0 ? hits[0].node : null; n != null; n = n.parent)
+            if (n == node) return true;
+        return false;
     }
 
     /// <summary>Moves the value one step (a whole number, or a tenth of the range) and reports it as a slide would.</summary>

@@ -1,5 +1,5 @@
 /// <summary>A two-position switch: the knob jumps between its false and true places and takes their colours.</summary>
-public sealed class IToggle : Component
+public sealed class IToggle : Component, IPadPress
 {
     public Node tfHandle = null!;
     public bool defaultValue;
@@ -27,7 +27,20 @@ public sealed class IToggle : Component
     protected override void Update()
     {
         if (!Input.GetMouseButtonDown(0) || !UI.MouseOverUI(node.name)) return;
+        Flip();
+    }
+
+    /// <summary>Switches to the other position and says so, as a click on it does.</summary>
+    public void Flip()
+    {
         value = !value;
         eventOnChange?.Invoke();
+    }
+
+    public void PadDown() { }
+
+    public void PadUp(bool act)
+    {
+        if (act) Flip();
     }
 }

@@ -42,11 +42,6 @@ public sealed class MyMapsScreenManager : Component
 
     public void Hide() => screen.SetActive(false);
 
-    protected override void Update()
-    {
-        if (showing && Input.GetKeyDown(Key.Escape)) Hide();
-    }
-
     public void OnItemClicked()
     {
         selected = list.itemID;

@@ -1,11 +1,34 @@
-/// <summary>The pause screen: resume the game, or leave to the title.</summary>
+/// <summary>
+/// The pause screen: resume the game, or leave to the title; its settings act at once. While it shows,
+/// the panels that stand over the map for a moment (a battle, a computer's turn) step aside, so no
+/// panel shows through or beside it, and come back with the game.
+/// </summary>
 public sealed class PauseScreenManager : Component
 {
     bool init;
-    public Text? textDragThresh;
-    public Text? textDragSpeed;
+    bool overlayWasEnabled;
+    readonly List<Node> steppedAside = new();
 
-    protected override void OnEnable() => GameManager.instance?.LoadSettings();
+    protected override void OnEnable()
+    {
+        GameManager.instance?.LoadSettings();
+        overlayWasEnabled = UI.instance != null && UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay);
+        steppedAside.Clear();
+        if (UIManager.instance is not { } screens) return;
+        foreach (var panel in new[] { screens.BattleScreen, screens.AIScreen })
+        {
+            if (panel == null || !panel.activeSelf) continue;
+            panel.SetActive(false);
+            steppedAside.Add(panel);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var panel in steppedAside)
+            if (!panel.isDestroyed) panel.SetActive(true);
+        steppedAside.Clear();
+    }
 
     protected override void Update()
     {
@@ -24,7 +47,8 @@ public sealed class PauseScreenManager : Component
         input.mio.Clear();
         UI.readyTimer = 2;
         UI.HideScreen(UIManager.instance.PauseScreen, false, 0);
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        // Back to what the bar could do before: free play's, or nothing during a computer's turn or a purchase.
+        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, overlayWasEnabled);
     }
 
     public void ExitToTitle()
@@ -33,8 +57,4 @@ public sealed class PauseScreenManager : Component
         AutoSave.instance?.Leave();
         SceneManager.LoadScene("Title");
     }
-
-    public void OnDragThreshChange() { }
-
-    public void OnDragSpeecChange() { }
 }

@@ -21,6 +21,9 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     public static int mapSize;
     /// <summary>Where the privacy policy lives; a setting of the installation.</summary>
     public string privacyPolicyUrl = "";
+    /// <summary>The settings dialog.</summary>
+    public Node? settingsScreen;
+    bool askingQuit;
 
     public static class GPBind
     {
@@ -38,10 +41,16 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     /// <summary>The saved game the card offers, if there is one that can be continued.</summary>
     public GameSave? saved { get; private set; }
 
+    /// <summary>The title opens on the player count chosen last (2 when there is none to go by).</summary>
     protected override void Start()
     {
         GamePadManager.SetListener(this);
         if (gp_bind != null) gp_bind.listener = this;
+        int stored = Prefs.GetInt(GameManager.Prefs.PlayerCount);
+        int count = stored < 2 ? 2 : Math.Min(stored, (int)sliderPlayers.hiValue);
+        sliderPlayers.initialValue = count;
+        sliderPlayers.value = count;
+        ShowPlayers(count);
         ShowStrength();
         ShowSavedGame();
     }
@@ -109,12 +118,18 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
 
     /// <summary>
     /// The pad's bindings act on the title only while no dialog covers it. A drag reports every frame;
-    /// the players are stored once the slider is let go, not on each of them.
+    /// the players are stored once the slider is let go, not on each of them. The quit question waits
+    /// for its answer.
     /// </summary>
     protected override void Update()
     {
         if (gp_bind != null) gp_bind.active = TitleInReach();
         if (!Input.GetMouseButton(0)) StorePlayers();
+        if (!askingQuit || !OptionScreen.isSelected) return;
+        askingQuit = false;
+        bool quit = OptionScreen.value;
+        OptionScreen.HideOptions();
+        if (quit) Exit_Click();
     }
 
     void StorePlayers()
@@ -184,20 +199,52 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         SceneManager.LoadScene(editorScene);
     }
 
-    /// <summary>The players slider; a count below two is corrected to two and the handle follows.</summary>
+    /// <summary>
+    /// The players slider; a count below two is corrected to two and the handle follows. A drag reports
+    /// every frame, but only a new count is logged, and it is stored once the slider is let go.
+    /// </summary>
     public void Players_Changed()
     {
-        playerCount = (int)sliderPlayers.value;
-        Log.Write("playerCount " + playerCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (playerCount <= 1)
+        int count = (int)sliderPlayers.value;
+        if (count <= 1)
         {
-            playerCount = 2;
+            count = 2;
             sliderPlayers.value = 2;
         }
-        textPlayers.text = playerCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Players";
-        playerCountUnsaved = true;
+        if (count != playerCount)
+        {
+            Log.Write("playerCount " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            ShowPlayers(count);
+        }
+        if (!Prefs.HasKey(GameManager.Prefs.PlayerCount) || Prefs.GetInt(GameManager.Prefs.PlayerCount) != count) playerCountUnsaved = true;
+    }
+
+    void ShowPlayers(int count)
+    {
+        playerCount = count;
+        textPlayers.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Players";
         // The pad's players go on from wherever the slider was put.
-        if (Group(GPBind.PlayerCount) is { } players) players.index = playerCount;
+        if (Group(GPBind.PlayerCount) is { } players) players.index = count;
+    }
+
+    public void Settings_Click()
+    {
+        AudioManager.PlaySelect();
+        settingsScreen?.SetActive(true);
+    }
+
+    public void Settings_Close()
+    {
+        AudioManager.PlaySelect();
+        settingsScreen?.SetActive(false);
+    }
+
+    /// <summary>Esc on the bare title: asks before quitting; Esc again, or No, stays.</summary>
+    public void Quit_Ask()
+    {
+        if (OptionScreen.instance == null) return;
+        askingQuit = true;
+        OptionScreen.ShowOptions("Quit Hexfront?", "Quit", "Stay");
     }
 
     public void PrivacyPolicy() => Application.OpenURL(privacyPolicyUrl);

@@ -1,8 +1,10 @@
 /// <summary>
 /// Slides its node in a straight line from a start marker to an end marker and keeps it there. Speed and
 /// done distance are both in the units of the node's parent (reference units on a scaled canvas), so a
-/// slide takes as long at every window size. It runs on the real frame time and never holds input back.
+/// slide takes as long at every window size. It runs on the real frame time and never holds input back;
+/// it moves early in the frame, so whatever follows the node (a camera's viewport) sees where it is.
 /// </summary>
+[RunOrder(-60)]
 public sealed class UIMove : Component
 {
     public Node posStart = null!;
@@ -28,6 +30,16 @@ public sealed class UIMove : Component
         moveDone = false;
         // Complete at once and never ready: the node already stands on the start.
         init = new Init(0);
+    }
+
+    /// <summary>Ends the slide at once: the node stands on the end marker, and the done event fires if it has not.</summary>
+    public void Finish()
+    {
+        init = new Init(0);
+        node.localPosition = InParent(posEnd);
+        if (moveDone) return;
+        moveDone = true;
+        eventDone?.Invoke();
     }
 
     protected override void OnEnable()

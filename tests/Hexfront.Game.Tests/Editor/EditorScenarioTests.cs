@@ -185,7 +185,7 @@ public class EditorScenarioTests
         var path = Path.Combine(Application.persistentDataPath, "16.txt");
         File.WriteAllText(path, "an older map");
         // A directory where the temp file would go makes the write fail.
-        Directory.CreateDirectory(path + ".saving");
+        Directory.CreateDirectory(Path.Combine(Application.persistentDataPath, $".16.txt.{Environment.ProcessId}.tmp"));
         w.Click("Save Button");
         w.Answer(yes: true);
         Assert.Equal("Could not save map 16: the data folder cannot be written.", w.status);

@@ -146,16 +146,20 @@ public class GameFlowTests
         Assert.Equal(strongest.capital!.position + new Vector3(0, 8, -9), cam.position);
     }
 
-    [Fact]
-    public void DragSettingsAreFixedWhateverThePreferencesHold()
+    [Theory]
+    [InlineData(null, null, 5, 5)]
+    [InlineData(12, 3, 12, 3)]
+    [InlineData(40, 0, 20, 1)]
+    [InlineData(-3, 99, 1, 10)]
+    public void DragSettingsAreReadFromThePreferencesFiveWhenMissing(int? thresh, int? speed, float readThresh, float readSpeed)
     {
         using var w = new GameWorld(mapText: MapText.SixRegions(), build: false);
-        Prefs.SetInt("DragThresh", 40);
-        Prefs.SetInt("DragSpeed", 1);
+        if (thresh is { } t) Prefs.SetInt("DragThresh", t);
+        if (speed is { } s) Prefs.SetInt("DragSpeed", s);
         GameScene.Build();
         w.StartUp();
-        Assert.Equal(5f, InputManager.instance.mio.dragThresh);
-        Assert.Equal(5f, InputManager.instance.dragSpeed);
+        Assert.Equal(readThresh, InputManager.instance.mio.dragThresh);
+        Assert.Equal(readSpeed, InputManager.instance.dragSpeed);
     }
 
     [Fact]

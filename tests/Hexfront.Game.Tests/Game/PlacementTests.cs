@@ -13,6 +13,7 @@ public class PlacementTests
         book[0, 1] = artillery;
         book[0, 2] = tanks;
         w.host.ClickNode("End Turn Button");
+        w.SettleSlides();
         return w;
     }
 

@@ -32,7 +32,7 @@ public class MapFileTests
         EditManager.instance.Save();
         var saved = File.ReadAllText(Path.Combine(Application.persistentDataPath, "3.txt"));
         Assert.Equal(source, saved);
-        Assert.False(File.Exists(Path.Combine(Application.persistentDataPath, "3.txt.saving")));
+        Assert.Empty(Directory.EnumerateFiles(Application.persistentDataPath, "*.tmp"));
     }
 
     [Fact]
@@ -62,6 +62,9 @@ public class MapFileTests
         Assert.Equal(MapText.Build(new[] { 100, 101 }, new[] { 200 }), saved);
     }
 
+    /// <summary>The temp file a save by process <paramref name="pid"/> writes before it replaces map <paramref name="number"/>.</summary>
+    static string SaveTemp(int number, int pid) => Path.Combine(Application.persistentDataPath, $".{number}.txt.{pid}.tmp");
+
     [Fact]
     public void ASaveThatCannotBeWrittenKeepsTheOldFile()
     {
@@ -70,11 +73,29 @@ public class MapFileTests
         var path = Path.Combine(Application.persistentDataPath, "4.txt");
         File.WriteAllText(path, "old map");
         // A directory where the temp file would go makes the write fail.
-        Directory.CreateDirectory(path + ".saving");
+        Directory.CreateDirectory(SaveTemp(4, Environment.ProcessId));
         EditManager.instance.mapID = 4;
-        EditManager.instance.Save();
+        Assert.False(EditManager.instance.Save());
         Assert.Contains("Save Error", Log.lines);
         Assert.Equal("old map", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ASaveRemovesTheTempFileAKilledSaveLeftAndReplacesTheOldMap()
+    {
+        var text = MapText.Build(new[] { 100, 101 });
+        using var w = new GameWorld(mapText: text);
+        w.StartUp();
+        var path = Path.Combine(Application.persistentDataPath, "6.txt");
+        File.WriteAllText(path, "old map");
+        // No process has this number: its save was killed between writing and renaming.
+        var stale = SaveTemp(6, int.MaxValue);
+        File.WriteAllText(stale, "half a map");
+        EditManager.instance.mapID = 6;
+        Assert.True(EditManager.instance.Save());
+        Assert.Equal(text, File.ReadAllText(path));
+        Assert.False(File.Exists(stale));
+        Assert.Empty(Directory.EnumerateFiles(Application.persistentDataPath, "*.tmp"));
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public class SavedMapsTests
         File.WriteAllText(Dir("03.txt"), Two);
         File.WriteAllText(Dir("notes.txt"), Two);
         File.WriteAllText(Dir("5.txt.saving"), Two);
+        File.WriteAllText(Dir(".6.txt.123.tmp"), Two);
         File.WriteAllText(Dir("7.txt"), Two.Replace("HexBase (303)", "HexBase (999)", StringComparison.Ordinal));
         File.WriteAllText(Dir("8.txt"), MapText.Build(new[] { 300 }));
         File.WriteAllBytes(Dir("9.txt"), new byte[(1 << 20) + 1]);

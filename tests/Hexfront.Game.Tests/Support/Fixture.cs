@@ -10,10 +10,13 @@ public class Fixture : IDisposable
     public readonly HeadlessHost host;
     public readonly Runtime rt;
 
-    public Fixture(float dt = 1f / 60, int seed = GameStatics.DefaultSeed)
+    /// <param name="configDir">Where the preferences live, for a test that starts the program twice on them (a restart); else a fresh one.</param>
+    public Fixture(float dt = 1f / 60, int seed = GameStatics.DefaultSeed, string? configDir = null)
     {
         GameStatics.Reset(seed);
-        host = new HeadlessHost(dt: dt);
+        var options = RuntimeOptions.Headless();
+        if (configDir != null) options.configDir = configDir;
+        host = new HeadlessHost(options, dt);
         rt = host.runtime;
     }
 

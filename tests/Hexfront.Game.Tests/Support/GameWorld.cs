@@ -1,8 +1,9 @@
 /// <summary>The real game scene, headless, with chosen preferences and an optional map text of its own.</summary>
 public sealed class GameWorld : Fixture
 {
-    public GameWorld(int players = 3, int mapID = 0, string? mapText = null, bool build = true, int seed = GameStatics.DefaultSeed)
-        : base(seed: seed)
+    public GameWorld(int players = 3, int mapID = 0, string? mapText = null, bool build = true, int seed = GameStatics.DefaultSeed,
+        string? configDir = null)
+        : base(seed: seed, configDir: configDir)
     {
         Prefs.SetInt("PlayerCount", players);
         Prefs.SetInt("MapID", mapID);

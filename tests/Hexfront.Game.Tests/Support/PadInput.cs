@@ -36,4 +36,12 @@ public static class PadInput
     {
         foreach (var b in buttons) host.Tap(b);
     }
+
+    /// <summary>Takes the pad in hand: plugs it in if it is not, and touches a button nothing uses, which only brings the focus back.</summary>
+    public static void PadInHand(this Fixture w)
+    {
+        w.input.ConnectJoystick(1);
+        w.host.Tap(ButtonEnum.SELECT);
+        Xunit.Assert.True(FocusManager.padShowing);
+    }
 }

@@ -1,8 +1,10 @@
 /// <summary>The whole program headless: every scene registered, starting at the title.</summary>
 public sealed class TitleWorld : Fixture
 {
-    public TitleWorld()
+    /// <param name="before">Runs before the title is built, as a stored preference of an earlier sitting would.</param>
+    public TitleWorld(Action? before = null, string? configDir = null) : base(configDir: configDir)
     {
+        before?.Invoke();
         Scenes.RegisterAll();
         rt.LoadSceneNow(Scenes.startScene);
         Step();

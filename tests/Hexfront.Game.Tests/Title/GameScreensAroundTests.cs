@@ -28,6 +28,20 @@ public class GameScreensAroundTests
         Assert.Equal(1, BlackScreenManager.fadeValue);
     }
 
+    [Fact]
+    public void TheFadeFromBlackGoesOnUnderAPauseOpenedInItsFirstSecond()
+    {
+        using var w = new GameWorld(mapText: MapText.SixRegions());
+        w.StartUp();
+        BlackScreenManager.instance.FadeFromBlack(1);
+        w.host.HoldKey(Key.Escape, 1);
+        Assert.True(UIManager.instance.PauseScreen.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        w.Step(62);
+        Assert.True(BlackScreenManager.done);
+        Assert.Equal(0, BlackScreenManager.fadeValue);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
@@ -56,16 +70,31 @@ public class GameScreensAroundTests
     [InlineData(2560, 1080, 0.125f, 0f, 0.75f, 1f)]
     [InlineData(1080, 1920, 0f, 0.3418f, 1f, 0.3164f)]
     [InlineData(1280, 720, 0f, 0f, 1f, 1f)]
-    public void TheMapCameraKeepsSixteenByNine(int width, int height, float x, float y, float w, float h)
+    public void TheAspectRatioComponentBandsAViewToSixteenByNine(int width, int height, float x, float y, float w, float h)
+    {
+        using var f = new Fixture();
+        f.rt.SetScreenSize(width, height);
+        var camera = new Node("Camera").AddComponent<Camera>();
+        camera.node.AddComponent<CameraAspectRatio>();
+        f.Step(2);
+        Assert.Equal(x, camera.rect.x, 3);
+        Assert.Equal(y, camera.rect.y, 3);
+        Assert.Equal(w, camera.rect.width, 3);
+        Assert.Equal(h, camera.rect.height, 3);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(1080, 1920)]
+    public void TheMapCameraFillsTheWindowAtAnyShape(int width, int height)
     {
         using var world = new GameWorld(mapText: MapText.SixRegions());
         world.rt.SetScreenSize(width, height);
-        world.Step(2);
-        var rect = GameManager.instance.cameraMain.rect;
-        Assert.Equal(x, rect.x, 3);
-        Assert.Equal(y, rect.y, 3);
-        Assert.Equal(w, rect.width, 3);
-        Assert.Equal(h, rect.height, 3);
+        world.StartUp();
+        var camera = GameManager.instance.cameraMain;
+        Assert.Equal(new Rect(0, 0, 1, 1), camera.rect);
+        Assert.Equal(new Rect(0, 0, width, height), camera.pixelRect);
     }
 
     static GameWorld InFreePlay()

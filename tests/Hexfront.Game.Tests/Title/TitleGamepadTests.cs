@@ -47,8 +47,8 @@ public class TitleGamepadTests
         using var w = WithPad();
         var controls = new[]
         {
-            "Players Slider", "Strength Button", "Start Small Map Button", "Start Medium Map Button",
-            "Start Large Map Button", "My Maps Button", "Map Editor Button", "Exit Button", "Privacy Policy Link",
+            "Players Slider", "Strength Button", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button",
+            "My Maps Button", "Map Editor Button", "Settings Button", "Exit Button", "Privacy Policy Link",
         };
         Assert.Equal("Players Slider", focused);
         var reached = new HashSet<string> { focused! };
@@ -73,15 +73,16 @@ public class TitleGamepadTests
         using var w = WithPad();
         var path = new List<string?>();
         foreach (var move in new[] { ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_DOWN,
-                     ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_UP, ButtonEnum.DPAD_UP })
+                     ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_UP,
+                     ButtonEnum.DPAD_UP })
         {
             w.host.Tap(move);
             path.Add(focused);
         }
         Assert.Equal(new[]
         {
-            "Strength Button", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button", "My Maps Button", "Map Editor Button",
-            "Exit Button", "Map Editor Button", "Privacy Policy Link", "Map Editor Button", "My Maps Button",
+            "Strength Button", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button", "My Maps Button", "Settings Button",
+            "Exit Button", "Settings Button", "Map Editor Button", "Privacy Policy Link", "Map Editor Button", "My Maps Button",
         }, path);
     }
 
@@ -169,9 +170,9 @@ public class TitleGamepadTests
         w.host.Tap(ButtonEnum.DPAD_LEFT);
         w.input.SetPad(ButtonEnum.BUTTON_DOWN, false);
         w.Step(2);
-        Assert.Equal("Map Editor Button", focused);
+        Assert.Equal("Settings Button", focused);
         Assert.False(Application.isQuitting);
-        Assert.DoesNotContain("Edit Clicked", Log.lines);
+        Assert.False(w.title.settingsScreen!.activeSelf);
     }
 
     [Fact]

@@ -19,15 +19,32 @@ public class TitleScreenTests
         Assert.Equal("select", w.audio.played[^1]);
     }
 
+    [Theory]
+    [InlineData(null, 2)]
+    [InlineData(5, 5)]
+    [InlineData(1, 2)]
+    [InlineData(12, 8)]
+    public void TheTitleOpensOnThePlayerCountChosenLastAndAStartBeforeTheSliderMovesStoresIt(int? stored, int shown)
+    {
+        using var w = new TitleWorld(stored is { } s ? () => Prefs.SetInt("PlayerCount", s) : null);
+        Assert.Equal($"{shown} Players", w.title.textPlayers.text);
+        Assert.Equal(shown, w.title.sliderPlayers.value);
+        w.title.Start_Click(0);
+        Assert.Equal(shown, Prefs.GetInt("PlayerCount", -1));
+        w.WaitForNewGame();
+        Assert.Equal(shown, GameManager.instance.playerCount);
+    }
+
     [Fact]
-    public void StartingBeforeTheSliderMovedStoresZeroWhichTheGameReadsAsTwo()
+    public void ADragOfThePlayersSliderLogsEachNewCountOnce()
     {
         using var w = new TitleWorld();
-        Assert.Equal("2 Players", w.title.textPlayers.text);
-        w.title.Start_Click(0);
-        Assert.Equal(0, Prefs.GetInt("PlayerCount", -1));
-        w.WaitForNewGame();
-        Assert.Equal(2, GameManager.instance.playerCount);
+        var slider = w.title.sliderPlayers;
+        w.host.Drag(Sliders.Point(slider, 2), Sliders.Point(slider, 6), 40);
+        w.host.Drag(Sliders.Point(slider, 6), Sliders.Point(slider, 6) + new Vector2(3, 0), 20);
+        var logged = Log.lines.Where(l => l.StartsWith("playerCount", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "playerCount 3", "playerCount 4", "playerCount 5", "playerCount 6" }, logged);
+        Assert.Equal(6, Prefs.GetInt("PlayerCount"));
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using static FreePlay;
 
-/// <summary>The computer speed: its preference, its row on the pause screen, and what it does to a computer turn.</summary>
+/// <summary>The computer speed: its preference, its slider on the pause screen, and what it does to a computer turn.</summary>
 public class ComputerSpeedTests
 {
     [Theory]
@@ -19,23 +19,23 @@ public class ComputerSpeedTests
     }
 
     [Fact]
-    public void ThePauseScreenRowChoosesAndStoresTheSpeed()
+    public void ThePauseScreensSliderChoosesAndStoresTheSpeed()
     {
         using var w = Start();
         w.host.ClickNode("Menu Button");
-        var control = Scene.Find("Computer Speed")!.GetComponent<ComputerSpeedControl>()!;
-        Assert.Equal(SceneValues.AccentColor, control.labels[0].color);
+        var slider = Sliders.Named("Computer speed Slider");
+        var shown = Scene.Find("Computer speed Value")!.GetComponent<Text>()!;
+        Assert.Equal("Normal", shown.text);
 
-        w.host.ClickNode("Speed Faster Button");
+        w.host.Click(Sliders.Point(slider, (int)ComputerPace.Speed.Faster));
         Assert.Equal(ComputerPace.Speed.Faster, ComputerPace.instance.speed);
         Assert.Equal(2, Prefs.GetInt("ComputerSpeed"));
-        Assert.Equal(new[] { false, false, true, false }, control.labels.Select(l => l.color == SceneValues.AccentColor).ToArray());
-        Assert.Equal(control.buttons[2].localPosition.X, control.marker.localPosition.X);
-        Assert.Equal("select", w.audio.played[^1]);
+        Assert.Equal("Faster", shown.text);
 
         w.host.ClickNode("Resume Button");
         w.host.ClickNode("Menu Button");
-        Assert.Equal(SceneValues.AccentColor, control.labels[2].color);
+        Assert.Equal("Faster", shown.text);
+        Assert.Equal(2f, slider.value);
     }
 
     /// <summary>Seat 1 attacks from region 0 and places two tanks; the frames its turn took and the units it left.</summary>

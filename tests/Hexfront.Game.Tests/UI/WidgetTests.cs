@@ -354,14 +354,29 @@ public class WidgetTests
         Assert.Equal(7, slides);
     }
 
-    [Fact]
-    public void APressOffTheKnobDoesNotGrabIt()
+    [Theory]
+    [InlineData(3, 3, 3)]
+    [InlineData(1, 4, 4)]
+    [InlineData(4, 0, 0)]
+    public void APressOnTheTrackPutsTheKnobThereAndADragGoesOnFromIt(int pressed, int draggedTo, int ends)
     {
         using var f = new Fixture();
         int slides = 0;
         var s = Slider(f, 0, 4, () => slides++);
-        var knob = ScreenCentre(s.goHandle!);
-        f.host.Drag(knob + new Vector2(120, 0), knob + new Vector2(200, 0), 5);
+        f.host.Drag(Sliders.Point(s, pressed), Sliders.Point(s, draggedTo), 5);
+        Assert.Equal(ends, s.value);
+        Assert.True(slides > 0);
+        Assert.Equal(Sliders.Point(s, ends).X, ScreenCentre(s.goHandle!).X, 0.5f);
+    }
+
+    [Fact]
+    public void APressBesideTheSliderDoesNotGrabIt()
+    {
+        using var f = new Fixture();
+        int slides = 0;
+        var s = Slider(f, 0, 4, () => slides++);
+        var area = RectUtil.ScreenRect(s.node);
+        f.host.Drag(new Vector2(area.center.X, area.yMax + 20), new Vector2(area.xMax - 5, area.yMax + 20), 5);
         Assert.Equal(0, slides);
         Assert.Equal(0f, s.value);
     }

@@ -54,6 +54,8 @@ public static class EditorScreen
             new Color(0.6f, 0.25f, 0.22f, 1), manager.Back_Click, 18);
 
         OptionDialog.Build(canvasNode);
+        // Esc answers a question with no, or leaves for the title (asking first about unsaved changes).
+        canvasNode.AddComponent<EscapeKey>(k => k.fallback = new GameEvent(manager.Back_Click));
         GameScreens.FadeLayer("Editor Fade", 0.4f, fromBlack: true);
         return editArea;
     }

@@ -1,18 +1,26 @@
 /// <summary>
 /// The winner and loser screens (a banner over the finished map, how the game went, play again or leave to
-/// the title) and the defeat notice shown when the human's last region falls while the computers play on.
+/// the title) and the defeat notice shown when the human's last region falls while the computers play on,
+/// with the chart of the game so far. Each is a dialog over the dimmed map with no way out but its
+/// buttons; its panel slides in.
 /// </summary>
 public static class EndScreens
 {
-    public static Node Winner(Node canvas) =>
-        Build(canvas, "Winner Screen", "Winner", "Victory!", "Every region is yours.", SceneValues.AccentColor, out _, out _, s =>
+    public static Node Winner(Node canvas)
+    {
+        var screen = Build(canvas, "Winner Screen", "Winner", "Victory!", "Every region is yours.", SceneValues.AccentColor, out var panel, s =>
         {
             var m = s.AddComponent<WinnerScreenManager>();
             return (m.PlayAgain, m.Exit);
-        });
+        }, medal: true);
+        // A die spins in a medal over the banner, seen through a gap the shade leaves open.
+        var medal = panel.Find("Medal")!;
+        SpinningDie.Build(medal, SceneValues.WinnerDieStage, SceneValues.AccentColor, backdrop: SceneValues.MedalColor);
+        return screen;
+    }
 
     public static Node Loser(Node canvas) =>
-        Build(canvas, "Loser Screen", "Loser", "Defeat", "Another player has taken every region.", LoserColor, out _, out _, s =>
+        Build(canvas, "Loser Screen", "Loser", "Defeat", "Another player has taken every region.", LoserColor, out _, s =>
         {
             var m = s.AddComponent<LoserScreenManager>();
             return (m.PlayAgain, m.Exit);
@@ -21,10 +29,13 @@ public static class EndScreens
     public static Node Defeat(Node canvas)
     {
         var screen = Layout.Screen(canvas, "Defeat Screen", "Defeat", false);
+        // A dialog with no way out but its buttons, the skip's cover included: Esc does nothing while it shows.
+        screen.AddComponent<Dialog>();
         var notice = Layout.Fill(screen, "Defeat Notice");
         notice.AddComponent<FreezeTime>();
-        Layout.Paint(Layout.Fill(notice, "Shade"), new Color(0, 0, 0, 0.5f));
+        Layout.Shade(notice);
         var panel = Layout.Panel(notice, "Defeat Panel", Layout.Center, new Vector2(760, 572), color: SceneValues.SummaryPanelColor);
+        Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
         var heading = Layout.Label(panel.node, "Banner", "You have been defeated", 48, Layout.Top, new Vector2(720, 70), new Vector2(0, -52),
             color: LoserColor, bold: true);
         heading.shadow = true;
@@ -50,10 +61,10 @@ public static class EndScreens
             d.textProgress = progress;
         });
         var size = new Vector2(200, 56);
-        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, size, new Vector2(-220, 52), new Color(0.18f, 0.55f, 0.3f, 1), m.Watch, 24);
-        Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, size, new Vector2(0, 52), new Color(0.55f, 0.42f, 0.16f, 1),
+        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, size, new Vector2(-220, 56), new Color(0.18f, 0.55f, 0.3f, 1), m.Watch, 24);
+        Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, size, new Vector2(0, 56), new Color(0.55f, 0.42f, 0.16f, 1),
             m.SkipToEnd, 22);
-        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, size, new Vector2(220, 52), new Color(0.27f, 0.36f, 0.52f, 1),
+        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, size, new Vector2(220, 56), new Color(0.27f, 0.36f, 0.52f, 1),
             m.Exit, 24);
         return screen;
     }
@@ -64,20 +75,26 @@ public static class EndScreens
     /// A banner and a line over the finished map, the totals, the chart of regions over the rounds beside
     /// the table of every seat, and the two buttons.
     /// </summary>
-    static Node Build(Node canvas, string name, string title, string banner, string line, Color color, out IButton again, out IButton exit,
-        Func<Node, (Action playAgain, Action exit)> manager)
+    static Node Build(Node canvas, string name, string title, string banner, string line, Color color, out Node panelNode,
+        Func<Node, (Action playAgain, Action exit)> manager, bool medal = false)
     {
         var screen = Layout.Screen(canvas, name, title, false);
-        var shade = Layout.Fill(screen, "Shade");
-        Layout.Paint(shade, new Color(0, 0, 0, 0.5f));
-        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(960, 560), color: SceneValues.SummaryPanelColor);
+        screen.AddComponent<Dialog>();
+        // With a medal the shade leaves a gap for it, and the panel stands a little lower, so the medal
+        // over it stays clear of the seats' flags.
+        var hole = medal ? HoledShade(screen) : null;
+        if (!medal) Layout.Shade(screen);
+        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(960, 520), new Vector2(0, medal ? -40 : 0), SceneValues.SummaryPanelColor);
+        panelNode = panel.node;
+        Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
+        if (hole != null) hole.window = Medal(panel.node);
         var heading = Layout.Label(panel.node, "Banner", banner, 56, Layout.Top, new Vector2(900, 70), new Vector2(0, -50), color: color, bold: true);
         heading.shadow = true;
         Layout.Label(panel.node, "Line", line, 22, Layout.Top, new Vector2(900, 32), new Vector2(0, -98));
         var totals = Layout.Label(panel.node, "Totals", "", 17, Layout.Top, new Vector2(900, 26), new Vector2(0, -128),
             color: new Color(0.66f, 0.71f, 0.79f, 1));
-        var chart = StatsViews.Chart(panel.node, Layout.TopLeft, new Vector2(480, 300), new Vector2(30 + 240, -150 - 150));
-        var table = StatsViews.Table(panel.node, Layout.TopRight, new Vector2(400, 300), new Vector2(-30 - 200, -158 - 150));
+        var chart = StatsViews.Chart(panel.node, Layout.TopLeft, new Vector2(480, 272), new Vector2(30 + 240, -150 - 136));
+        var table = StatsViews.Table(panel.node, Layout.TopRight, new Vector2(400, 272), new Vector2(-30 - 200, -158 - 136));
         panel.node.AddComponent<GameSummary>(g =>
         {
             g.chart = chart;
@@ -86,10 +103,33 @@ public static class EndScreens
             g.colours = SceneValues.SeatColors;
         });
         var (playAgain, leave) = manager(screen);
-        again = Layout.Button(panel.node, title + " Play Again Button", "Play Again", Layout.Bottom, new Vector2(200, 56), new Vector2(-115, 48),
+        Layout.Button(panel.node, title + " Play Again Button", "Play Again", Layout.Bottom, new Vector2(200, 56), new Vector2(-115, 56),
             new Color(0.18f, 0.55f, 0.3f, 1), playAgain, 24);
-        exit = Layout.Button(panel.node, title + " Exit Button", "Title Screen", Layout.Bottom, new Vector2(200, 56), new Vector2(115, 48),
+        Layout.Button(panel.node, title + " Exit Button", "Title Screen", Layout.Bottom, new Vector2(200, 56), new Vector2(115, 56),
             new Color(0.27f, 0.36f, 0.52f, 1), leave, 24);
         return screen;
+    }
+
+    /// <summary>A framed window over the top of the panel, moving with it, where a 3D die shows; it holds the pointer back from the map.</summary>
+    static Node Medal(Node panel)
+    {
+        var size = SceneValues.MedalSize;
+        var medal = Layout.Rect(panel, "Medal", Layout.Top, new Vector2(size, size), new Vector2(0, size / 2 + 14));
+        Layout.Paint(medal, new Color(0, 0, 0, 0.01f));
+        Layout.Paint(Layout.Fill(medal, "Frame", -3), SceneValues.AccentColor, Art.FlagBorder, raycastTarget: false);
+        return medal;
+    }
+
+    /// <summary>The dialog's shade in four pieces round a window, which stays undimmed.</summary>
+    static ShadeHole HoledShade(Node screen)
+    {
+        var shade = Layout.Fill(screen, "Shade");
+        var pieces = new Node[4];
+        for (int i = 0; i < 4; i++)
+        {
+            pieces[i] = Layout.Rect(shade, "Piece " + i, Layout.Center, Vector2.Zero);
+            Layout.Paint(pieces[i], SceneValues.DialogShade);
+        }
+        return shade.AddComponent<ShadeHole>(h => h.pieces = pieces);
     }
 }

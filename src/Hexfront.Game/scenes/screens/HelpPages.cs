@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hexfront.Lib;
 
 /// <summary>The purchase screen's help panel: pages that explain the rules a new player needs, in plain words.</summary>
 public static class HelpPages
@@ -39,14 +40,17 @@ public static class HelpPages
             "A pale ring marks each of your regions that can still act. Select one, and the regions it can attack are outlined in red, " +
             "those it can send units to in light blue.\n\n" +
             "Home, or the Whole Map button, shows the whole map. The mouse wheel zooms in and out where the pointer is."),
+        ("With a controller", () =>
+            "The yellow ring shows where the controller is: the d-pad moves it, A presses, B goes back or closes.\n\n" +
+            "On the map the ring stands on a region. A selects it as a click does and B lets go; LB and RB jump to your regions " +
+            "that can still act, or to a selected region's targets. The right stick moves the view, LT and RT zoom.\n\n" +
+            "Y ends your turn and finishes a purchase or a move, START pauses, X shows the whole map. Hold A to hurry a computer along."),
     };
 
     public static Node Build(Node canvas, out Node[] pageNodes, out Node panel)
     {
         var screen = Layout.Screen(canvas, "Purchase Help Screen", "Purchase Help", false);
-        var shade = Layout.Fill(screen, "Shade");
-        Layout.Paint(shade, new Color(0, 0, 0, 0.45f));
-        panel = Layout.Panel(screen, "Help Panel", Layout.Center, new Vector2(820, 500)).node;
+        panel = Layout.Modal(screen, "Help Panel", new Vector2(820, 500), out _).node;
         pageNodes = new Node[pages.Length];
         for (int i = 0; i < pages.Length; i++)
         {
@@ -86,19 +90,32 @@ public static class HelpPages
                     new Vector2(120, 44), new Vector2(50, 0), TextAnchor.MiddleLeft, bold: true);
                 label.richText = true;
                 break;
+            case 4:
+                var glyphs = new[] { ButtonEnum.DPAD_UP, ButtonEnum.BUTTON_DOWN, ButtonEnum.BUTTON_RIGHT, ButtonEnum.BUTTON_UP, ButtonEnum.L1, ButtonEnum.R1, ButtonEnum.START };
+                float x = -200;
+                foreach (var g in glyphs)
+                {
+                    float w = PadGlyph.Size(g).X;
+                    PadGlyph.Build(strip, "Glyph " + g, g, Layout.Center, new Vector2(x + w / 2, 0));
+                    x += w + 18;
+                }
+                break;
             default:
                 for (int seat = 0; seat < 6; seat++) Picture(Art.SeatSprites[seat], Color.white, -150 + seat * 60, new Vector2(44, 52));
                 break;
         }
     }
 
-    /// <summary>The panel's own controls, bound once the manager exists.</summary>
+    /// <summary>The panel's own controls, and Esc closing it, bound once the manager exists.</summary>
     public static void Wire(Node panel, HelpScreenManager help)
     {
+        panel.parent!.GetComponent<Dialog>()!.onCancel = new GameEvent(help.HideHelp);
         var grey = new Color(0.27f, 0.36f, 0.52f, 1);
         Layout.Button(panel, "Help Back Button", "Back", Layout.Bottom, new Vector2(140, 48), new Vector2(-80, 42), grey, help.ShowPreviousHelp);
-        Layout.Button(panel, "Help Next Button", "Next", Layout.Bottom, new Vector2(140, 48), new Vector2(80, 42), grey, help.ShowNextHelp);
-        Layout.Button(panel, "Help Close Button", "Close", Layout.BottomRight, new Vector2(140, 48), new Vector2(-100, 42),
+        var next = Layout.Button(panel, "Help Next Button", "Next", Layout.Bottom, new Vector2(140, 48), new Vector2(80, 42), grey, help.ShowNextHelp);
+        next.node.AddComponent<FocusStart>();
+        var close = Layout.Button(panel, "Help Close Button", "Close", Layout.BottomRight, new Vector2(140, 48), new Vector2(-100, 42),
             new Color(0.6f, 0.25f, 0.22f, 1), help.HideHelp);
+        PadGlyph.Badge(close.node, ButtonEnum.BUTTON_RIGHT);
     }
 }

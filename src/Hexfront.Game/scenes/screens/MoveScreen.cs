@@ -1,12 +1,12 @@
+using Hexfront.Lib;
+
 /// <summary>The move dialog: what leaves the source and what the destination will hold, per type, with a slider each.</summary>
 public static class MoveScreen
 {
     public static Node Build(Node canvas, Canvas uiCanvas)
     {
         var screen = Layout.Screen(canvas, "Move Unit Screen", "Move Units", false);
-        var shade = Layout.Fill(screen, "Shade");
-        Layout.Paint(shade, new Color(0, 0, 0, 0.35f));
-        var panel = Layout.Panel(screen, "Move Panel", Layout.Center, new Vector2(700, 430), new Vector2(0, 30));
+        var panel = Layout.Modal(screen, "Move Panel", new Vector2(700, 430), out var dialog, new Vector2(0, 30));
         Layout.Label(panel.node, "Title", "Move Units", 36, Layout.Top, new Vector2(400, 54), new Vector2(0, -40), color: SceneValues.AccentColor, bold: true);
         var from = Layout.Rect(panel.node, "From", Layout.Center, new Vector2(150, 200), new Vector2(-250, -10));
         var to = Layout.Rect(panel.node, "To", Layout.Center, new Vector2(150, 200), new Vector2(250, -10));
@@ -27,14 +27,20 @@ public static class MoveScreen
             }
             sliders[t] = Layout.Slider(panel.node, "Slider " + UnitManager.unitName[t], Layout.Center, new Vector2(300, 44), new Vector2(0, y - 10),
                 uiCanvas, () => MoveUnitManager.instance.Unit_Changed(type));
+            // The first row shown takes the focus: the rows of types the source cannot send are hidden.
+            sliders[t].node.AddComponent<FocusStart>();
         }
 
         var grey = new Color(0.3f, 0.38f, 0.5f, 1);
         Layout.Button(panel.node, "Move All Button", "All", Layout.Bottom, new Vector2(140, 48), new Vector2(-200, 44), grey, () => MoveUnitManager.instance.All());
         Layout.Button(panel.node, "Move Clear Button", "Clear", Layout.Bottom, new Vector2(140, 48), new Vector2(-40, 44), grey, () => MoveUnitManager.instance.Clear());
-        Layout.Button(panel.node, "Move Done Button", "Done", Layout.Bottom, new Vector2(180, 48), new Vector2(170, 44),
+        var done = Layout.Button(panel.node, "Move Done Button", "Done", Layout.Bottom, new Vector2(180, 48), new Vector2(170, 44),
             new Color(0.18f, 0.55f, 0.3f, 1), () => MoveUnitManager.instance.Done());
+        PadGlyph.Shortcut(done, ButtonEnum.BUTTON_UP);
+        // No button closes the dialog without moving: face-right does, as Esc does, and says so at the top.
+        PadGlyph.Legend(panel.node, "Pad Legend", Layout.TopRight, new Vector2(-16, -36), (new[] { ButtonEnum.BUTTON_RIGHT }, "Cancel"));
 
+        dialog.onCancel = new GameEvent(() => MoveUnitManager.instance.Cancel());
         screen.AddComponent<MoveUnitManager>(m =>
         {
             m.goFrom = from;

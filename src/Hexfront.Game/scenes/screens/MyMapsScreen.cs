@@ -4,10 +4,7 @@ public static class MyMapsScreen
     public static MyMapsScreenManager Build(Node canvasNode, Canvas canvas, TitleScreenManager title)
     {
         var screen = Layout.Fill(canvasNode, "My Maps Screen");
-        var shade = Layout.Fill(screen, "Shade");
-        Layout.Paint(shade, new Color(0, 0, 0, 0.55f));
-        // Opaque, so the title's buttons do not show through the list.
-        var panel = Layout.Panel(screen, "My Maps Panel", Layout.Center, new Vector2(560, 470), color: SceneValues.PanelColor.WithAlpha(1));
+        var panel = Layout.Modal(screen, "My Maps Panel", new Vector2(560, 470), out var dialog);
         Layout.Label(panel.node, "Title", "My Maps", 34, Layout.Top, new Vector2(400, 50), new Vector2(0, -40), color: SceneValues.AccentColor, bold: true);
 
         var area = Layout.Rect(panel.node, "My Maps Area", Layout.Top, new Vector2(500, 250), new Vector2(0, -205));
@@ -22,14 +19,16 @@ public static class MyMapsScreen
             m.markPlayable = new Color(0.45f, 0.85f, 0.45f, 1);
             m.markDamaged = new Color(0.9f, 0.35f, 0.28f, 1);
         });
+        dialog.onCancel = new GameEvent(manager.Back_Click);
         manager.list = ListLayout.Build(area, "My Maps List", canvas, card, manager.OnItemClicked);
         manager.textInfo = Layout.Label(panel.node, "Info", "", 18, Layout.Bottom, new Vector2(500, 50), new Vector2(0, 110),
             color: new Color(0.8f, 0.85f, 0.92f, 1));
         var play = Layout.Button(panel.node, "Play My Map Button", "Play", Layout.Bottom, new Vector2(200, 52), new Vector2(-110, 48),
             new Color(0.18f, 0.55f, 0.3f, 1), manager.Play_Click, 24);
         manager.textPlay = play.node.Find("Label")!.GetComponent<Text>();
-        Layout.Button(panel.node, "My Maps Back Button", "Back", Layout.Bottom, new Vector2(200, 52), new Vector2(110, 48),
+        var back = Layout.Button(panel.node, "My Maps Back Button", "Back", Layout.Bottom, new Vector2(200, 52), new Vector2(110, 48),
             new Color(0.6f, 0.25f, 0.22f, 1), manager.Back_Click, 24);
+        PadGlyph.Badge(back.node, Hexfront.Lib.ButtonEnum.BUTTON_RIGHT);
         screen.SetActive(false);
         return manager;
     }

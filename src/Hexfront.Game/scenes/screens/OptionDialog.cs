@@ -1,3 +1,5 @@
+using Hexfront.Lib;
+
 /// <summary>The two-choice dialog: a question and two answers.</summary>
 public static class OptionDialog
 {
@@ -5,15 +7,18 @@ public static class OptionDialog
     {
         var host = Layout.Fill(canvas, "Option Screen");
         var dialog = Layout.Fill(host, "Option Dialog");
-        var shade = Layout.Fill(dialog, "Shade");
-        Layout.Paint(shade, new Color(0, 0, 0, 0.5f));
-        var panel = Layout.Panel(dialog, "Option Panel", Layout.Center, new Vector2(520, 260));
+        var panel = Layout.Modal(dialog, "Option Panel", new Vector2(520, 260), out var modal);
         var caption = Layout.Label(panel.node, "Caption", "", 26, Layout.Top, new Vector2(460, 110), new Vector2(0, -75));
         var option = host.AddComponent<OptionScreen>(o => o.goOptionScreen = dialog);
+        // Esc answers no, which every question here leaves as it was.
+        modal.onCancel = new GameEvent(() => option.NegativeOptionClick());
         var yes = Layout.Button(panel.node, "Option Positive Button", "", Layout.Bottom, new Vector2(190, 54), new Vector2(-110, 52),
             new Color(0.18f, 0.55f, 0.3f, 1), () => option.PositiveOptionClick());
         var no = Layout.Button(panel.node, "Option Negative Button", "", Layout.Bottom, new Vector2(190, 54), new Vector2(110, 52),
             new Color(0.6f, 0.25f, 0.22f, 1), () => option.NegativeOptionClick());
+        // The focus starts on the answer that leaves things as they are, which face-right gives too.
+        no.node.AddComponent<FocusStart>();
+        PadGlyph.Badge(no.node, ButtonEnum.BUTTON_RIGHT);
         option.CaptionText = caption;
         option.PositiveOptionText = yes.node.Find("Label")!.GetComponent<Text>()!;
         option.NegativeOptionText = no.node.Find("Label")!.GetComponent<Text>()!;

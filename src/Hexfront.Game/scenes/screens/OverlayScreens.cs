@@ -1,23 +1,42 @@
+using Hexfront.Lib;
+
 /// <summary>The screens that sit over the map: the bottom bar, the seat flags and the computer-turn panel.</summary>
 public static class OverlayScreens
 {
     public static Node MainOverlay(Node canvas)
     {
         var screen = Layout.Screen(canvas, "Main Overlay", "Main Overlay", false);
-        var bar = Layout.Panel(screen, "Bar", Layout.Bottom, new Vector2(1240, 66), new Vector2(0, 43));
-        var message = Layout.Label(bar.node, "Message", "", 26, Layout.Left, new Vector2(640, 50), new Vector2(344, 0), TextAnchor.MiddleLeft);
+        // Across the window at any width; the prompt takes what the buttons at the right leave.
+        var bar = Layout.Paint(Layout.BottomBand(screen, "Bar", 66, 20, 10), SceneValues.PanelColor, Art.Panel);
+        bar.node.AddComponent<EdgePanel>();
+        var message = Layout.FillLabel(bar.node, "Message", "", 26, TextAnchor.MiddleLeft);
+        message.rectTransform.Stretch(24, 8, BarButtonsWidth, 8);
         message.shadow = true;
-        var notice = Layout.Label(bar.node, "Notice", "", 21, Layout.Left, new Vector2(640, 54), new Vector2(344, 0), TextAnchor.MiddleLeft,
-            SceneValues.NoticeColor, bold: true);
+        Layout.Pulse(message, SceneValues.AccentColor);
+        var notice = Layout.FillLabel(bar.node, "Notice", "", 21, TextAnchor.MiddleLeft, SceneValues.NoticeColor, bold: true);
+        notice.rectTransform.Stretch(24, 6, BarButtonsWidth, 6);
         notice.shadow = true;
         notice.node.SetActive(false);
         var endTurn = Layout.Button(bar.node, "End Turn Button", "End Turn", Layout.Right, new Vector2(190, 48), new Vector2(-108, 0),
             new Color(0.18f, 0.55f, 0.3f, 1), () => WhenFree(() => GameManager.instance.EndTurnClick((int)GameManager.EndTurnState.Normal)));
-        Layout.Button(bar.node, "Menu Button", "Menu", Layout.Right, new Vector2(130, 48), new Vector2(-282, 0),
+        var menu = Layout.Button(bar.node, "Menu Button", "Menu", Layout.Right, new Vector2(130, 48), new Vector2(-282, 0),
             new Color(0.27f, 0.36f, 0.52f, 1), () => WhenFree(() => MainOverlayManager.instance.Menu()));
         // Framing the map changes nothing in the game, so it works whenever the bar shows.
-        Layout.Button(bar.node, "Whole Map Button", "Whole Map", Layout.Right, new Vector2(150, 48), new Vector2(-430, 0),
+        var whole = Layout.Button(bar.node, "Whole Map Button", "Whole Map", Layout.Right, new Vector2(150, 48), new Vector2(-430, 0),
             new Color(0.27f, 0.36f, 0.52f, 1), () => GameManager.instance.cameraMain.node.GetComponent<MapZoom>()?.FitMap(), 20);
+        PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
+        // Start pauses from anywhere in the game (the pause component hears it), so the menu only shows it.
+        PadGlyph.Badge(menu.node, ButtonEnum.START);
+        PadGlyph.Shortcut(whole, ButtonEnum.BUTTON_LEFT);
+        // Over the bar at its left, clear of its buttons.
+        var legend = PadGlyph.Legend(screen, "Pad Legend", Layout.BottomLeft, new Vector2(20, 76 + 8 + 20),
+            (new[] { ButtonEnum.DPAD_UP }, "Move"),
+            (new[] { ButtonEnum.BUTTON_DOWN }, "Select"),
+            (new[] { ButtonEnum.BUTTON_RIGHT }, "Back"),
+            (new[] { ButtonEnum.L1, ButtonEnum.R1 }, "Next region"),
+            (new[] { ButtonEnum.LTRIGGER, ButtonEnum.RTRIGGER }, "Zoom"),
+            (new[] { ButtonEnum.RSTICK_UP }, "Pan"));
+        legend.Find("Strip")!.AddComponent<EdgePanel>();
         screen.AddComponent<MainOverlayManager>(m =>
         {
             m.MessageText = message;
@@ -27,6 +46,9 @@ public static class OverlayScreens
         });
         return screen;
     }
+
+    /// <summary>The room the bar's three buttons take at its right end, with a gap before them.</summary>
+    const float BarButtonsWidth = 517;
 
     /// <summary>The bar's buttons act only while the human's free play owns the input.</summary>
     static void WhenFree(Action action)
@@ -38,6 +60,7 @@ public static class OverlayScreens
     {
         var screen = Layout.Screen(canvas, "Player Display Screen", "Player Display", true);
         var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -52));
+        strip.node.AddComponent<EdgePanel>();
         var row = Layout.Fill(strip.node, "Flag Row", 10);
         var outMarks = new Node?[8];
         for (int seat = 0; seat < 8; seat++)
@@ -72,7 +95,8 @@ public static class OverlayScreens
     public static Node AIPanel(Node canvas)
     {
         var screen = Layout.Screen(canvas, "AI Screen", "AI", false);
-        var panel = Layout.Panel(screen, "AI Panel", Layout.Top, new Vector2(460, 120), new Vector2(0, -130));
+        // Under the row of flags, clear of it at any window width.
+        var panel = Layout.Panel(screen, "AI Panel", Layout.Top, new Vector2(460, 120), new Vector2(0, -154));
         var emblem = Layout.Rect(panel.node, "Seat Picture", Layout.Left, new Vector2(76, 88), new Vector2(62, 0));
         var background = Layout.Paint(emblem, Color.white, Art.SeatSprites[1], raycastTarget: false);
         var text = Layout.Label(panel.node, "Message", "AI-Player 1", 34, Layout.Center, new Vector2(260, 60), new Vector2(10, 10), bold: true);

@@ -1,3 +1,5 @@
+using Hexfront.Lib;
+
 /// <summary>
 /// The placement screen: a panel with three dice (3D, on the "UI" layer, seen through their own camera
 /// inside the panel), the count left of each, a marker over the chosen type and the end-turn button.
@@ -9,10 +11,13 @@ public static class PlaceScreen
     public static Node Build(Camera mainCamera, MouseIO mouse)
     {
         var root = new Node("Place Units Screen");
-        var canvas = Layout.Canvas("Place Canvas", 5);
+        // Under the game's canvas, so the pause screen and its shade cover it as they cover the rest.
+        var canvas = Layout.Canvas("Place Canvas", -1);
         canvas.SetParent(root);
         // The 3D dice are drawn before the UI, so the panel leaves their window open and frames it.
         var panel = Layout.Rect(canvas, "Place Panel", Layout.Bottom, new Vector2(660, 230), new Vector2(0, 130));
+        panel.AddComponent<EdgePanel>();
+        Layout.SlideIn(panel, new Vector2(0, -SceneValues.SlideDistance));
         var header = Layout.Panel(panel, "Header", Layout.Top, new Vector2(660, 74), new Vector2(0, -37));
         Layout.Label(header.node, "Title", "Place your units", 30, Layout.Top, new Vector2(420, 40), new Vector2(0, -24), color: SceneValues.AccentColor, bold: true);
         Layout.Label(header.node, "Hint", "Pick a die, then click your regions", 18, Layout.Bottom, new Vector2(420, 26), new Vector2(0, 14),
@@ -23,8 +28,21 @@ public static class PlaceScreen
         Layout.Paint(frame, SceneValues.PanelEdge, Art.FlagBorder, raycastTarget: false);
         var side = Layout.Panel(panel, "Side", Layout.BottomRight, new Vector2(218, 146), new Vector2(-109, 73));
         var manager = root.AddComponent<PlaceUnitsScreenManager>();
-        Layout.Button(side.node, "Place End Turn Button", "End Turn", Layout.Center, new Vector2(180, 56), Vector2.Zero,
+        var endTurn = Layout.Button(side.node, "Place End Turn Button", "End Turn", Layout.Center, new Vector2(180, 56), Vector2.Zero,
             new Color(0.18f, 0.55f, 0.3f, 1), () => manager.EndTurn(), 24);
+        PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
+        // The bumpers choose the die: their glyphs stand at the window's sides.
+        var bumpers = Layout.Rect(window, "Pad Bumpers", Layout.Center, Vector2.One);
+        bumpers.AddComponent<PadPrompt>();
+        PadGlyph.Build(bumpers, "Previous Type", ButtonEnum.L1, Layout.Center, new Vector2(-215 + 30, 52));
+        PadGlyph.Build(bumpers, "Next Type", ButtonEnum.R1, Layout.Center, new Vector2(215 - 30, 52));
+        var legend = PadGlyph.Legend(panel, "Pad Legend", Layout.Top, new Vector2(0, 28),
+            (new[] { ButtonEnum.DPAD_UP }, "Move"),
+            (new[] { ButtonEnum.BUTTON_DOWN }, "Place a unit"),
+            (new[] { ButtonEnum.L1, ButtonEnum.R1 }, "Unit type"),
+            (new[] { ButtonEnum.LTRIGGER, ButtonEnum.RTRIGGER }, "Zoom"),
+            (new[] { ButtonEnum.RSTICK_UP }, "Pan"));
+        legend.Find("Strip")!.AddComponent<EdgePanel>();
 
         var objects = new Node("Place Objects", root);
         objects.position = stage;

@@ -1,3 +1,5 @@
+using Hexfront.Lib;
+
 /// <summary>
 /// The purchase screen: per unit type its die, price, bought count and buy and sell buttons; the points
 /// counter; the Lavish toggle; the help panel's button; the done button.
@@ -9,9 +11,10 @@ public static class PurchaseScreen
     public static Node Build(Node canvas, Canvas uiCanvas, out Node helpScreen)
     {
         var screen = Layout.Screen(canvas, "Purchase Screen", "Purchase", false);
-        var shade = Layout.Fill(screen, "Shade");
-        Layout.Paint(shade, new Color(0, 0, 0, 0.3f));
+        // Lighter than a dialog's: the map stays in sight while the turn's units are bought.
+        Layout.Shade(screen, new Color(0, 0, 0, 0.3f));
         var panel = Layout.Panel(screen, "Purchase Panel", Layout.Center, new Vector2(760, 470), new Vector2(0, 20));
+        Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
         Layout.Label(panel.node, "Title", "Buy Units", 38, Layout.Top, new Vector2(400, 56), new Vector2(0, -40), color: SceneValues.AccentColor, bold: true);
 
         var coinIcon = Layout.Rect(panel.node, "Coin", Layout.TopLeft, new Vector2(40, 40), new Vector2(56, -42));
@@ -53,8 +56,10 @@ public static class PurchaseScreen
         var toggle = LavishToggle(panel.node);
         var help = Layout.Button(panel.node, "Purchase Help Button", "?", Layout.TopRight, new Vector2(48, 48), new Vector2(-48, -42),
             new Color(0.27f, 0.36f, 0.52f, 1), () => PurchaseScreenManager.instance.helpScreenManager?.ShowHelp(), 30);
-        Layout.Button(panel.node, "Purchase Done Button", "Done", Layout.BottomRight, new Vector2(180, 52), new Vector2(-110, 42),
+        var done = Layout.Button(panel.node, "Purchase Done Button", "Done", Layout.BottomRight, new Vector2(180, 52), new Vector2(-110, 42),
             new Color(0.18f, 0.55f, 0.3f, 1), () => PurchaseScreenManager.instance.EndPurchasePhase(), 26);
+        PadGlyph.Shortcut(done, ButtonEnum.BUTTON_UP);
+        buy[0]!.node.AddComponent<FocusStart>();
         _ = help;
 
         var helpNode = HelpPages.Build(canvas, out var pages, out var helpPanel);

@@ -1,4 +1,7 @@
-/// <summary>Keeps a camera's picture at a fixed aspect ratio, with bars above and below or left and right.</summary>
+/// <summary>
+/// Keeps a camera's picture at a fixed aspect ratio, with bars above and below or left and right. The map
+/// camera does not use it: it fills the window at any shape.
+/// </summary>
 public sealed class CameraAspectRatio : Component
 {
     public float aspectWidth = 16;

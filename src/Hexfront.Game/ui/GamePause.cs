@@ -1,0 +1,41 @@
+using Hexfront.Lib;
+
+/// <summary>
+/// Pausing the game from wherever the player is: free play (as the menu button does), the purchase and
+/// placement screens, and a computer player's turn, when the bar is hidden, so a game can be left at any
+/// time. Not while the game starts up or the human's own battle plays out. A pad's START does the same,
+/// and on the pause screen resumes.
+/// </summary>
+public sealed class GamePause : Component
+{
+    public Node pauseScreen = null!;
+
+    public bool canPause
+    {
+        get
+        {
+            var game = GameManager.instance;
+            var screens = UIManager.instance;
+            if (game == null || screens == null || game.doProcessInit || pauseScreen.activeSelf) return false;
+            if (game.playerTurn != game.playerID) return true;
+            bool freePlay = screens.MainOverlay.activeSelf && UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay);
+            return freePlay || screens.PurchaseScreen.activeSelf || screens.PlaceUnitsScreen.activeSelf;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!FocusManager.padListening || !GamePadManager.GetButtonDown(0, ButtonEnum.START)) return;
+        if (!pauseScreen.activeSelf) Pause();
+        else if (Dialog.topmost?.node == pauseScreen) Dialog.CancelTopmost();
+    }
+
+    /// <summary>Opens the pause screen when the game can pause now.</summary>
+    public void Pause()
+    {
+        if (!canPause) return;
+        AudioManager.PlaySelect();
+        // Here rather than on the bar, which is hidden outside free play and would stop the routine.
+        StartRoutine(MainOverlayManager.instance.Pause());
+    }
+}

@@ -1,0 +1,121 @@
+namespace Hexfront.Desktop.Tests;
+
+/// <summary>
+/// The real window at sizes other than 1280 × 720: the kept picture of a still map matches the picture
+/// drawn afresh pixel for pixel, a click on a region where it is drawn selects it, and End Turn at
+/// 800 × 600 ends the turn.
+/// </summary>
+public sealed class OtherSizesWindowTests
+{
+    const int Width = 800, Height = 600;
+
+    [DisplayFact("xdotool")]
+    public void TheKeptPictureOfAStillMapIsTheDrawnPicturePixelForPixel()
+    {
+        // The pointer off the window, so no tile lights up under it in either run.
+        var geometry = HexfrontProcess.RunTool("xdotool", "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        HexfrontProcess.RunTool("xdotool", "mousemove", (int.Parse(geometry[0]) - 1).ToString(), (int.Parse(geometry[1]) - 1).ToString());
+        PngImage Shot(bool moving)
+        {
+            using var hexfront = new HexfrontProcess { sandbox = true };
+            // The view inset from the window's corner, so the copy has to land at a place and a size of its own.
+            hexfront.environment["SANDBOX_INSET"] = "1";
+            if (moving) hexfront.environment["SANDBOX_JIGGLE"] = "1";
+            var shot = Path.Combine(hexfront.root, "view.png");
+            // An even frame: a moving camera stands where the still one does, but moved the frame before.
+            var run = hexfront.Run(true, "--scene", "Sandbox", "--size", $"{Width}x{Height}", "--screenshot", shot, "--frames", "40", "--data-dir", hexfront.dataDir);
+            Assert.True(run.exitCode == 0, run.ToString());
+            return PngImage.Load(shot);
+        }
+        var still = Shot(moving: false);
+        var moved = Shot(moving: true);
+        Assert.Equal((Width, Height), (still.width, still.height));
+        int differ = 0;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                if (still.Pixel(x, y) != moved.Pixel(x, y)) differ++;
+        Assert.True(differ == 0, $"{differ} pixels differ between the kept picture and the one drawn afresh");
+    }
+
+    /// <summary>The game as the window starts it, headless at the window's size: where the human's first region shows, after the start-up.</summary>
+    static (Vector2 done, Vector2 endTurn, Vector2 capital) GameLayout()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        rt.SetScreenSize(Width, Height);
+        Scenes.RegisterAll();
+        Prefs.SetInt("PlayerCount", 2);
+        MapRef.Packaged(0).Store();
+        Dice.Seed(7);
+        rt.LoadSceneNow(GameScene.Name);
+        for (int i = 0; i < 600 && (GameManager.instance.doProcessInit || !GameManager.gameStarted); i++) rt.Step(1f / 60);
+        foreach (var root in Scene.roots)
+            foreach (var slide in root.GetComponentsInChildren<UIMove>()) slide.Finish();
+        rt.LayoutCanvases();
+        var done = RectUtil.ScreenRect(Scene.Find("Purchase Done Button")!).center;
+        UIManager.instance.MainOverlay.SetActive(true);
+        rt.LayoutCanvases();
+        var endTurn = RectUtil.ScreenRect(Scene.Find("End Turn Button")!).center;
+        var region = Region.GetStrongestRegion(0)!.GetComponent<Region>()!;
+        var s = GameManager.instance.cameraMain.WorldToScreenPoint(region.GetCapitalPos());
+        return (done, endTurn, new Vector2(s.X, s.Y));
+    }
+
+    static HexfrontProcess.Result Play(HexfrontProcess hexfront, string shot, int frames, params (Vector2 at, double after)[] presses)
+    {
+        HexfrontProcess.Result run;
+        try
+        {
+            using var running = hexfront.Start(true, "--scene", "Game", "--players", "2", "--map", "0", "--seed", "7", "--size", $"{Width}x{Height}",
+                "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", hexfront.dataDir);
+            var window = HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$").Split('\n')[0].Trim();
+            foreach (var (at, after) in presses)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(after));
+                HexfrontProcess.RunTool("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(), ((int)(Height - at.Y)).ToString());
+                Thread.Sleep(150);
+                HexfrontProcess.RunTool("xdotool", "mousedown", "1");
+                Thread.Sleep(150);
+                HexfrontProcess.RunTool("xdotool", "mouseup", "1");
+            }
+            run = running.Wait();
+        }
+        finally
+        {
+            HexfrontProcess.RunTool("xdotool", "mousemove", "0", "0");
+        }
+        Assert.True(run.exitCode == 0, run.ToString());
+        return run;
+    }
+
+    [DisplayFact("xdotool")]
+    public void AClickOnARegionWhereItIsDrawnSelectsIt()
+    {
+        var layout = GameLayout();
+        using var hexfront = new HexfrontProcess();
+        var shot = Path.Combine(hexfront.root, "selected.png");
+        Play(hexfront, shot, 480, (layout.done, 2.5), (layout.capital, 1.5));
+        var png = PngImage.Load(shot);
+        // The selection's outline, pale gold, round the capital's tile.
+        var gold = SceneValues.SelectedOutline;
+        int outline = 0;
+        for (int y = (int)layout.capital.Y - 90; y < (int)layout.capital.Y + 90; y++)
+            for (int x = (int)layout.capital.X - 90; x < (int)layout.capital.X + 90; x++)
+            {
+                if (x < 0 || y < 0 || x >= Width || y >= Height) continue;
+                var p = png.Pixel(x, Height - 1 - y);
+                if (Math.Abs(p.r - gold.r * 255) < 30 && Math.Abs(p.g - gold.g * 255) < 30 && Math.Abs(p.b - gold.b * 255) < 30) outline++;
+            }
+        Assert.True(outline > 150, $"{outline} pixels of the selection's outline round the capital at {layout.capital}");
+    }
+
+    [DisplayFact("xdotool")]
+    public void EndTurnAt800By600EndsTheTurn()
+    {
+        var layout = GameLayout();
+        using var hexfront = new HexfrontProcess();
+        var shot = Path.Combine(hexfront.root, "turn.png");
+        Play(hexfront, shot, 480, (layout.done, 2.5), (layout.endTurn, 1.5));
+        var log = File.ReadAllText(Path.Combine(hexfront.dataDir, "hexfront.log"));
+        Assert.Contains("Turn: player 1, round 1", log);
+    }
+}
