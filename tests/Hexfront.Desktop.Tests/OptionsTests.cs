@@ -27,6 +27,7 @@ public sealed class OptionsTests
         Assert.Equal((2, 0), (Parse("--players 2 --map 0").players, Parse("--players 2 --map 0").map));
         Assert.Equal((8, 8), (Parse("--players 8 --map 8").players, Parse("--players 8 --map 8").map));
         Assert.True(Parse("--bench-start").benchStart);
+        Assert.True(Parse("--continue").continueGame);
         Assert.Null(o.size);
     }
 
@@ -64,6 +65,8 @@ public sealed class OptionsTests
     [InlineData("--bench-frames 10 --screenshot a.png", "cannot be used together")]
     [InlineData("--bench-start --bench-frames 10", "--bench-frames and --bench-start cannot be used together")]
     [InlineData("--verbose=yes", "--verbose takes no value")]
+    [InlineData("--continue=yes", "--continue takes no value")]
+    [InlineData("--continue --scene Game", "--continue and --scene cannot be used together")]
     [InlineData("Sandbox", "unexpected argument 'Sandbox'")]
     [InlineData("--size 800", "--size needs a size such as 1280x720")]
     [InlineData("--size 320x200", "at least 640x360")]
