@@ -10,19 +10,21 @@ namespace Hexfront.Desktop.Tests;
 public sealed class FrameCacheTests : IDisposable
 {
     readonly Runtime _rt = new(RuntimeOptions.Headless());
-    readonly FrameCache _frames = new();
+    readonly SharedPicture _picture = new();
+    readonly FrameCache _frames;
     readonly Camera _camera;
     readonly TextLabel3D _label;
 
     public FrameCacheTests()
     {
+        _frames = new FrameCache(_picture);
         _camera = new Node("Camera").AddComponent<Camera>();
         _label = new Node("Label").AddComponent<TextLabel3D>(l => l.text = "3");
     }
 
     public void Dispose()
     {
-        _frames.Dispose();
+        _picture.Dispose();
         _rt.Dispose();
     }
 

@@ -1,34 +1,48 @@
 namespace Hexfront.Desktop.Tests;
 
 /// <summary>
-/// The real window at sizes other than 1280 × 720: the kept picture of a still map matches the picture
-/// drawn afresh pixel for pixel, a click on a region where it is drawn selects it, and End Turn at
-/// 800 × 600 ends the turn.
+/// The real window at sizes other than 1280 × 720: the kept picture of a still map, and of one whose view
+/// changed once, matches the picture drawn afresh pixel for pixel, a click on a region where it is drawn
+/// selects it, and End Turn at 800 × 600 ends the turn.
 /// </summary>
 public sealed class OtherSizesWindowTests
 {
     const int Width = 800, Height = 600;
 
     [DisplayFact("xdotool")]
-    public void TheKeptPictureOfAStillMapIsTheDrawnPicturePixelForPixel()
+    public void TheKeptPictureOfAStillMapIsTheDrawnPicturePixelForPixel() => AssertKeptIsDrawn(40);
+
+    /// <summary>
+    /// The frame in which the map changes after the whole frame was kept: the UI's kept picture, which the
+    /// whole frame's took over meanwhile, is made again before it is laid over the new map.
+    /// </summary>
+    [DisplayFact("xdotool")]
+    public void TheFrameAfterAKeptWholeFrameIsTheDrawnPicturePixelForPixel() => AssertKeptIsDrawn(20, ("SANDBOX_RECOLOUR_AT", "20"));
+
+    /// <summary>
+    /// The picture of the sandbox's view at an even frame, under the given sandbox variables, against the
+    /// same drawn afresh: its camera a unit aside on every odd frame.
+    /// </summary>
+    static void AssertKeptIsDrawn(int frames, params (string name, string value)[] variables)
     {
         // The pointer off the window, so no tile lights up under it in either run.
         var geometry = HexfrontProcess.RunTool("xdotool", "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         HexfrontProcess.RunTool("xdotool", "mousemove", (int.Parse(geometry[0]) - 1).ToString(), (int.Parse(geometry[1]) - 1).ToString());
-        PngImage Shot(bool moving)
+        PngImage Shot(bool jiggle)
         {
             using var hexfront = new HexfrontProcess { sandbox = true };
             // The view inset from the window's corner, so the copy has to land at a place and a size of its own.
             hexfront.environment["SANDBOX_INSET"] = "1";
-            if (moving) hexfront.environment["SANDBOX_JIGGLE"] = "1";
+            if (jiggle) hexfront.environment["SANDBOX_JIGGLE"] = "1";
+            foreach (var (name, value) in variables) hexfront.environment[name] = value;
             var shot = Path.Combine(hexfront.root, "view.png");
             // An even frame: a moving camera stands where the still one does, but moved the frame before.
-            var run = hexfront.Run(true, "--scene", "Sandbox", "--size", $"{Width}x{Height}", "--screenshot", shot, "--frames", "40", "--data-dir", hexfront.dataDir);
+            var run = hexfront.Run(true, "--scene", "Sandbox", "--size", $"{Width}x{Height}", "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", hexfront.dataDir);
             Assert.True(run.exitCode == 0, run.ToString());
             return PngImage.Load(shot);
         }
-        var still = Shot(moving: false);
-        var moved = Shot(moving: true);
+        var still = Shot(jiggle: false);
+        var moved = Shot(jiggle: true);
         Assert.Equal((Width, Height), (still.width, still.height));
         int differ = 0;
         for (int y = 0; y < Height; y++)

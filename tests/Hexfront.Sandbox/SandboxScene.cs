@@ -89,6 +89,8 @@ public static class SandboxScene
         });
 
         if (Environment.GetEnvironmentVariable("SANDBOX_JIGGLE") != null) camera.AddComponent<SandboxJiggle>();
+        if (int.TryParse(Environment.GetEnvironmentVariable("SANDBOX_RECOLOUR_AT"), out int recolourAt))
+            map.AddComponent<SandboxRecolour>(r => { r.frame = recolourAt; r.tiles = tiles; });
         // A view that does not start at the window's corner, whose kept picture must be copied into place.
         if (Environment.GetEnvironmentVariable("SANDBOX_INSET") != null) camera.GetComponent<Camera>()!.rect = new Rect(0.1f, 0.2f, 0.75f, 0.7f);
 

@@ -14,13 +14,16 @@ internal readonly record struct LabelMark(TextLabel3D label, string text, bool r
 /// picture instead of the kept world, the labels and the UI laid over each other again. Like the other
 /// kept pictures it is taken only once a frame has been the same as the one before.
 /// </summary>
-internal sealed class FrameCache : IDisposable
+internal sealed class FrameCache
 {
     readonly List<(EngineCamera camera, ViewState state)> _views = new(), _lastViews = new();
     readonly List<LabelMark> _labels = new(), _lastLabels = new();
-    RenderTexture2D _target;
-    bool _loaded, _valid, _keepable;
+    readonly SharedPicture _picture;
+    bool _valid, _keepable;
     int _width, _height, _lastWidth, _lastHeight;
+
+    /// <summary>A frame cache that keeps its picture in <paramref name="picture"/>, which it shares with the UI's.</summary>
+    public FrameCache(SharedPicture picture) => _picture = picture;
 
     /// <summary>Starts describing a frame of the given size.</summary>
     public void Begin(int width, int height)
@@ -57,32 +60,15 @@ internal sealed class FrameCache : IDisposable
             _lastWidth = _width;
             _lastHeight = _height;
         }
-        return settled && _valid;
+        return settled && _valid && _picture.HeldBy(this);
     }
 
     /// <summary>Keeps the finished screen, drawn for a frame that was settled.</summary>
     public void Keep()
     {
-        _valid = false;
-        if (!_loaded || _target.Texture.Width != _width || _target.Texture.Height != _height)
-        {
-            Release();
-            _target = ColorTarget.Load(_width, _height);
-            _loaded = _target.Id != 0;
-            if (!_loaded) return;
-        }
-        _valid = ViewCache.Copy(0, _target.Id, 0, 0, 0, 0, _width, _height);
+        _valid = _picture.Take(this, _width, _height) && ViewCache.Copy(0, _picture.target.Id, 0, 0, 0, 0, _width, _height);
     }
 
     /// <summary>Puts the kept frame on the screen.</summary>
-    public void Blit() => ViewCache.Copy(_target.Id, 0, 0, 0, 0, 0, _width, _height);
-
-    void Release()
-    {
-        if (_loaded) ColorTarget.Unload(_target);
-        _loaded = false;
-        _valid = false;
-    }
-
-    public void Dispose() => Release();
+    public void Blit() => ViewCache.Copy(_picture.target.Id, 0, 0, 0, 0, 0, _width, _height);
 }

@@ -28,7 +28,8 @@ internal sealed unsafe class Renderer : IDisposable
     readonly LitShader _shader = new();
     readonly StaticBatcher _batcher;
     readonly UiRenderer _ui;
-    readonly UiLayer _uiLayer = new();
+    readonly SharedPicture _picture = new();
+    readonly UiLayer _uiLayer;
     readonly List<UiOp> _uiOps = new();
     readonly ConditionalWeakTable<TextLabel3D, LabelLayout> _labelLayouts = new();
     readonly Dictionary<EngineCamera, ViewCache> _views = new();
@@ -36,7 +37,7 @@ internal sealed unsafe class Renderer : IDisposable
     readonly List<(float depth, MeshRenderer renderer)> _transparent = new();
     readonly List<(float depth, TextLabel3D label, Vector2 at, int px, float alpha)> _labels = new();
     readonly List<ViewPlan> _plans = new();
-    readonly FrameCache _frameCache = new();
+    readonly FrameCache _frameCache;
     readonly List<(float reach, EngineTexture? texture, BatchChunk chunk)> _visible = new();
     RlMaterial _material;
     int _width, _height;
@@ -60,6 +61,8 @@ internal sealed unsafe class Renderer : IDisposable
         _fonts = new FontCache(fontDirectory);
         _painter = new TextPainter(_fonts);
         _ui = new UiRenderer(_textures, _painter);
+        _uiLayer = new UiLayer(_picture);
+        _frameCache = new FrameCache(_picture);
         _material = new RlMaterial { Shader = _shader.shader, Maps = Raylib.New<MaterialMap>(MaterialMaps) };
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureCache.white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
@@ -388,8 +391,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         foreach (var cache in _views.Values) cache.Dispose();
         _views.Clear();
-        _uiLayer.Dispose();
-        _frameCache.Dispose();
+        _picture.Dispose();
         _batcher.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

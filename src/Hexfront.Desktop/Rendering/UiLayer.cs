@@ -12,16 +12,19 @@ namespace Hexfront.Desktop.Rendering;
 /// panel, shade and text, and the kept picture costs one blended pixel wherever the UI has any. While the
 /// UI changes from frame to frame (a fade, a count going up) it is drawn straight to the screen.
 /// </summary>
-internal sealed class UiLayer : IDisposable
+internal sealed class UiLayer
 {
     const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 
     readonly List<UiOp> _last = new();
     readonly List<RlRect> _regions = new();
-    RenderTexture2D _target;
-    bool _loaded, _valid;
+    readonly SharedPicture _picture;
+    bool _valid;
     int _width, _height;
     long _textures;
+
+    /// <summary>A UI layer that keeps its picture in <paramref name="picture"/>, which it shares with the whole frame's.</summary>
+    public UiLayer(SharedPicture picture) => _picture = picture;
 
     /// <summary>
     /// Draws the UI of <paramref name="ops"/> over the current picture, from the kept picture when it
@@ -41,7 +44,7 @@ internal sealed class UiLayer : IDisposable
             ui.Draw(ops);
             return;
         }
-        if (!_valid && !Keep(ops, ui))
+        if (!(_valid && _picture.HeldBy(this)) && !Keep(ops, ui))
         {
             ui.Draw(ops);
             return;
@@ -63,14 +66,9 @@ internal sealed class UiLayer : IDisposable
 
     bool Keep(List<UiOp> ops, UiRenderer ui)
     {
-        if (!_loaded || _target.Texture.Width != _width || _target.Texture.Height != _height)
-        {
-            Release();
-            _target = ColorTarget.Load(_width, _height);
-            _loaded = _target.Id != 0;
-            if (!_loaded) return false;
-        }
-        Raylib.BeginTextureMode(_target);
+        _valid = false;
+        if (!_picture.Take(this, _width, _height)) return false;
+        Raylib.BeginTextureMode(_picture.target);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         // Colour blends as on the screen, so it ends up multiplied by the coverage that alpha accumulates.
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
@@ -91,7 +89,7 @@ internal sealed class UiLayer : IDisposable
         {
             // Render textures keep their bottom row first.
             var source = new RlRect(r.X, _height - r.Y - r.Height, r.Width, -r.Height);
-            Raylib.DrawTexturePro(_target.Texture, source, r, Vector2.Zero, 0f, RlColor.White);
+            Raylib.DrawTexturePro(_picture.target.Texture, source, r, Vector2.Zero, 0f, RlColor.White);
         }
         Raylib.EndBlendMode();
     }
@@ -155,13 +153,4 @@ internal sealed class UiLayer : IDisposable
         }
         regions.Add(r);
     }
-
-    void Release()
-    {
-        if (_loaded) ColorTarget.Unload(_target);
-        _loaded = false;
-        _valid = false;
-    }
-
-    public void Dispose() => Release();
 }
