@@ -18,6 +18,9 @@ public sealed class DesktopHost
     /// <summary>The record of what the last start-up compiled, in the data directory.</summary>
     public const string JitProfileName = "startup.jitprofile";
 
+    /// <summary>Frames after a scene starts when its start-up's leftovers in the C heap are handed back (see <see cref="NativeHeap"/>).</summary>
+    const int TrimAfterFrames = 60;
+
     /// <summary>Bytes allocated between two young collections, at most (see <see cref="CollectYoung"/>).</summary>
     const long YoungBudgetBytes = 4 << 20;
 
@@ -186,6 +189,8 @@ public sealed class DesktopHost
         int frames = 0;
         var bench = _options.benchFrames != null ? new FrameBench(_options.benchFrames!.Value, BenchWarmUpFrames) : null;
         bool shotWritten = false;
+        string scene = "";
+        int sceneFrames = 0;
 
         while (!Raylib.WindowShouldClose() && !runtime.wantsQuit)
         {
@@ -207,6 +212,12 @@ public sealed class DesktopHost
                 renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) && WriteSeatSamples() : null);
             });
             CollectYoung();
+            if (SceneManager.activeSceneName != scene)
+            {
+                scene = SceneManager.activeSceneName;
+                sceneFrames = 0;
+            }
+            if (++sceneFrames == TrimAfterFrames) NativeHeap.Trim();
             if (capture) return shotWritten ? 0 : 1;
             if (_options.benchStart)
             {
