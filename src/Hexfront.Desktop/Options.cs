@@ -38,8 +38,10 @@ public sealed class Options
                               before the first scene starts
           --seed N            seed the game's dice, for a repeatable game
           --continue          go straight into the saved game (the title when there is none)
-          --data-dir DIR      keep saved maps and the log in DIR
-                              (default: $XDG_DATA_HOME/hexfront or ~/.local/share/hexfront)
+          --data-dir DIR      keep saved maps, the saved game and the log in DIR
+                              (default: $XDG_DATA_HOME/hexfront or ~/.local/share/hexfront);
+                              the preferences stay in $XDG_CONFIG_HOME/hexfront
+                              or ~/.config/hexfront
           --windowed          start in a window (the default)
           --fullscreen        start in borderless full screen (F11 toggles it)
           --size WxH          start the window at W by H pixels (default 1280x720)

@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Hexfront.Desktop.Tests;
 
-/// <summary>The executable's answers that need no window: help, a bad command line, no display.</summary>
+/// <summary>
+/// The executable's answers to its command line: help, a bad command line, no display, and where a run
+/// with a data directory of its own writes.
+/// </summary>
 public sealed class CommandLineTests
 {
     [Fact]
@@ -38,6 +41,21 @@ public sealed class CommandLineTests
         // A crash would end with a signal's code (such as 139) and no message.
         Assert.True(run.exitCode == 1, run.ToString());
         Assert.Contains(message, run.stderr);
+    }
+
+    /// <summary>As the README has it: the data directory holds the game's files, the preferences stay in the config directory.</summary>
+    [DisplayFact]
+    public void A_data_directory_takes_the_log_and_the_preferences_stay_in_the_config_directory()
+    {
+        using var hexfront = new HexfrontProcess();
+        var shot = Path.Combine(hexfront.root, "title.png");
+        var run = hexfront.Run(true, "--players", "3", "--screenshot", shot, "--frames", "3", "--data-dir", hexfront.dataDir);
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(File.Exists(Path.Combine(hexfront.dataDir, "hexfront.log")), "no log in the data directory");
+        Assert.False(File.Exists(Path.Combine(hexfront.dataDir, "prefs.json")), "the preferences went to the data directory");
+        var prefs = File.ReadAllText(Path.Combine(hexfront.root, "home", ".config", "hexfront", "prefs.json"));
+        Assert.Matches("\"PlayerCount\":\\s*3", prefs);
+        Assert.False(Directory.Exists(Path.Combine(hexfront.root, "home", ".local", "share", "hexfront")), "the default data directory was written");
     }
 
     [DisplayFact("Xvfb")]
