@@ -13,6 +13,8 @@ public sealed class SandboxEndOfGame : Component
         // After the fade from black: the defeat notice stops the clock the fade runs on.
         if (done || game == null || game.doProcessInit || !GameManager.gameStarted || !BlackScreenManager.done) return;
         done = true;
+        // A game ends in free play or in a computer's turn, never with the purchase screen up.
+        if (UI.inPurchase) PurchaseScreenManager.instance.EndPurchasePhase();
         const int rounds = 24;
         int seats = game.playerCount;
         var regions = Region.GetAllRegions().Select(n => n.GetComponent<Region>()!).ToList();

@@ -12,6 +12,8 @@ public sealed class EditorCamera : Component
     /// <summary>Where the view starts, and what the fit shows: the grid's corners on the ground.</summary>
     public Vector3 gridMin, gridMax;
     public float groundHeight;
+    /// <summary>A band along the bottom of the view (the status line) that the start view keeps the grid above.</summary>
+    public Node? clearOf;
     public float minFieldOfView = 20f;
     public float maxFieldOfView = 75f;
     public float zoomStep = 5f;
@@ -99,9 +101,7 @@ public sealed class EditorCamera : Component
         {
             float d = (near + far) / 2;
             camera.node.position = middle - forward * d;
-            var r = camera.pixelRect;
-            // Clear of the status line along the bottom of the view, with a little air on the other sides.
-            var view = new Rect(r.x + 12, r.y + 60, r.width - 24, r.height - 72);
+            var view = FitRect();
             bool all = corners.All(c =>
             {
                 var s = camera.WorldToScreenPoint(c);
@@ -111,5 +111,15 @@ public sealed class EditorCamera : Component
             else near = d;
         }
         camera.node.position = middle - forward * far;
+    }
+
+    /// <summary>The view with a little air round it, above the band along its bottom at whatever scale the canvas has.</summary>
+    Rect FitRect()
+    {
+        const float air = 12;
+        var r = camera.pixelRect;
+        float bottom = r.y + air;
+        if (clearOf != null && clearOf.activeInHierarchy) bottom = MathF.Max(bottom, RectUtil.ScreenRect(clearOf).yMax + air);
+        return new Rect(r.x + air, bottom, r.width - 2 * air, r.yMax - air - bottom);
     }
 }

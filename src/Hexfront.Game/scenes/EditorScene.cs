@@ -8,21 +8,9 @@ public static class EditorScene
 
     public static void Build()
     {
-        var cameraNode = new Node("Main Camera") { tag = "MainCamera" };
-        cameraNode.localEulerAngles = SceneValues.EditorCameraRotation;
-        var camera = cameraNode.AddComponent<Camera>(c =>
-        {
-            c.fieldOfView = SceneValues.EditorFieldOfView;
-            c.nearClipPlane = 0.5f;
-            c.farClipPlane = 600f;
-            c.backgroundColor = SceneValues.SeaColor;
-            c.cullingMask = ~LayerMask.GetMask("UI");
-        });
-
-        GameTemplates.Sea();
-        var mapContainer = new Node("Map Container");
-        var hexContainer = new Node("Hex Container");
-        var oceanContainer = new Node("Ocean Container");
+        var camera = MapNodes.Camera(SceneValues.EditorCameraRotation, SceneValues.EditorFieldOfView, 600f);
+        var cameraNode = camera.node;
+        var (mapContainer, hexContainer, oceanContainer) = MapNodes.Containers();
 
         var editorNode = new Node("Editor");
         var source = editorNode.AddComponent<AudioSource>();
@@ -31,13 +19,7 @@ public static class EditorScene
             a.audioSourcePlayer = source;
             a.audioSelect = Sounds.Select;
         });
-        editorNode.AddComponent<MapManager>(m =>
-        {
-            m.width = SceneValues.GridWidth;
-            m.height = SceneValues.GridHeight;
-            m.maxMapID = SceneValues.MaxMapID;
-            m.mapFile = PackagedMaps.All();
-        });
+        MapNodes.MapList(editorNode);
         var editor = editorNode.AddComponent<EditManager>(e =>
         {
             e.editing = true;
@@ -59,13 +41,7 @@ public static class EditorScene
             e.capitolOn = SceneValues.EditorCapitalOn;
             e.capitolOff = SceneValues.EditorCapitalOff;
         });
-        editorNode.AddComponent<HexMapCreator>(h =>
-        {
-            h.mapSizeX = SceneValues.GridWidth;
-            h.mapSizeY = SceneValues.GridHeight;
-            h.hexContainer = hexContainer;
-            h.goHex = GameTemplates.Hex;
-        });
+        MapNodes.Grid(editorNode, hexContainer);
 
         // The grid's ground, as the grid generator lays it out: columns 1.5 apart about x = 0, rows 2 apart going down.
         float half = 1.5f * SceneValues.GridWidth / 2;

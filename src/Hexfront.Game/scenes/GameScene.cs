@@ -7,17 +7,9 @@ public static class GameScene
     {
         // The map camera fills the window at any shape: its field of view is vertical, so a wider window
         // shows more of the map to the sides, a taller one (with the same field) the same height larger.
-        var cameraNode = new Node("Main Camera") { tag = "MainCamera" };
-        cameraNode.localEulerAngles = SceneValues.CameraRotation;
+        var camera = MapNodes.Camera(SceneValues.CameraRotation, SceneValues.CameraFieldOfView, 400f);
+        var cameraNode = camera.node;
         cameraNode.position = new Vector3(0, 0, -23) + GameManager.focusOffset;
-        var camera = cameraNode.AddComponent<Camera>(c =>
-        {
-            c.fieldOfView = SceneValues.CameraFieldOfView;
-            c.nearClipPlane = 0.5f;
-            c.farClipPlane = 400f;
-            c.backgroundColor = SceneValues.SeaColor;
-            c.cullingMask = ~LayerMask.GetMask("UI");
-        });
         cameraNode.AddComponent<MapZoom>(z =>
         {
             z.focusOffset = GameManager.focusOffset;
@@ -31,11 +23,7 @@ public static class GameScene
             z.edgeMargin = SceneValues.CameraEdgeMargin;
         });
 
-        GameTemplates.Sea();
-
-        var mapContainer = new Node("Map Container");
-        var hexContainer = new Node("Hex Container");
-        var oceanContainer = new Node("Ocean Container");
+        var (mapContainer, hexContainer, oceanContainer) = MapNodes.Containers();
 
         var game = new Node("Game");
         var audioSource = game.AddComponent<AudioSource>();
@@ -59,13 +47,7 @@ public static class GameScene
             h.hexBaseHeight = SceneValues.HexBaseHeight;
             h.diceHeight = SceneValues.DiceHeight;
         });
-        game.AddComponent<MapManager>(m =>
-        {
-            m.width = SceneValues.GridWidth;
-            m.height = SceneValues.GridHeight;
-            m.maxMapID = SceneValues.MaxMapID;
-            m.mapFile = PackagedMaps.All();
-        });
+        MapNodes.MapList(game);
         game.AddComponent<EditManager>(e =>
         {
             e.editing = false;
@@ -77,13 +59,7 @@ public static class GameScene
             e.texHex = Art.Hex;
             e.texOcean = Art.Ocean;
         });
-        game.AddComponent<HexMapCreator>(h =>
-        {
-            h.mapSizeX = SceneValues.GridWidth;
-            h.mapSizeY = SceneValues.GridHeight;
-            h.hexContainer = hexContainer;
-            h.goHex = GameTemplates.Hex;
-        });
+        MapNodes.Grid(game, hexContainer);
 
         var mouse = game.AddComponent<MouseIO>();
         var ui = GameScreens.Build(game, camera, mouse);

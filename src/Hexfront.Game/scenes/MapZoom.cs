@@ -284,10 +284,14 @@ public sealed class MapZoom : Component
         fitZoom = Frame(cam).zoom;
     }
 
+    /// <summary>
+    /// The map's extent, and the points a fit must bring into view: the outer edges of the outermost
+    /// tile of every row, top and bottom, so a map that runs at a slant is framed by its land rather
+    /// than by the box round it, whose empty near corners perspective widens most.
+    /// </summary>
     void MeasureTiles(Node container)
     {
-        bool any = false;
-        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        var rows = new SortedDictionary<float, (float lo, float hi)>();
         for (int i = 0; i < container.childCount; i++)
         {
             var region = container.GetChild(i);
@@ -296,25 +300,27 @@ public sealed class MapZoom : Component
                 var tile = region.GetChild(j);
                 if (tile.tag != "Hex") continue;
                 var p = tile.position;
-                lo = Vector2.Min(lo, new Vector2(p.X, p.Z));
-                hi = Vector2.Max(hi, new Vector2(p.X, p.Z));
-                any = true;
+                rows[p.Z] = rows.TryGetValue(p.Z, out var r) ? (MathF.Min(r.lo, p.X), MathF.Max(r.hi, p.X)) : (p.X, p.X);
             }
         }
-        hasMap = any;
-        if (!any) return;
+        hasMap = rows.Count > 0;
+        if (!hasMap) return;
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        corners.Clear();
+        foreach (var (z, (x0, x1)) in rows)
+        {
+            lo = Vector2.Min(lo, new Vector2(x0, z));
+            hi = Vector2.Max(hi, new Vector2(x1, z));
+            foreach (float y in new[] { 0f, groundHeight })
+                foreach (float dz in new[] { -tileHalfDepth, tileHalfDepth })
+                {
+                    corners.Add(new Vector3(x0 - tileRadius, y, z + dz));
+                    corners.Add(new Vector3(x1 + tileRadius, y, z + dz));
+                }
+        }
         mapMin = lo;
         mapMax = hi;
-        corners.Clear();
-        foreach (float y in new[] { 0f, groundHeight })
-        {
-            corners.Add(new Vector3(lo.X - tileRadius, y, lo.Y - tileHalfDepth));
-            corners.Add(new Vector3(hi.X + tileRadius, y, lo.Y - tileHalfDepth));
-            corners.Add(new Vector3(lo.X - tileRadius, y, hi.Y + tileHalfDepth));
-            corners.Add(new Vector3(hi.X + tileRadius, y, hi.Y + tileHalfDepth));
-        }
     }
 
-    /// <summary>The extent of the map's tile centres on the ground (x, z).</summary>
     public (Vector2 min, Vector2 max) mapArea => (mapMin, mapMax);
 }

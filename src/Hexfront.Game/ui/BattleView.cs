@@ -1,8 +1,9 @@
 /// <summary>
 /// The battle panel's dice: before the rolls each side's dice wait, dimmed; in its phase a side's dice
-/// rattle for a moment and settle on the faces the battle rolled, hits lit, misses dimmed. The panel
-/// stands at the top or the bottom of the screen, away from the two regions that fight, and the camera
-/// makes room when neither place is clear. It shows what the battle rolled and never rolls itself.
+/// rattle for a moment and settle on the faces the battle rolled, hits lit, misses dimmed, and only then
+/// does the side's count of hits show. The panel stands at the top or the bottom of the screen, away
+/// from the two regions that fight, and the camera makes room when neither place is clear. It shows what
+/// the battle rolled and never rolls itself.
 /// </summary>
 public sealed class BattleView : Component
 {
@@ -13,6 +14,8 @@ public sealed class BattleView : Component
         public Image[] frames = Array.Empty<Image>();
         public Text? more;
         public Vector3[] home = Array.Empty<Vector3>();
+        /// <summary>The row's count of hits, held back while its dice still rattle.</summary>
+        public Text? hits;
     }
 
     public Node panel = null!;
@@ -83,21 +86,30 @@ public sealed class BattleView : Component
                 Wait(attackerRows[t], t, A.Moveable(t));
                 Wait(defenderRows[t], t, D.unit[t].count);
             }
+            ShowHits(attackerRows, true);
+            ShowHits(defenderRows, true);
             Note(attackerNote, 0);
             Note(defenderNote, 0);
         }
         else if (state == BattleScreenManager.BattleState.AttackerRolls)
         {
             for (int t = 0; t < attackerRows.Length; t++) Wait(attackerRows[t], t, m.attackerDice[t].Count);
+            ShowHits(attackerRows, false);
             attackerRolling = true;
         }
         else if (state == BattleScreenManager.BattleState.DefenderRolls)
         {
             for (int t = 0; t < defenderRows.Length; t++) Wait(defenderRows[t], t, m.defenderDice[t].Count);
+            ShowHits(defenderRows, false);
             defenderRolling = true;
             Note(attackerNote, m.attackerSurplus);
             Note(defenderNote, m.defenderSurplus);
         }
+    }
+
+    static void ShowHits(Row[] rows, bool shown)
+    {
+        foreach (var row in rows) row.hits?.node.SetActive(shown);
     }
 
     static void Note(Text? note, int surplus)
@@ -167,6 +179,7 @@ public sealed class BattleView : Component
                 row.frames[i].node.SetActive(hit);
             }
         }
+        ShowHits(rows, true);
     }
 
     /// <summary>

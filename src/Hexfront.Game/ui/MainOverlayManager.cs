@@ -8,7 +8,13 @@ public sealed class MainOverlayManager : Component
     /// <summary>The line that stands in for the prompt for a moment to say why a click did nothing.</summary>
     public Text? NoticeText;
     public float noticeTime = 2.5f;
+    /// <summary>
+    /// What the line says once the human owns every region: the game is won only when that turn ends,
+    /// and a map all in one colour gives no hint of it.
+    /// </summary>
+    public string wonLine = "Every region is yours: end your turn to win";
     float noticeLeft;
+    bool wonShowing;
 
     protected override void Awake() => instance = this;
 
@@ -43,9 +49,29 @@ public sealed class MainOverlayManager : Component
 
     protected override void Update()
     {
-        if (noticeLeft <= 0) return;
-        noticeLeft -= Time.deltaTime;
-        if (noticeLeft <= 0) EndNotice();
+        if (noticeLeft > 0)
+        {
+            noticeLeft -= Time.deltaTime;
+            if (noticeLeft <= 0) EndNotice();
+        }
+        bool won = OwnsAllInFreePlay();
+        if (won && !wonShowing && noticeLeft <= 0 && NoticeText != null)
+        {
+            NoticeText.text = wonLine;
+            NoticeText.node.SetActive(true);
+            MessageText.node.SetActive(false);
+            wonShowing = true;
+        }
+        else if (!won && wonShowing) EndNotice();
+    }
+
+    static bool OwnsAllInFreePlay()
+    {
+        var gm = GameManager.instance;
+        var state = InputManager.instance?.ioState;
+        return gm != null && GameManager.gameStarted && gm.playerTurn == gm.playerID
+            && state is InputManager.InputState.SelectRegion or InputManager.InputState.SelectTarget
+            && PlayerDisplayScreenManager.instance?.OwnsAll(gm.playerID) == true;
     }
 
     /// <summary>A screen that goes away takes its notice with it.</summary>
@@ -54,6 +80,7 @@ public sealed class MainOverlayManager : Component
     void EndNotice()
     {
         noticeLeft = 0;
+        wonShowing = false;
         NoticeText?.node.SetActive(false);
         MessageText.node.SetActive(true);
     }

@@ -18,6 +18,7 @@ public sealed class PlayerDisplayScreenManager : Component
 
     readonly bool[] isOut = new bool[8];
     readonly int[] owned = new int[8];
+    int regionCount;
     long seenVersion = -1;
     float turnTextLeft;
 
@@ -56,6 +57,9 @@ public sealed class PlayerDisplayScreenManager : Component
         ShowTurn(turn);
     }
 
+    /// <summary>Whether the seat owns every region of the map.</summary>
+    public bool OwnsAll(int seat) => seat >= 0 && seat < owned.Length && regionCount > 0 && owned[seat] == regionCount;
+
     /// <summary>Whether the seat has been beaten: it owns no region.</summary>
     public bool IsOut(int seat) => seat >= 0 && seat < isOut.Length && isOut[seat];
 
@@ -83,6 +87,7 @@ public sealed class PlayerDisplayScreenManager : Component
         var container = Scene.Find(MapContainerName);
         if (container == null || container.childCount == 0) return;
         Array.Clear(owned);
+        regionCount = container.childCount;
         for (int i = 0; i < container.childCount; i++)
         {
             var r = container.GetChild(i).GetComponent<Region>();

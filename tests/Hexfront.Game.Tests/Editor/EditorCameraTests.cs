@@ -10,13 +10,25 @@ public class EditorCameraTests
 
     Vector2 MapMiddle(EditorWorld w) => RectUtil.ScreenRect(Scene.Find(EditManager.EditAreaName)!).center;
 
-    [Fact]
-    public void TheViewStartsOnTheWholeGrid()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(1080, 1920)]
+    public void TheViewStartsOnTheWholeGridAboveTheStatusLine(int width, int height)
     {
-        using var w = new EditorWorld();
+        using var w = new EditorWorld(width, height);
         var view = w.camera.pixelRect;
+        float statusTop = RectUtil.ScreenRect(Scene.Find("Status")!).yMax;
+        // The corner tiles' edges, a tile's width round their middles.
         foreach (var n in new[] { 0, SceneValues.GridWidth - 1, SceneValues.MaxHex - SceneValues.GridWidth, SceneValues.MaxHex - 1 })
-            Assert.True(view.Contains(w.ScreenOf(n)), $"tile {n} at {w.ScreenOf(n)} lies outside the view {view}");
+            foreach (var edge in new[] { new Vector3(-1, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 0, -1), new Vector3(0, 0, 1) })
+            {
+                var s = w.camera.WorldToScreenPoint(w.TileNode(n).position + new Vector3(0, SceneValues.HexHeight, 0) + edge);
+                var at = new Vector2(s.X, s.Y);
+                Assert.True(view.Contains(at), $"tile {n}'s edge at {at} lies outside the view {view}");
+                Assert.True(at.Y > statusTop, $"tile {n}'s edge at {at} lies under the status line (top {statusTop})");
+            }
     }
 
     [Fact]

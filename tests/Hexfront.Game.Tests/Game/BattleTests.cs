@@ -357,6 +357,34 @@ public class BattleTests
     }
 
     [Fact]
+    public void EachSidesHitsShowOnlyOnceItsDiceHaveSettled()
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (2, 0));
+        Set(d, (2, 0));
+        var b = BattleScreenManager.instance;
+        im.regionSelected = a;
+        im.regionTarget = d;
+        im.ioState = State.Battle;
+        UI.ShowScreen(UIManager.instance.BattleScreen, false, 0);
+        b.Battle(false);
+        foreach (var (state, hits) in new[]
+        {
+            (BattleScreenManager.BattleState.AttackerRolls, b.textAtkRolls),
+            (BattleScreenManager.BattleState.DefenderRolls, b.textDefRolls),
+        })
+        {
+            Assert.True(w.StepUntil(() => b.battleState == state, 600));
+            w.Step(2);
+            Assert.All(hits, t => Assert.False(t!.node.activeInHierarchy, $"{state}: hits shown while the dice rattle"));
+            w.host.StepSeconds(SceneValues.DiceRollTime + 0.05f);
+            Assert.All(hits, t => Assert.True(t!.node.activeInHierarchy, $"{state}: hits still hidden once the dice settled"));
+        }
+    }
+
+    [Fact]
     public void AnAttackerWithoutUnmovedUnitsLogsItsDroppedHitsOnce()
     {
         using var w = Start();

@@ -105,4 +105,36 @@ public class FreePlayScenarioTests
         // Unspent points are kept, and each owned region brings one more.
         Assert.Equal(points + Region.Controlled(0), w.game.productionPoints[0]);
     }
+
+    [Fact]
+    public void TakingTheLastRegionSaysToEndTheTurnAndEndingItWins()
+    {
+        // Everything is seat 0's but region 3, which seat 1 holds empty: the attack takes it without dice.
+        using var w = Start(new[] { 0, 0, 0, 1, 0, 0 });
+        var attacker = w.RegionAt(0);
+        attacker.Units(3);
+        w.RegionAt(3).Units(0);
+        w.Step();
+        var bar = MainOverlayManager.instance;
+        Assert.False(bar.NoticeText!.node.activeInHierarchy);
+
+        w.ClickRegion(attacker);
+        w.ClickRegion(w.RegionAt(3));
+        Assert.True(w.StepUntil(() => im.ioState == State.SelectRegion, 600));
+        w.Step(2);
+        Assert.Equal(0, w.RegionAt(3).playerID);
+        Assert.True(bar.NoticeText.node.activeInHierarchy);
+        Assert.Equal(bar.wonLine, bar.NoticeText.text);
+        Assert.False(UIManager.instance.WinnerScreen.activeSelf);
+
+        // A refused click says why for a moment, then the line comes back.
+        w.ClickRegion(attacker);
+        Assert.NotEqual(bar.wonLine, bar.NoticeText.text);
+        w.host.StepSeconds(SceneValues.NoticeTime + 0.1f);
+        Assert.Equal(bar.wonLine, bar.NoticeText.text);
+
+        w.host.ClickNode("End Turn Button");
+        w.Step(2);
+        Assert.True(UIManager.instance.WinnerScreen.activeSelf);
+    }
 }

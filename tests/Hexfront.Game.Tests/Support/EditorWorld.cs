@@ -4,8 +4,10 @@
 /// </summary>
 public sealed class EditorWorld : Fixture
 {
-    public EditorWorld()
+    /// <summary>The window's size, when given, is set before the scene opens, as a window opened at that size.</summary>
+    public EditorWorld(int width = 0, int height = 0)
     {
+        if (width > 0) rt.SetScreenSize(width, height);
         Scenes.RegisterAll();
         rt.LoadSceneNow(EditorScene.Name);
         // Past the start-up refresh and the list's measurement.

@@ -125,6 +125,11 @@ public class WindowSizeTests
         {
             var covered = controls.Where(c => Under(c, dialog.node) && !reachable.Contains(c)).Select(c => c.name).ToList();
             Assert.True(covered.Count == 0, $"covered in the dialog in front: {string.Join(", ", covered)}");
+            // Its panels and frames show whole too (the shade alone reaches the window's edges).
+            var outside = dialog.node.GetComponentsInChildren<Image>()
+                .Where(i => i.isActiveAndEnabled && i.color.a > 0 && i.color != SceneValues.DialogShade && !Inside(RectUtil.ScreenRect(i.node), window))
+                .Select(i => $"{i.node.name} {RectUtil.ScreenRect(i.node)}").ToList();
+            Assert.True(outside.Count == 0, "outside the window: " + string.Join("; ", outside));
         }
         for (int i = 0; i < reachable.Count; i++)
             for (int j = i + 1; j < reachable.Count; j++)

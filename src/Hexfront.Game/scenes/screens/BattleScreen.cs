@@ -64,6 +64,8 @@ public static class BattleScreen
             // The attacker's dice run out from the middle to the left, the defender's to the right.
             atkDice[t] = Dice(row.node, "Attacker Dice", -200, -1);
             defDice[t] = Dice(row.node, "Defender Dice", 200, 1);
+            atkDice[t].hits = atkRolls[t];
+            defDice[t].hits = defRolls[t];
         }
         var noteColor = new Color(0.8f, 0.84f, 0.9f, 1);
         var attackerNote = Layout.Label(panel.node, "Attacker Note", "", 15, Layout.Bottom, new Vector2(400, 22), new Vector2(-240, 15),

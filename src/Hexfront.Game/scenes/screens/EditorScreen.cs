@@ -42,6 +42,7 @@ public static class EditorScreen
             new Vector2(PanelWidth + 16, BarHeight + 10));
         Layout.Paint(status, new Color(0.05f, 0.07f, 0.1f, 0.78f), Art.Button);
         manager.textStatus = Layout.FillLabel(status, "Text", "", 18, TextAnchor.MiddleLeft, margin: 12);
+        view.clearOf = status;
 
         var loadingScreen = Layout.Fill(canvasNode, "Loading Screen");
         loadingScreen.rect!.Stretch(PanelWidth, BarHeight, 0, 0);

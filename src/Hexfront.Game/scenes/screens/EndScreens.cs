@@ -69,6 +69,8 @@ public static class EndScreens
         return screen;
     }
 
+    const float MedalGap = 10, MedalFrame = 3;
+
     static readonly Color LoserColor = new(0.95f, 0.45f, 0.4f, 1);
 
     /// <summary>
@@ -80,11 +82,12 @@ public static class EndScreens
     {
         var screen = Layout.Screen(canvas, name, title, false);
         screen.AddComponent<Dialog>();
-        // With a medal the shade leaves a gap for it, and the panel stands a little lower, so the medal
-        // over it stays clear of the seats' flags.
+        // With a medal the shade leaves a gap for it, and the panel and the medal over it stand centred
+        // together, so both show whole in the shortest canvas.
         var hole = medal ? HoledShade(screen) : null;
         if (!medal) Layout.Shade(screen);
-        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(960, 520), new Vector2(0, medal ? -40 : 0), SceneValues.SummaryPanelColor);
+        float rise = medal ? MedalGap + SceneValues.MedalSize + MedalFrame : 0;
+        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(960, 520), new Vector2(0, -rise / 2), SceneValues.SummaryPanelColor);
         panelNode = panel.node;
         Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
         if (hole != null) hole.window = Medal(panel.node);
@@ -114,9 +117,9 @@ public static class EndScreens
     static Node Medal(Node panel)
     {
         var size = SceneValues.MedalSize;
-        var medal = Layout.Rect(panel, "Medal", Layout.Top, new Vector2(size, size), new Vector2(0, size / 2 + 14));
+        var medal = Layout.Rect(panel, "Medal", Layout.Top, new Vector2(size, size), new Vector2(0, size / 2 + MedalGap));
         Layout.Paint(medal, new Color(0, 0, 0, 0.01f));
-        Layout.Paint(Layout.Fill(medal, "Frame", -3), SceneValues.AccentColor, Art.FlagBorder, raycastTarget: false);
+        Layout.Paint(Layout.Fill(medal, "Frame", -MedalFrame), SceneValues.AccentColor, Art.FlagBorder, raycastTarget: false);
         return medal;
     }
 

@@ -31,7 +31,7 @@ public static class HelpPages
         ("Moving and winning", () =>
             "Click one of your regions, then a neighbouring region of yours, and choose with the sliders how many units go over.\n\n" +
             "Units that moved or fought rest until your next turn: they can neither attack nor move again.\n\n" +
-            "Press End Turn when you are done. The player who owns every region wins.\n\n" +
+            "Press End Turn when done. Ending a turn with every region yours wins.\n\n" +
             "The computers play at the computer speed chosen on the pause screen (Esc). Hold Space to hurry one along."),
         ("Reading the map", () =>
             "The number over a die counts the units of that type in the region. A smaller grey number in brackets counts those that moved " +

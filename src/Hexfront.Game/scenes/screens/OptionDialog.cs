@@ -12,10 +12,12 @@ public static class OptionDialog
         var option = host.AddComponent<OptionScreen>(o => o.goOptionScreen = dialog);
         // Esc answers no, which every question here leaves as it was.
         modal.onCancel = new GameEvent(() => option.NegativeOptionClick());
+        // Every question asks before something is lost or left (Quit, Replace, Leave), so that answer
+        // wears the leaving red of Exit to Title, and the answer that keeps things the calm blue.
         var yes = Layout.Button(panel.node, "Option Positive Button", "", Layout.Bottom, new Vector2(190, 54), new Vector2(-110, 52),
-            new Color(0.18f, 0.55f, 0.3f, 1), () => option.PositiveOptionClick());
+            new Color(0.6f, 0.25f, 0.22f, 1), () => option.PositiveOptionClick());
         var no = Layout.Button(panel.node, "Option Negative Button", "", Layout.Bottom, new Vector2(190, 54), new Vector2(110, 52),
-            new Color(0.6f, 0.25f, 0.22f, 1), () => option.NegativeOptionClick());
+            new Color(0.27f, 0.36f, 0.52f, 1), () => option.NegativeOptionClick());
         // The focus starts on the answer that leaves things as they are, which face-right gives too.
         no.node.AddComponent<FocusStart>();
         PadGlyph.Badge(no.node, ButtonEnum.BUTTON_RIGHT);
