@@ -154,6 +154,10 @@ public static class SceneValues
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);
     public static readonly Color TextColor = new(0.93f, 0.95f, 0.98f, 1f);
     public static readonly Color AccentColor = new(0.98f, 0.78f, 0.25f, 1f);
+    /// <summary>The buttons' three colours: green goes on, blue is a calm choice, red leaves, loses or takes away.</summary>
+    public static readonly Color ButtonGreen = new(0.18f, 0.55f, 0.3f, 1);
+    public static readonly Color ButtonBlue = new(0.27f, 0.36f, 0.52f, 1);
+    public static readonly Color ButtonRed = new(0.6f, 0.25f, 0.22f, 1);
     /// <summary>The end screens' and the defeat notice's panel: opaque, so the chart reads clear of the map.</summary>
     public static readonly Color SummaryPanelColor = new(0.08f, 0.11f, 0.16f, 1f);
 

@@ -54,22 +54,20 @@ public static class TitleScene
 
         Strength(panel.node, manager);
 
-        var green = new Color(0.18f, 0.55f, 0.3f, 1);
         string[] sizes = { "Small Map", "Medium Map", "Large Map" };
         var sizeButtons = new IButton[sizes.Length];
         for (int size = 0; size < 3; size++)
         {
             int chosen = size;
             sizeButtons[size] = Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 48), new Vector2(0, -196 - size * 58),
-                green, () => manager.Start_Click(chosen), 24);
+                SceneValues.ButtonGreen, () => manager.Start_Click(chosen), 24);
         }
         Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(300, 48), new Vector2(0, -370),
             new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 24);
-        var grey = new Color(0.27f, 0.36f, 0.52f, 1);
-        Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(132, 48), new Vector2(-142, 40), grey, manager.Edit_Click, 19);
-        Layout.Button(panel.node, "Settings Button", "Settings", Layout.Bottom, new Vector2(132, 48), new Vector2(0, 40), grey, manager.Settings_Click, 19);
+        Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(132, 48), new Vector2(-142, 40), SceneValues.ButtonBlue, manager.Edit_Click, 19);
+        Layout.Button(panel.node, "Settings Button", "Settings", Layout.Bottom, new Vector2(132, 48), new Vector2(0, 40), SceneValues.ButtonBlue, manager.Settings_Click, 19);
         Layout.Button(panel.node, "Exit Button", "Exit", Layout.Bottom, new Vector2(132, 48), new Vector2(142, 40),
-            new Color(0.6f, 0.25f, 0.22f, 1), manager.Exit_Click, 19);
+            SceneValues.ButtonRed, manager.Exit_Click, 19);
 
         var link = Layout.Rect(canvasNode, "Privacy Policy Link", Layout.BottomLeft, new Vector2(200, 36), new Vector2(120, 30));
         Layout.Paint(link, new Color(1, 1, 1, 0.001f));
@@ -106,7 +104,7 @@ public static class TitleScene
         Layout.Label(panel.node, "Title", "Settings", 38, Layout.Top, new Vector2(360, 56), new Vector2(0, -42), color: SceneValues.AccentColor, bold: true);
         SettingsPanel.Build(panel.node, canvas, Layout.Top, new Vector2(0, -84 - SettingsPanel.Size.Y / 2));
         var close = Layout.Button(panel.node, "Settings Close Button", "Close", Layout.Bottom, new Vector2(200, 54), new Vector2(0, 48),
-            new Color(0.27f, 0.36f, 0.52f, 1), manager.Settings_Close, 24);
+            SceneValues.ButtonBlue, manager.Settings_Close, 24);
         PadGlyph.Badge(close.node, Hexfront.Lib.ButtonEnum.BUTTON_RIGHT);
         screen.SetActive(false);
         return screen;
@@ -119,7 +117,7 @@ public static class TitleScene
     static void Strength(Node panel, TitleScreenManager manager)
     {
         var button = Layout.Button(panel, "Strength Button", "", Layout.Top, new Vector2(340, 40), new Vector2(0, -132),
-            new Color(0.27f, 0.36f, 0.52f, 1), manager.Strength_Click, 19);
+            SceneValues.ButtonBlue, manager.Strength_Click, 19);
         var label = button.node.Find("Label")!.GetComponent<Text>()!;
         label.richText = true;
         label.bold = false;
@@ -139,7 +137,7 @@ public static class TitleScene
         text.richText = true;
         text.lineSpacing = 1.15f;
         var button = Layout.Button(card.node, "Continue Button", "Continue", Layout.Bottom, new Vector2(220, 52), new Vector2(0, 40),
-            new Color(0.18f, 0.55f, 0.3f, 1), manager.Continue_Click, 26);
+            SceneValues.ButtonGreen, manager.Continue_Click, 26);
         manager.continueCard = card.node;
         manager.textSaved = text;
         manager.continueButton = button.node;

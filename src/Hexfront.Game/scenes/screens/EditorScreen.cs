@@ -10,9 +10,9 @@ public static class EditorScreen
     const float BarHeight = 64;
     const int ProblemRows = 6;
 
-    static readonly Color ToolColor = new(0.27f, 0.36f, 0.52f, 1);
+    static readonly Color ToolColor = SceneValues.ButtonBlue;
     static readonly Color RegionColor = new(0.24f, 0.42f, 0.5f, 1);
-    static readonly Color SaveColor = new(0.18f, 0.55f, 0.3f, 1);
+    static readonly Color SaveColor = SceneValues.ButtonGreen;
     static readonly Color GenerateColor = new(0.44f, 0.32f, 0.6f, 1);
     static readonly Color Grey = new(0.7f, 0.75f, 0.82f, 1);
 
@@ -52,7 +52,7 @@ public static class EditorScreen
         editor.StatusScreen = loadingScreen;
 
         Layout.Button(canvasNode, "Back To Title Button", "Back to Title", Layout.TopRight, new Vector2(160, 44), new Vector2(-92, -34),
-            new Color(0.6f, 0.25f, 0.22f, 1), manager.Back_Click, 18);
+            SceneValues.ButtonRed, manager.Back_Click, 18);
 
         OptionDialog.Build(canvasNode);
         // Esc answers a question with no, or leaves for the title (asking first about unsaved changes).

@@ -61,10 +61,10 @@ public static class EndScreens
             d.textProgress = progress;
         });
         var size = new Vector2(200, 56);
-        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, size, new Vector2(-220, 56), new Color(0.18f, 0.55f, 0.3f, 1), m.Watch, 24);
+        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, size, new Vector2(-220, 56), SceneValues.ButtonGreen, m.Watch, 24);
         Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, size, new Vector2(0, 56), new Color(0.55f, 0.42f, 0.16f, 1),
             m.SkipToEnd, 22);
-        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, size, new Vector2(220, 56), new Color(0.27f, 0.36f, 0.52f, 1),
+        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, size, new Vector2(220, 56), SceneValues.ButtonBlue,
             m.Exit, 24);
         return screen;
     }
@@ -107,9 +107,9 @@ public static class EndScreens
         });
         var (playAgain, leave) = manager(screen);
         Layout.Button(panel.node, title + " Play Again Button", "Play Again", Layout.Bottom, new Vector2(200, 56), new Vector2(-115, 56),
-            new Color(0.18f, 0.55f, 0.3f, 1), playAgain, 24);
+            SceneValues.ButtonGreen, playAgain, 24);
         Layout.Button(panel.node, title + " Exit Button", "Title Screen", Layout.Bottom, new Vector2(200, 56), new Vector2(115, 56),
-            new Color(0.27f, 0.36f, 0.52f, 1), leave, 24);
+            SceneValues.ButtonBlue, leave, 24);
         return screen;
     }
 

@@ -110,12 +110,11 @@ public static class HelpPages
     public static void Wire(Node panel, HelpScreenManager help)
     {
         panel.parent!.GetComponent<Dialog>()!.onCancel = new GameEvent(help.HideHelp);
-        var grey = new Color(0.27f, 0.36f, 0.52f, 1);
-        Layout.Button(panel, "Help Back Button", "Back", Layout.Bottom, new Vector2(140, 48), new Vector2(-80, 42), grey, help.ShowPreviousHelp);
-        var next = Layout.Button(panel, "Help Next Button", "Next", Layout.Bottom, new Vector2(140, 48), new Vector2(80, 42), grey, help.ShowNextHelp);
+        Layout.Button(panel, "Help Back Button", "Back", Layout.Bottom, new Vector2(140, 48), new Vector2(-80, 42), SceneValues.ButtonBlue, help.ShowPreviousHelp);
+        var next = Layout.Button(panel, "Help Next Button", "Next", Layout.Bottom, new Vector2(140, 48), new Vector2(80, 42), SceneValues.ButtonBlue, help.ShowNextHelp);
         next.node.AddComponent<FocusStart>();
         var close = Layout.Button(panel, "Help Close Button", "Close", Layout.BottomRight, new Vector2(140, 48), new Vector2(-100, 42),
-            new Color(0.6f, 0.25f, 0.22f, 1), help.HideHelp);
+            SceneValues.ButtonRed, help.HideHelp);
         PadGlyph.Badge(close.node, ButtonEnum.BUTTON_RIGHT);
     }
 }

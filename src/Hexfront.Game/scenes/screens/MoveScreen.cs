@@ -35,7 +35,7 @@ public static class MoveScreen
         Layout.Button(panel.node, "Move All Button", "All", Layout.Bottom, new Vector2(140, 48), new Vector2(-200, 44), grey, () => MoveUnitManager.instance.All());
         Layout.Button(panel.node, "Move Clear Button", "Clear", Layout.Bottom, new Vector2(140, 48), new Vector2(-40, 44), grey, () => MoveUnitManager.instance.Clear());
         var done = Layout.Button(panel.node, "Move Done Button", "Done", Layout.Bottom, new Vector2(180, 48), new Vector2(170, 44),
-            new Color(0.18f, 0.55f, 0.3f, 1), () => MoveUnitManager.instance.Done());
+            SceneValues.ButtonGreen, () => MoveUnitManager.instance.Done());
         PadGlyph.Shortcut(done, ButtonEnum.BUTTON_UP);
         // No button closes the dialog without moving: face-right does, as Esc does, and says so at the top.
         PadGlyph.Legend(panel.node, "Pad Legend", Layout.TopRight, new Vector2(-16, -36), (new[] { ButtonEnum.BUTTON_RIGHT }, "Cancel"));

@@ -24,10 +24,10 @@ public static class MyMapsScreen
         manager.textInfo = Layout.Label(panel.node, "Info", "", 18, Layout.Bottom, new Vector2(500, 50), new Vector2(0, 110),
             color: new Color(0.8f, 0.85f, 0.92f, 1));
         var play = Layout.Button(panel.node, "Play My Map Button", "Play", Layout.Bottom, new Vector2(200, 52), new Vector2(-110, 48),
-            new Color(0.18f, 0.55f, 0.3f, 1), manager.Play_Click, 24);
+            SceneValues.ButtonGreen, manager.Play_Click, 24);
         manager.textPlay = play.node.Find("Label")!.GetComponent<Text>();
         var back = Layout.Button(panel.node, "My Maps Back Button", "Back", Layout.Bottom, new Vector2(200, 52), new Vector2(110, 48),
-            new Color(0.6f, 0.25f, 0.22f, 1), manager.Back_Click, 24);
+            SceneValues.ButtonRed, manager.Back_Click, 24);
         PadGlyph.Badge(back.node, Hexfront.Lib.ButtonEnum.BUTTON_RIGHT);
         screen.SetActive(false);
         return manager;

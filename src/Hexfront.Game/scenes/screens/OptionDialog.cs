@@ -15,9 +15,9 @@ public static class OptionDialog
         // Every question asks before something is lost or left (Quit, Replace, Leave), so that answer
         // wears the leaving red of Exit to Title, and the answer that keeps things the calm blue.
         var yes = Layout.Button(panel.node, "Option Positive Button", "", Layout.Bottom, new Vector2(190, 54), new Vector2(-110, 52),
-            new Color(0.6f, 0.25f, 0.22f, 1), () => option.PositiveOptionClick());
+            SceneValues.ButtonRed, () => option.PositiveOptionClick());
         var no = Layout.Button(panel.node, "Option Negative Button", "", Layout.Bottom, new Vector2(190, 54), new Vector2(110, 52),
-            new Color(0.27f, 0.36f, 0.52f, 1), () => option.NegativeOptionClick());
+            SceneValues.ButtonBlue, () => option.NegativeOptionClick());
         // The focus starts on the answer that leaves things as they are, which face-right gives too.
         no.node.AddComponent<FocusStart>();
         PadGlyph.Badge(no.node, ButtonEnum.BUTTON_RIGHT);

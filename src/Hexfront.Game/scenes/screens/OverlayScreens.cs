@@ -18,12 +18,12 @@ public static class OverlayScreens
         notice.shadow = true;
         notice.node.SetActive(false);
         var endTurn = Layout.Button(bar.node, "End Turn Button", "End Turn", Layout.Right, new Vector2(190, 48), new Vector2(-108, 0),
-            new Color(0.18f, 0.55f, 0.3f, 1), () => WhenFree(() => GameManager.instance.EndTurnClick((int)GameManager.EndTurnState.Normal)));
+            SceneValues.ButtonGreen, () => WhenFree(() => GameManager.instance.EndTurnClick((int)GameManager.EndTurnState.Normal)));
         var menu = Layout.Button(bar.node, "Menu Button", "Menu", Layout.Right, new Vector2(130, 48), new Vector2(-282, 0),
-            new Color(0.27f, 0.36f, 0.52f, 1), () => WhenFree(() => MainOverlayManager.instance.Menu()));
+            SceneValues.ButtonBlue, () => WhenFree(() => MainOverlayManager.instance.Menu()));
         // Framing the map changes nothing in the game, so it works whenever the bar shows.
         var whole = Layout.Button(bar.node, "Whole Map Button", "Whole Map", Layout.Right, new Vector2(150, 48), new Vector2(-430, 0),
-            new Color(0.27f, 0.36f, 0.52f, 1), () => GameManager.instance.cameraMain.node.GetComponent<MapZoom>()?.FitMap(), 20);
+            SceneValues.ButtonBlue, () => GameManager.instance.cameraMain.node.GetComponent<MapZoom>()?.FitMap(), 20);
         PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
         // Start pauses from anywhere in the game (the pause component hears it), so the menu only shows it.
         PadGlyph.Badge(menu.node, ButtonEnum.START);

@@ -14,12 +14,12 @@ public static class PauseScreen
         var pause = screen.AddComponent<PauseScreenManager>();
         dialog.onCancel = new GameEvent(pause.Resume);
         var resume = Layout.Button(panel.node, "Resume Button", "Resume", Layout.Bottom, new Vector2(220, 56), new Vector2(-120, 52),
-            new Color(0.18f, 0.55f, 0.3f, 1), pause.Resume, 26);
+            SceneValues.ButtonGreen, pause.Resume, 26);
         resume.node.AddComponent<FocusStart>();
         // Face-right cancels the dialog, which resumes.
         PadGlyph.Badge(resume.node, ButtonEnum.BUTTON_RIGHT);
         Layout.Button(panel.node, "Exit To Title Button", "Exit to Title", Layout.Bottom, new Vector2(220, 56), new Vector2(120, 52),
-            new Color(0.6f, 0.25f, 0.22f, 1), pause.ExitToTitle, 24);
+            SceneValues.ButtonRed, pause.ExitToTitle, 24);
         return screen;
     }
 }

@@ -29,7 +29,7 @@ public static class PlaceScreen
         var side = Layout.Panel(panel, "Side", Layout.BottomRight, new Vector2(218, 146), new Vector2(-109, 73));
         var manager = root.AddComponent<PlaceUnitsScreenManager>();
         var endTurn = Layout.Button(side.node, "Place End Turn Button", "End Turn", Layout.Center, new Vector2(180, 56), Vector2.Zero,
-            new Color(0.18f, 0.55f, 0.3f, 1), () => manager.EndTurn(), 24);
+            SceneValues.ButtonGreen, () => manager.EndTurn(), 24);
         PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
         // The bumpers choose the die: their glyphs stand at the window's sides.
         var bumpers = Layout.Rect(window, "Pad Bumpers", Layout.Center, Vector2.One);

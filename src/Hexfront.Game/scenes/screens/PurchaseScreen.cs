@@ -48,16 +48,16 @@ public static class PurchaseScreen
             var floating = Layout.Rect(card.node, "Floating", Layout.Center, new Vector2(80, 50), new Vector2(0, -38));
             Layout.FillLabel(floating, "Text", "0", 40, bold: true);
             sell[t] = Layout.Button(card.node, "Sell " + UnitManager.unitName[t], "-", Layout.Bottom, new Vector2(64, 46), new Vector2(-56, 34),
-                new Color(0.6f, 0.25f, 0.22f, 1), () => PurchaseScreenManager.instance.SellUnit(type), 32);
+                SceneValues.ButtonRed, () => PurchaseScreenManager.instance.SellUnit(type), 32);
             buy[t] = Layout.Button(card.node, "Buy " + UnitManager.unitName[t], "+", Layout.Bottom, new Vector2(64, 46), new Vector2(56, 34),
-                new Color(0.18f, 0.55f, 0.3f, 1), () => PurchaseScreenManager.instance.BuyUnit(type), 32);
+                SceneValues.ButtonGreen, () => PurchaseScreenManager.instance.BuyUnit(type), 32);
         }
 
         var toggle = LavishToggle(panel.node);
         var help = Layout.Button(panel.node, "Purchase Help Button", "?", Layout.TopRight, new Vector2(48, 48), new Vector2(-48, -42),
-            new Color(0.27f, 0.36f, 0.52f, 1), () => PurchaseScreenManager.instance.helpScreenManager?.ShowHelp(), 30);
+            SceneValues.ButtonBlue, () => PurchaseScreenManager.instance.helpScreenManager?.ShowHelp(), 30);
         var done = Layout.Button(panel.node, "Purchase Done Button", "Done", Layout.BottomRight, new Vector2(180, 52), new Vector2(-110, 42),
-            new Color(0.18f, 0.55f, 0.3f, 1), () => PurchaseScreenManager.instance.EndPurchasePhase(), 26);
+            SceneValues.ButtonGreen, () => PurchaseScreenManager.instance.EndPurchasePhase(), 26);
         PadGlyph.Shortcut(done, ButtonEnum.BUTTON_UP);
         buy[0]!.node.AddComponent<FocusStart>();
         _ = help;

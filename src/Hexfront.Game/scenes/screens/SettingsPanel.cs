@@ -39,7 +39,7 @@ public static class SettingsPanel
         var volume = Slider(2, "Sound volume", Settings.Volume, () => controls!.OnVolumeChange(), out var volumeText);
         Layout.Label(area, "Full screen Caption", "Full screen", 20, Layout.Center, new Vector2(170, 40), new Vector2(-150, RowY(3)), TextAnchor.MiddleLeft);
         var full = Layout.Button(area, "Full Screen Button", "Off", Layout.Center, new Vector2(110, 40), new Vector2(45, RowY(3)),
-            new Color(0.27f, 0.36f, 0.52f, 1), () => controls!.OnFullScreenClick(), 20);
+            SceneValues.ButtonBlue, () => controls!.OnFullScreenClick(), 20);
         var computer = Slider(4, "Computer speed", Settings.ComputerSpeed, () => controls!.OnComputerSpeedChange(), out var computerText);
 
         controls = area.AddComponent<SettingsControls>(c =>
