@@ -108,8 +108,8 @@ def main():
     args = parser.parse_args()
 
     builds = []
-    for spec in args.hexfront or [DEFAULT_HEXFRONT]:
-        name, _, path = spec.rpartition("=")
+    for entry in args.hexfront or [DEFAULT_HEXFRONT]:
+        name, _, path = entry.rpartition("=")
         builds.append((name or ("hexfront" if len(args.hexfront or [1]) == 1 else path), path))
     programs = builds + [("plain", args.plain)]
     for name, path in programs:
