@@ -51,19 +51,13 @@ public sealed class InputManager : Component
         if (!UI.Ready()) return;
         if (UI.inHelp || UI.inMove || UI.inPurchase || ioState == InputState.AI || ioState == InputState.Paused) return;
 
-        float d = cameraMoveSpeed * Time.deltaTime;
-        var p = mainCamera.position;
-        if (Input.GetKey(Key.W)) p.Z += d;
-        if (Input.GetKey(Key.S)) p.Z -= d;
-        if (Input.GetKey(Key.A)) p.X -= d;
-        if (Input.GetKey(Key.D)) p.X += d;
-        mainCamera.position = p;
+        KeyPan.Step(mainCamera, cameraMoveSpeed);
 
         if (mio.Drag)
         {
             dragMap = true;
             float k = dragSpeed * dragBaseSpeed;
-            p = mainCamera.position;
+            var p = mainCamera.position;
             p.X -= mio.dragX * k;
             p.Z -= mio.dragY * k;
             mainCamera.position = p;

@@ -185,16 +185,7 @@ public sealed partial class EditManager
     /// <summary>The camera keys, the undo keys and the held pointer over the map view.</summary>
     void EditInput()
     {
-        if (mainCamera != null)
-        {
-            float d = moveSpeed * Time.deltaTime;
-            var p = mainCamera.position;
-            if (Input.GetKey(Key.W)) p.Z += d;
-            if (Input.GetKey(Key.S)) p.Z -= d;
-            if (Input.GetKey(Key.A)) p.X -= d;
-            if (Input.GetKey(Key.D)) p.X += d;
-            mainCamera.position = p;
-        }
+        if (mainCamera != null) KeyPan.Step(mainCamera, moveSpeed);
 
         bool held = Input.GetMouseButton(0);
         if (!held && !Input.GetMouseButtonUp(0)) UndoKeys();
