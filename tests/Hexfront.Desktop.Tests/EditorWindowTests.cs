@@ -68,12 +68,6 @@ public sealed class EditorWindowTests
     static void Press(Vector2 screen, double waitBefore)
     {
         Thread.Sleep(TimeSpan.FromSeconds(waitBefore));
-        HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$",
-            "mousemove", "--window", "%1", ((int)screen.X).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ((int)(Height - screen.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(150);
-        HexfrontProcess.RunTool("xdotool", "mousedown", "1");
-        Thread.Sleep(150);
-        HexfrontProcess.RunTool("xdotool", "mouseup", "1");
+        HexfrontProcess.Click(HexfrontProcess.FindWindow(), (int)screen.X, (int)(Height - screen.Y));
     }
 }

@@ -130,6 +130,24 @@ public sealed class HexfrontProcess : IDisposable
         return stdout.Result;
     }
 
+    /// <summary>The game's window, once it shows.</summary>
+    public static string FindWindow() =>
+        RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$").Split('\n')[0].Trim();
+
+    /// <summary>
+    /// Moves the real pointer to a point of the window (pixels from its top-left) and holds the primary
+    /// button down long enough for a frame to see the press.
+    /// </summary>
+    public static void Click(string window, int x, int y)
+    {
+        RunTool("xdotool", "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+        RunTool("xdotool", "mousedown", "1");
+        Thread.Sleep(150);
+        RunTool("xdotool", "mouseup", "1");
+    }
+
     /// <summary>Whether <paramref name="tool"/> is a program on the PATH.</summary>
     public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)

@@ -81,15 +81,11 @@ public sealed class OtherSizesWindowTests
         {
             using var running = hexfront.Start(true, "--scene", "Game", "--players", "2", "--map", "0", "--seed", "7", "--size", $"{Width}x{Height}",
                 "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", hexfront.dataDir);
-            var window = HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$").Split('\n')[0].Trim();
+            var window = HexfrontProcess.FindWindow();
             foreach (var (at, after) in presses)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(after));
-                HexfrontProcess.RunTool("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(), ((int)(Height - at.Y)).ToString());
-                Thread.Sleep(150);
-                HexfrontProcess.RunTool("xdotool", "mousedown", "1");
-                Thread.Sleep(150);
-                HexfrontProcess.RunTool("xdotool", "mouseup", "1");
+                HexfrontProcess.Click(window, (int)at.X, (int)(Height - at.Y));
             }
             run = running.Wait();
         }

@@ -60,7 +60,7 @@ public sealed class WindowTests
         try
         {
             using var running = hexfront.Start(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "240", "--data-dir", hexfront.dataDir);
-            var window = HexfrontProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Hexfront$").Split('\n')[0].Trim();
+            var window = HexfrontProcess.FindWindow();
             // Window pixels from the top-left; the press is held over a few frames, as a hand would.
             MoveTo(window, clickAt);
             Thread.Sleep(300);
