@@ -124,7 +124,6 @@ public sealed partial class EditManager
             return;
         }
         UpdateRegions();
-        MapManager.instance.SetBorders();
         doQueueUpdate = false;
     }
 

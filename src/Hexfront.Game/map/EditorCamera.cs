@@ -30,8 +30,7 @@ public sealed class EditorCamera : Component
             fitted = true;
         }
         var pointer = Input.mousePosition;
-        bool overMap = UI.MouseOverUI(EditManager.EditAreaName);
-        if (Input.GetMouseButtonDown(1) && overMap)
+        if (Input.GetMouseButtonDown(1) && UI.MouseOverUI(EditManager.EditAreaName))
         {
             dragging = true;
             lastPointer = pointer;
@@ -44,7 +43,7 @@ public sealed class EditorCamera : Component
         if (!Input.GetMouseButton(1)) dragging = false;
 
         float wheel = Input.mouseScrollDelta;
-        if (wheel != 0 && overMap) Zoom(pointer, MathF.Sign(wheel));
+        if (wheel != 0 && UI.MouseOverUI(EditManager.EditAreaName)) Zoom(pointer, MathF.Sign(wheel));
     }
 
     /// <summary>After the keys of the frame have moved the camera.</summary>
