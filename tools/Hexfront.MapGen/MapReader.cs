@@ -64,9 +64,7 @@ static class MapReader
             string name = ReadString(what);
             const string head = "HexBase (";
             if (!name.StartsWith(head, StringComparison.Ordinal) || !name.EndsWith(')')) throw Bad(what);
-            string digits = name[head.Length..^1];
-            bool canonical = digits.Length > 0 && digits.All(char.IsAsciiDigit) && (digits == "0" || digits[0] != '0');
-            if (!canonical || !int.TryParse(digits, out int n) || n >= HexGrid.Count) throw Bad($"{what} (0 … {HexGrid.Count - 1})");
+            if (!MapNames.TryTile(name, out int n) || n >= HexGrid.Count) throw Bad($"{what} (0 … {HexGrid.Count - 1})");
             return n;
         }
 

@@ -164,27 +164,6 @@ public static class Landmass
     }
 
     /// <summary>Connected groups of land (or of water) tiles, each in the order found.</summary>
-    static List<List<int>> Components(bool[] land, bool wanted)
-    {
-        var seen = new bool[HexGrid.Count];
-        var groups = new List<List<int>>();
-        for (int start = 0; start < HexGrid.Count; start++)
-        {
-            if (seen[start] || land[start] != wanted) continue;
-            var group = new List<int> { start };
-            seen[start] = true;
-            for (int i = 0; i < group.Count; i++)
-            {
-                for (int d = 0; d < 6; d++)
-                {
-                    int m = HexGrid.Neighbour(group[i], d);
-                    if (m < 0 || seen[m] || land[m] != wanted) continue;
-                    seen[m] = true;
-                    group.Add(m);
-                }
-            }
-            groups.Add(group);
-        }
-        return groups;
-    }
+    static List<List<int>> Components(bool[] land, bool wanted) =>
+        HexGrid.Pieces(Enumerable.Range(0, HexGrid.Count).Where(n => land[n] == wanted));
 }

@@ -214,7 +214,7 @@ public static class RegionCutter
             while (half.Count < goal)
             {
                 int next = rest
-                    .Where(t => half.Any(h => Adjacent(h, t)))
+                    .Where(t => half.Any(h => HexGrid.Adjacent(h, t)))
                     .OrderBy(t => HexGrid.Distance(start, t)).ThenBy(t => t)
                     .FirstOrDefault(t => HexGrid.Contiguous(rest.Where(o => o != t).ToList()), -1);
                 if (next < 0) break;
@@ -225,8 +225,6 @@ public static class RegionCutter
         }
         return null;
     }
-
-    static bool Adjacent(int a, int b) => Enumerable.Range(0, 6).Any(d => HexGrid.Neighbour(a, d) == b);
 
     static IEnumerable<int> LandNeighbours(bool[] land, int t)
     {
