@@ -13,6 +13,6 @@ public class PackagedMapsTests
         var shipped = PackagedMaps.Load(id);
         Assert.NotNull(shipped);
         Assert.Equal(shipped.text, System.Text.Encoding.ASCII.GetString(MapWriter.Bytes(map)));
-        Assert.Empty(MapGenerator.Violations(map.Layout, PackagedPlans.SizeOf(id)));
+        Assert.Empty(MapGenerator.Violations(map.Layout, PackagedMaps.SizeOf(id)));
     }
 }

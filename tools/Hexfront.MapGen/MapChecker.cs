@@ -26,7 +26,7 @@ static class MapChecker
                 problems.Add($"{path}: {error}");
                 continue;
             }
-            problems.AddRange(MapGenerator.Violations(map.Layout, PackagedPlans.SizeOf(want.Id)).Select(p => $"{path}: {p}"));
+            problems.AddRange(MapGenerator.Violations(map.Layout, PackagedMaps.SizeOf(want.Id)).Select(p => $"{path}: {p}"));
             if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(MapWriter.Bytes(want)))
                 problems.Add($"{path}: differs from what the generator writes; regenerate with --out");
         }

@@ -3,16 +3,9 @@ namespace Hexfront.MapGen;
 /// <summary>The nine packaged maps: each map number with the plan the game's generator builds it from.</summary>
 static class PackagedPlans
 {
-    /// <summary>Maps 0–3 are small, 4–7 medium, 8 large.</summary>
-    public static MapSize SizeOf(int id) => id switch
-    {
-        <= 3 => MapSize.Small,
-        <= 7 => MapSize.Medium,
-        _ => MapSize.Large,
-    };
 
     static MapPlan Plan(int id, string name, ulong seed, int regions, double meanSize, double roughness, double warp, double noiseCell,
-        LandStroke[] strokes) => new(name, SizeOf(id), seed, regions, meanSize, roughness, warp, noiseCell, strokes);
+        LandStroke[] strokes) => new(name, PackagedMaps.SizeOf(id), seed, regions, meanSize, roughness, warp, noiseCell, strokes);
 
     public static readonly MapPlan[] All =
     [

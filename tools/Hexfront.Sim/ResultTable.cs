@@ -22,7 +22,7 @@ public static class ResultTable
         new("s per game (max)", g => (g.Count == 0 ? 0 : g.Max(r => r.wallSeconds)).ToString("0.00", CultureInfo.InvariantCulture)),
     };
 
-    public static string SizeOf(int map) => map <= 3 ? "small" : map <= 7 ? "medium" : "large";
+    public static string SizeOf(int map) => PackagedMaps.SizeOf(map).ToString().ToLowerInvariant();
 
     public static string Render(List<GameRecord> records, IReadOnlyList<string> sizes, TimeSpan wall)
     {

@@ -58,7 +58,7 @@ public sealed class GameSave
     {
         string n = map.number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (map.saved) return "Your map " + n;
-        return (map.number <= 3 ? "Small map " : map.number <= 7 ? "Medium map " : "Large map ") + n;
+        return PackagedMaps.SizeOf(map.number) + " map " + n;
     }
 
     /// <summary>Whether the computer seats are played by the hard computer (all of them, as the title chooses).</summary>
