@@ -53,9 +53,9 @@ internal sealed class UiRenderer
         ops.Clear();
         _roots.Clear();
         foreach (var c in rt.allCanvases)
-            if (c.isActiveAndEnabled && c.node.parent?.GetComponentInParent<Canvas>() == null) _roots.Add(c);
-        // Stable: canvases of one sorting order draw in the order they were made.
-        foreach (var canvas in _roots.OrderBy(c => c.sortingOrder))
+            if (c.isActiveAndEnabled && c.isRoot) _roots.Add(c);
+        _roots.Sort(Canvas.DrawComparison);
+        foreach (var canvas in _roots)
         {
             _clips.Clear();
             RecordNode(canvas.node, canvas);

@@ -181,17 +181,15 @@ public sealed class Runtime : IDisposable
     public void LayoutCanvases()
     {
         foreach (var c in canvases.ToArray())
-            if (c.isActiveAndEnabled && IsRootCanvas(c)) c.Layout(screenWidth, screenHeight);
+            if (c.isActiveAndEnabled && c.isRoot) c.Layout(screenWidth, screenHeight);
     }
-
-    static bool IsRootCanvas(Canvas c) => c.node.parent?.GetComponentInParent<Canvas>() == null;
 
     internal List<Canvas> SortedCanvases(bool topmostFirst)
     {
         var list = new List<Canvas>();
         foreach (var c in canvases)
-            if (c.isActiveAndEnabled && IsRootCanvas(c)) list.Add(c);
-        list.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.creationId.CompareTo(b.creationId));
+            if (c.isActiveAndEnabled && c.isRoot) list.Add(c);
+        list.Sort(Canvas.DrawComparison);
         if (topmostFirst) list.Reverse();
         return list;
     }

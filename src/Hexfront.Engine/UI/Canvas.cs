@@ -28,6 +28,13 @@ public sealed class Canvas : Component
     /// <summary>Canvas units to screen pixels.</summary>
     public float scaleFactor => _scale;
 
+    /// <summary>Whether no canvas stands above this one, so it lays out and draws its own tree.</summary>
+    public bool isRoot => node.parent?.GetComponentInParent<Canvas>() == null;
+
+    /// <summary>The order root canvases draw in, the lowest first: by sorting order, then in the order they were made.</summary>
+    public static int DrawComparison(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.creationId.CompareTo(b.creationId);
+
     /// <summary>The camera through which screen points map into this canvas; none for an overlay.</summary>
     public Camera? eventCamera => renderMode == RenderMode.ScreenSpaceCamera ? worldCamera : null;
 

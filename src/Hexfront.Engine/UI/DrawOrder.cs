@@ -16,8 +16,7 @@ public static class DrawOrder
         if (ca != cb)
         {
             if (ca == null || cb == null) return ca == null ? -1 : 1;
-            if (ca.sortingOrder != cb.sortingOrder) return ca.sortingOrder.CompareTo(cb.sortingOrder);
-            return ca.creationId.CompareTo(cb.creationId);
+            return Canvas.DrawComparison(ca, cb);
         }
         var pa = Path(a);
         var pb = Path(b);

@@ -233,15 +233,8 @@ public sealed class FocusManager : Component
         _shortcuts.Clear();
         _canvases.Clear();
         foreach (var c in Runtime.Current!.allCanvases)
-            if (c.isActiveAndEnabled && c.node.parent?.GetComponentInParent<Canvas>() == null && c.node != ring.parent) _canvases.Add(c);
-        // Stable, so canvases of one order keep the order they were made in, as they are drawn.
-        for (int i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            int j = i - 1;
-            for (; j >= 0 && _canvases[j].sortingOrder > c.sortingOrder; j--) _canvases[j + 1] = _canvases[j];
-            _canvases[j + 1] = c;
-        }
+            if (c.isActiveAndEnabled && c.isRoot && c.node != ring.parent) _canvases.Add(c);
+        _canvases.Sort(Canvas.DrawComparison);
         foreach (var c in _canvases) Collect(c.node);
     }
 
