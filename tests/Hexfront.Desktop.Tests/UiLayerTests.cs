@@ -56,6 +56,24 @@ public sealed class UiLayerTests
     }
 
     [Fact]
+    public void The_pieces_of_a_shapes_element_are_covered_even_off_every_panel()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        var shapes = new Node("Chart").AddComponent<Shapes>();
+        shapes.rectTransform.sizeDelta = new System.Numerics.Vector2(100, 50);
+        // A line along the bottom and a marker standing out past the element's top right corner.
+        shapes.AddLine(new(0, 2), new(100, 2), 4, Hexfront.Engine.Color.white);
+        shapes.AddRect(new(96, 46), new(104, 54), Hexfront.Engine.Color.white);
+        var mesh = new ShapeMesh();
+        mesh.Build(shapes, new Hexfront.Engine.Rect(200, 300, 100, 50), Height);
+        var regions = Regions(UiOp.Shape(mesh));
+        AssertDisjoint(regions);
+        // Window pixels from the top: the element spans y 370 to 420.
+        foreach (var (x, y) in new[] { (201f, 418f), (299f, 417f), (302f, 367f) })
+            Assert.True(Covers(regions, x, y), $"({x},{y}) is not covered exactly once");
+    }
+
+    [Fact]
     public void A_full_window_shade_leaves_one_rectangle_and_nothing_reaches_past_the_window()
     {
         var regions = Regions(Fill(20, 14, 436, 76), Fill(-10, -10, Width + 20, Height + 20), Fill(260, 105, 760, 470));

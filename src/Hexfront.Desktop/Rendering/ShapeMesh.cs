@@ -16,6 +16,8 @@ internal sealed class ShapeMesh
     public Rect screen;
     public Color tint;
     public int height;
+    /// <summary>The window pixels the triangles cover, for the UI's kept picture to lay over.</summary>
+    public Raylib_cs.Rectangle bounds;
 
     public void Build(Shapes shapes, Rect screenRect, int windowHeight)
     {
@@ -24,6 +26,7 @@ internal sealed class ShapeMesh
         tint = shapes.color;
         height = windowHeight;
         triangles.Clear();
+        bounds = default;
         var local = shapes.rectTransform.rect;
         if (!(local.width > 0 && local.height > 0)) return;
         float sx = screenRect.width / local.width, sy = screenRect.height / local.height;
@@ -36,6 +39,14 @@ internal sealed class ShapeMesh
             Add(a, b, d, c);
             Add(a, d, e, c);
         }
+        if (triangles.Count == 0) return;
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        foreach (var (a, b, c, _) in triangles)
+        {
+            lo = Vector2.Min(lo, Vector2.Min(a, Vector2.Min(b, c)));
+            hi = Vector2.Max(hi, Vector2.Max(a, Vector2.Max(b, c)));
+        }
+        bounds = new Raylib_cs.Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
     }
 
     void Add(Vector2 a, Vector2 b, Vector2 c, RlColor color)

@@ -61,8 +61,11 @@ internal readonly struct UiOp : IEquatable<UiOp>
 
     public static UiOp Clip(RlRect area) => new(Kind.Clip, area);
 
-    /// <summary>The triangles are compared by identity: a mesh is made anew whenever its element changes.</summary>
-    public static UiOp Shape(ShapeMesh mesh) => new(Kind.Shapes, default, shapes: mesh);
+    /// <summary>
+    /// The triangles are compared by identity: a mesh is made anew whenever its element changes. The step
+    /// covers the pixels its triangles do, so a kept picture of the UI shows it wherever it stands.
+    /// </summary>
+    public static UiOp Shape(ShapeMesh mesh) => new(Kind.Shapes, mesh.bounds, shapes: mesh);
 
     public static UiOp Unclip() => new(Kind.Unclip, default);
 
