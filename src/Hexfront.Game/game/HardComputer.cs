@@ -72,7 +72,7 @@ public sealed class HardComputer
     /// regions, cuts its owner's land in two or takes the owner's last region, less for every foreign
     /// region it would then border.
     /// </summary>
-    public double Worth(Region target, int P, bool own = false)
+    public double Worth(Region target, int P)
     {
         double worth = 1;
         int mine = 0, foes = 0;
@@ -81,7 +81,6 @@ public sealed class HardComputer
             if (n.playerID == P) mine++;
             else foes++;
         }
-        if (own) return worth;
         worth += SceneValues.HardClusterWorth * Math.Max(0, mine - 1);
         worth -= SceneValues.HardExposureCost * foes;
         int owner = target.playerID;
@@ -134,7 +133,8 @@ public sealed class HardComputer
         double lostAgain = Threat(T, P, new Army(marched, 0, 0), except: R);
         var before = Army.Defending(R);
         double behind = Threat(R, P, new Army(1, 0, 0)) - Threat(R, P, before);
-        double home = SceneValues.HardRegionUnits * Worth(R, P, own: true);
+        // A region already held is worth its production alone: what taking it would add is had already.
+        double home = SceneValues.HardRegionUnits;
         return p * (region * (1 - lostAgain) - home * Math.Max(0, behind)) + trade;
     }
 
@@ -219,7 +219,7 @@ public sealed class HardComputer
         var more = now;
         for (int t = 0; t < UnitManager.typeCount; t++) more = more.With(t, added[t]);
         double attack = BestValueFrom(F, P, more) - BestValueFrom(F, P, now);
-        double hold = SceneValues.HardRegionUnits * Worth(F, P, own: true) * (Threat(F, P, now) - Threat(F, P, more));
+        double hold = SceneValues.HardRegionUnits * (Threat(F, P, now) - Threat(F, P, more));
         return attack + hold + SceneValues.HardPressureWorth * (Pressure(F, P, now) - Pressure(F, P, more));
     }
 
