@@ -176,21 +176,14 @@ public sealed class InputManager : Component
 
     /// <summary>Whether the selection can attack the region: another owner's neighbour, from a region with unmoved units that has not attacked.</summary>
     public bool CanAttack(Region s, Region r) =>
-        r.playerID != s.playerID && Unmoved(s) >= 1 && !s.acted && s.isBordering(r.node.name);
-
-    static int Unmoved(Region s)
-    {
-        int movable = 0;
-        for (int t = 0; t < UnitManager.typeCount; t++) movable += s.Moveable(t);
-        return movable;
-    }
+        r.playerID != s.playerID && s.Moveable() >= 1 && !s.acted && s.isBordering(r.node.name);
 
     /// <summary>Why an attack from the selection on the region is refused, or none when it is allowed.</summary>
     public string? AttackRefusal(Region s, Region r)
     {
         if (CanAttack(s, r)) return null;
         if (s.acted) return Reasons.AlreadyAttacked;
-        if (Unmoved(s) < 1) return Reasons.NothingReady;
+        if (s.Moveable() < 1) return Reasons.NothingReady;
         return Reasons.NotANeighbour;
     }
 
