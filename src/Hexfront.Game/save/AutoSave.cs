@@ -48,7 +48,7 @@ public sealed class AutoSave : Component
 
     static void Report()
     {
-        foreach (var failure in SaveWriter.Failures()) Log.Write(failure);
+        while (SaveWriter.TryTakeFailure(out var failure)) Log.Write(failure);
     }
 
     /// <summary>Where the human's turn rests now, or none when it is not the human's turn or something is under way.</summary>

@@ -44,9 +44,6 @@ public static class SaveWriter
         t.Wait();
     }
 
-    /// <summary>What failed since last asked, oldest first.</summary>
-    public static IEnumerable<string> Failures()
-    {
-        while (failures.TryDequeue(out var f)) yield return f;
-    }
+    /// <summary>The oldest failure not yet asked for; false when there is none.</summary>
+    public static bool TryTakeFailure(out string failure) => failures.TryDequeue(out failure!);
 }
