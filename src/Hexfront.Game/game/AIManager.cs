@@ -320,9 +320,7 @@ public sealed class AIManager : Component
                 k = 1;
                 kept = true;
             }
-            N.unit[t].count += d - k;
-            N.unit[t].moved += d - k;
-            R.unit[t].count -= d - k;
+            R.SendMoved(t, d - k, N);
         }
     }
 

@@ -307,9 +307,7 @@ public sealed class HardComputer
             for (int t = 0; t < UnitManager.typeCount && send > 0; t++)
             {
                 int d = Math.Min(send, R.Moveable(t));
-                to.unit[t].count += d;
-                to.unit[t].moved += d;
-                R.unit[t].count -= d;
+                R.SendMoved(t, d, to);
                 send -= d;
             }
             yield return R;
@@ -374,13 +372,7 @@ public sealed class HardComputer
             var N = Neighbours(R).Where(n => n.playerID == P && distance.TryGetValue(n, out int e) && e == d - 1)
                 .OrderBy(n => n.UnitPower()).FirstOrDefault();
             if (N == null) continue;
-            for (int t = 0; t < UnitManager.typeCount; t++)
-            {
-                int send = R.Moveable(t);
-                N.unit[t].count += send;
-                N.unit[t].moved += send;
-                R.unit[t].count -= send;
-            }
+            for (int t = 0; t < UnitManager.typeCount; t++) R.SendMoved(t, R.Moveable(t), N);
             yield return R;
         }
     }

@@ -130,12 +130,7 @@ public sealed class MoveUnitManager : Component
         for (int t = 0; t < 3; t++)
         {
             if (UnitManager.unitName[t] == null) continue;
-            if (from != null && to != null)
-            {
-                from.unit[t].count -= unitPool[t];
-                to.unit[t].count += unitPool[t];
-                to.unit[t].moved += unitPool[t];
-            }
+            if (from != null && to != null) from.SendMoved(t, unitPool[t], to);
             unitPool[t] = 0;
         }
         InputManager.instance.ioState = InputManager.InputState.SelectRegion;

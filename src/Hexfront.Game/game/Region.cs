@@ -145,6 +145,14 @@ public sealed class Region : Component
         toRegion.unit[type].count += count;
     }
 
+    /// <summary>Sends units of a type to another region, where they arrive as moved: they rest there until the next turn.</summary>
+    public void SendMoved(int type, int count, Region toRegion)
+    {
+        unit[type].count -= count;
+        toRegion.unit[type].count += count;
+        toRegion.unit[type].moved += count;
+    }
+
     public void AddBorder(string regionName)
     {
         if (!regionBorders.Contains(regionName)) regionBorders.Add(regionName);
