@@ -29,7 +29,8 @@ public sealed class Region : Component
     public static Color colorOn = new(1, 1, 1, 1);
     public static Color colorOff = new(0.7f, 0.7f, 0.7f, 1);
 
-    const string MapContainerName = "Map Container";
+    /// <summary>The node the map's regions stand under.</summary>
+    public const string MapContainerName = "Map Container";
     const string DiceName = "Dice";
 
     protected override void Start()

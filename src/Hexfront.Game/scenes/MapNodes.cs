@@ -24,7 +24,7 @@ public static class MapNodes
     public static (Node map, Node hex, Node ocean) Containers()
     {
         GameTemplates.Sea();
-        return (new Node("Map Container"), new Node("Hex Container"), new Node("Ocean Container"));
+        return (new Node(Region.MapContainerName), new Node("Hex Container"), new Node("Ocean Container"));
     }
 
     /// <summary>The packaged maps the loader reads.</summary>

@@ -25,7 +25,6 @@ public sealed class MapZoom : Component
     /// <summary>How quickly a glide into sight closes its distance: the share left after a second is e to the minus this.</summary>
     public float glideRate = 14f;
 
-    const string MapContainerName = "Map Container";
 
     Vector2 mapMin, mapMax;
     int measuredRegions = -1;
@@ -266,7 +265,7 @@ public sealed class MapZoom : Component
     /// </summary>
     void Measure()
     {
-        var container = Scene.Find(MapContainerName);
+        var container = Scene.Find(Region.MapContainerName);
         int regions = container?.childCount ?? 0;
         // A load hands tiles to regions over several frames; its end is when the map is whole.
         bool loading = EditManager.instance?.loading ?? false;
@@ -321,6 +320,4 @@ public sealed class MapZoom : Component
         mapMin = lo;
         mapMax = hi;
     }
-
-    public (Vector2 min, Vector2 max) mapArea => (mapMin, mapMax);
 }

@@ -158,8 +158,6 @@ public static class SceneValues
     public static readonly Color ButtonGreen = new(0.18f, 0.55f, 0.3f, 1);
     public static readonly Color ButtonBlue = new(0.27f, 0.36f, 0.52f, 1);
     public static readonly Color ButtonRed = new(0.6f, 0.25f, 0.22f, 1);
-    /// <summary>The end screens' and the defeat notice's panel: opaque, so the chart reads clear of the map.</summary>
-    public static readonly Color SummaryPanelColor = new(0.08f, 0.11f, 0.16f, 1f);
 
     // Feedback on the map and in the bar.
     /// <summary>Long enough to read a short reason twice.</summary>

@@ -28,7 +28,6 @@ public sealed class MapMarks : Component
     Region? lastSelected;
     long lastVersion = -1;
 
-    const string MapContainerName = "Map Container";
 
     /// <summary>The regions outlined now, with the colour of their outline.</summary>
     public IReadOnlyList<Region> outlinedRegions => outlined;
@@ -114,7 +113,7 @@ public sealed class MapMarks : Component
     void Rings(InputManager im, bool show)
     {
         int used = 0;
-        var container = Scene.Find(MapContainerName);
+        var container = Scene.Find(Region.MapContainerName);
         if (show && container != null)
         {
             for (int i = 0; i < container.childCount; i++)

@@ -22,7 +22,6 @@ public sealed class PlayerDisplayScreenManager : Component
     long seenVersion = -1;
     float turnTextLeft;
 
-    const string MapContainerName = "Map Container";
 
     protected override void Awake() => instance = this;
 
@@ -84,7 +83,7 @@ public sealed class PlayerDisplayScreenManager : Component
     {
         if (Region.version == seenVersion || GameManager.instance == null) return;
         seenVersion = Region.version;
-        var container = Scene.Find(MapContainerName);
+        var container = Scene.Find(Region.MapContainerName);
         if (container == null || container.childCount == 0) return;
         Array.Clear(owned);
         regionCount = container.childCount;

@@ -34,7 +34,7 @@ public static class EndScreens
         var notice = Layout.Fill(screen, "Defeat Notice");
         notice.AddComponent<FreezeTime>();
         Layout.Shade(notice);
-        var panel = Layout.Panel(notice, "Defeat Panel", Layout.Center, new Vector2(760, 572), color: SceneValues.SummaryPanelColor);
+        var panel = Layout.Panel(notice, "Defeat Panel", Layout.Center, new Vector2(760, 572));
         Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
         var heading = Layout.Label(panel.node, "Banner", "You have been defeated", 48, Layout.Top, new Vector2(720, 70), new Vector2(0, -52),
             color: LoserColor, bold: true);
@@ -87,7 +87,7 @@ public static class EndScreens
         var hole = medal ? HoledShade(screen) : null;
         if (!medal) Layout.Shade(screen);
         float rise = medal ? MedalGap + SceneValues.MedalSize + MedalFrame : 0;
-        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(960, 520), new Vector2(0, -rise / 2), SceneValues.SummaryPanelColor);
+        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(960, 520), new Vector2(0, -rise / 2));
         panelNode = panel.node;
         Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
         if (hole != null) hole.window = Medal(panel.node);
