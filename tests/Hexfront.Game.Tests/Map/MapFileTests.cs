@@ -32,6 +32,7 @@ public class MapFileTests
         EditManager.instance.Save();
         var saved = File.ReadAllText(Path.Combine(Application.persistentDataPath, "3.txt"));
         Assert.Equal(source, saved);
+        SaveWriter.Flush();
         Assert.Empty(Directory.EnumerateFiles(Application.persistentDataPath, "*.tmp"));
     }
 
@@ -95,6 +96,8 @@ public class MapFileTests
         Assert.True(EditManager.instance.Save());
         Assert.Equal(text, File.ReadAllText(path));
         Assert.False(File.Exists(stale));
+        // The game's own save of the turn's start writes through a temp file of its own, on its writer thread.
+        SaveWriter.Flush();
         Assert.Empty(Directory.EnumerateFiles(Application.persistentDataPath, "*.tmp"));
     }
 
