@@ -154,13 +154,13 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     {
         Log.Write("start");
         Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
-        int map = size switch
+        int map = 0;
+        if (size is >= (int)MapSize.Small and <= (int)MapSize.Large)
         {
-            0 => Dice.Roll(0, 3),
-            1 => Dice.Roll(4, 7),
-            2 => 8,
-            _ => 0,
-        };
+            // A size of one map takes it without a roll, so the dice's sequence stays as it was.
+            var (first, last) = PackagedMaps.NumbersOf((MapSize)size);
+            map = first == last ? first : Dice.Roll(first, last);
+        }
         MapRef.Packaged(map).Store();
         AudioManager.PlaySelect();
         StartGame();
