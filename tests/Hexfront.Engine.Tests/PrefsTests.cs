@@ -108,6 +108,21 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_value_set_again_as_it_is_writes_nothing_and_a_changed_one_writes()
+    {
+        using var rt = Open();
+        Prefs.SetInt("DragThresh", 5);
+        Prefs.SetString("Name", "kept");
+        // Gone from under the game: only a change would bring it back.
+        File.Delete(PrefsFile);
+        Prefs.SetInt("DragThresh", 5);
+        Prefs.SetString("Name", "kept");
+        Assert.False(File.Exists(PrefsFile));
+        Prefs.SetInt("DragThresh", 6);
+        Assert.Contains("\"Name\"", File.ReadAllText(PrefsFile));
+    }
+
+    [Fact]
     public void A_damaged_file_is_reported_in_the_log()
     {
         Directory.CreateDirectory(ConfigDir);

@@ -20,6 +20,8 @@ internal sealed class PrefsStore
     readonly Action<string> _log;
     Data _data = new();
     bool _reportedWriteFailure;
+    // Whether the file holds what is in memory: false until a write has gone through after a failed one.
+    bool _saved = true;
 
     public PrefsStore(string? path, Action<string> log)
     {
@@ -54,14 +56,17 @@ internal sealed class PrefsStore
     public string GetString(string key, string fallback = "") => _data.strings.TryGetValue(key, out var v) ? v : fallback;
     public bool HasKey(string key) => _data.ints.ContainsKey(key) || _data.strings.ContainsKey(key);
 
+    // A value set again as it is stored changes nothing on disk: no write, unless the last one failed.
     public void SetInt(string key, int value)
     {
+        if (_saved && _data.ints.TryGetValue(key, out var old) && old == value) return;
         _data.ints[key] = value;
         Save();
     }
 
     public void SetString(string key, string value)
     {
+        if (_saved && _data.strings.TryGetValue(key, out var old) && old == value) return;
         _data.strings[key] = value;
         Save();
     }
@@ -83,9 +88,11 @@ internal sealed class PrefsStore
         try
         {
             AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_data, PrefsJson.Default.Data));
+            _saved = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _saved = false;
             if (_reportedWriteFailure) return;
             _reportedWriteFailure = true;
             _log($"Preferences not saved: {e.Message}");
