@@ -42,6 +42,17 @@ public sealed class EventSystem
         return list;
     }
 
+    readonly List<RaycastResult> _topmostHits = new();
+
+    /// <summary>Whether the topmost element at the screen point is <paramref name="area"/> or lies inside it: a press there reaches it.</summary>
+    public bool TopmostWithin(Vector2 screenPoint, Node area)
+    {
+        RaycastAll(screenPoint, _topmostHits);
+        for (var n = _topmostHits.Count > 0 ? _topmostHits[0].node : null; n != null; n = n.parent)
+            if (n == area) return true;
+        return false;
+    }
+
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();

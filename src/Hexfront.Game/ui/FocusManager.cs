@@ -50,7 +50,6 @@ public sealed class FocusManager : Component
     readonly List<Control> _controls = new();
     readonly List<Control> _shortcuts = new();
     readonly List<Canvas> _canvases = new();
-    readonly List<RaycastResult> _hits = new();
     /// <summary>Where the focus has been, the latest last: a closed dialog hands it back to where it was.</summary>
     readonly List<Node> _history = new();
     IPadPress? _pressing;
@@ -257,15 +256,9 @@ public sealed class FocusManager : Component
     /// <summary>Takes the control when the topmost element at the probe's centre belongs to it.</summary>
     void Offer(Node node, Component widget, Node probe)
     {
-        EventSystem.current.RaycastAll(RectUtil.ScreenRect(probe).center, _hits);
-        if (_hits.Count == 0) return;
-        for (var n = _hits[0].node; n != null; n = n.parent)
-        {
-            if (n != node) continue;
-            _controls.Add(new Control(node, widget));
-            if (node.GetComponent<PadShortcut>() is { button: not ButtonEnum.NONE }) _shortcuts.Add(new Control(node, widget));
-            return;
-        }
+        if (!EventSystem.current.TopmostWithin(RectUtil.ScreenRect(probe).center, node)) return;
+        _controls.Add(new Control(node, widget));
+        if (node.GetComponent<PadShortcut>() is { button: not ButtonEnum.NONE }) _shortcuts.Add(new Control(node, widget));
     }
 
     /// <summary>The list's chosen card if it shows, else its first shown card; none for an empty list.</summary>

@@ -73,13 +73,7 @@ public sealed class ISliderH : Component
     }
 
     /// <summary>Whether the topmost element under the pointer is this slider's own area or part of it.</summary>
-    bool PressedOnTrack()
-    {
-        var hits = EventSystem.current.RaycastAll(Input.mousePosition);
-        for (var n = hits.Count > 0 ? hits[0].node : null; n != null; n = n.parent)
-            if (n == node) return true;
-        return false;
-    }
+    bool PressedOnTrack() => EventSystem.current.TopmostWithin(Input.mousePosition, node);
 
     /// <summary>Moves the value one step (a whole number, or a tenth of the range) and reports it as a slide would.</summary>
     public void Step(int direction)

@@ -62,15 +62,7 @@ public sealed class ItemListManager : Component
     /// Only the topmost element under the pointer counts: the press must land on the list itself (a card
     /// or its visible area), not on a dialog above it or on the cut-off part of a card below it.
     /// </summary>
-    bool PressIsOnList()
-    {
-        var hits = EventSystem.current.RaycastAll(Input.mousePosition);
-        if (hits.Count == 0) return false;
-        var area = node.parent ?? node;
-        for (var n = hits[0].node; n != null; n = n.parent)
-            if (n == area) return true;
-        return false;
-    }
+    bool PressIsOnList() => EventSystem.current.TopmostWithin(Input.mousePosition, node.parent ?? node);
 
     /// <summary>Places the window's cards in their slots; cards outside the window are hidden.</summary>
     void Refresh()

@@ -139,15 +139,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
     }
 
-    readonly List<RaycastResult> hits = new();
-
-    bool TitleInReach()
-    {
-        EventSystem.current.RaycastAll(RectUtil.ScreenRect(sliderPlayers.node).center, hits);
-        for (var n = hits.Count > 0 ? hits[0].node : null; n != null; n = n.parent)
-            if (n == sliderPlayers.node) return true;
-        return false;
-    }
+    bool TitleInReach() => EventSystem.current.TopmostWithin(RectUtil.ScreenRect(sliderPlayers.node).center, sliderPlayers.node);
 
     /// <summary>Stores the players and a map of the chosen size (0 small, 1 medium, 2 large), then starts the game.</summary>
     public void Start_Click(int size)
