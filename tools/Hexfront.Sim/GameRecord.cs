@@ -19,16 +19,18 @@ public sealed class GameRecord
     public double wallSeconds;
     /// <summary>Why the game could not be played, if it could not.</summary>
     public string error = "";
+    /// <summary>How the game ended, hashed (<see cref="Fingerprint"/>): equal for two plays of the same game.</summary>
+    public string fingerprint = "";
 
     public bool ended => winner >= 0;
 
     public string ToLine() => string.Join('\t', "R", job.ToLine(), I(rounds), I(winner), capped ? "1" : "0", stuck ? "1" : "0", I(humanOut), I(lastCapture),
-        frames.ToString(CultureInfo.InvariantCulture), wallSeconds.ToString("0.000", CultureInfo.InvariantCulture), error.Replace('\t', ' ').Replace('\n', ' '));
+        frames.ToString(CultureInfo.InvariantCulture), wallSeconds.ToString("0.000", CultureInfo.InvariantCulture), error.Replace('\t', ' ').Replace('\n', ' '), fingerprint);
 
     public static GameRecord? Parse(string line)
     {
         var f = line.Split('\t');
-        if (f.Length != 11 || f[0] != "R") return null;
+        if (f.Length != 12 || f[0] != "R") return null;
         var job = SimJob.Parse(f[1].Split(' '));
         if (job == null) return null;
         return new GameRecord
@@ -43,6 +45,7 @@ public sealed class GameRecord
             frames = long.Parse(f[8], CultureInfo.InvariantCulture),
             wallSeconds = double.Parse(f[9], CultureInfo.InvariantCulture),
             error = f[10],
+            fingerprint = f[11],
         };
     }
 

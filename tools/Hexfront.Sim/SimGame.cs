@@ -56,6 +56,7 @@ public sealed class SimGame : IDisposable
         int round = GameManager.instance?.round ?? 0;
         sim.record.rounds = sim.record.capped ? Math.Min(round, settings.cap) : round;
         sim.record.frames = sim.host.frame;
+        sim.record.fingerprint = sim.Print();
         sim.record.wallSeconds = clock.Elapsed.TotalSeconds;
         return sim.record;
     }
@@ -246,6 +247,45 @@ public sealed class SimGame : IDisposable
         Hexfront.Lib.GamePadManager.instance = null;
         FocusManager.instance = null;
         Dice.rollOverride = null;
+    }
+
+    /// <summary>The game as it ended, hashed.</summary>
+    string Print()
+    {
+        var print = new Fingerprint();
+        var g = game;
+        if (g == null) return "";
+        print.Add(g.round);
+        print.Add(record.winner);
+        foreach (var r in Regions())
+        {
+            print.Add(r.playerID);
+            for (int t = 0; t < UnitManager.typeCount; t++)
+            {
+                print.Add(r.unit[t].count);
+                print.Add(r.unit[t].moved);
+            }
+            print.Add(r.acted ? 1 : 0);
+        }
+        for (int seat = 0; seat < GameManager.MaxSeats; seat++)
+        {
+            print.Add(g.productionPoints[seat]);
+            for (int t = 0; t < UnitManager.typeCount; t++) print.Add(PurchaseScreenManager.instance.unitsPurchased[seat, t]);
+        }
+        var s = g.stats;
+        foreach (var row in s.rounds)
+        {
+            print.Add(row.round);
+            print.Add(row.regions);
+            print.Add(row.units);
+            print.Add(row.production);
+        }
+        print.Add(s.battlesFought);
+        print.Add(s.battlesWon);
+        print.Add(s.captured);
+        print.Add(s.bought);
+        print.Add(s.battles);
+        return print.ToString();
     }
 
     public void Dispose() => host.Dispose();
