@@ -1,3 +1,5 @@
+namespace Hexfront.Rules;
+
 /// <summary>
 /// A map as plain numbers, with no scene behind it: the regions in order. What the generator makes, what a
 /// map file reads into and what the editor checks before it saves; <see cref="Text"/> is the map file.
@@ -59,8 +61,8 @@ public sealed class MapLayout
             var region = regions[k];
             Line(r => r.PutString(MapNames.Region(k)));
             Line(r => r.PutInt(region.tiles.Count));
-            foreach (int t in region.tiles) Line(r => r.PutString(MapManager.TileName(t)));
-            Line(r => r.PutString(MapManager.TileName(region.capital)));
+            foreach (int t in region.tiles) Line(r => r.PutString(MapNames.Tile(t)));
+            Line(r => r.PutString(MapNames.Tile(region.capital)));
         }
         return text.ToString();
     }
