@@ -37,7 +37,7 @@ public sealed class BenchWorld : IDisposable
     }
 
     /// <summary>Every region's owner and units, and the seats' bought units, as they stood.</summary>
-    public sealed record Board(int[] owners, (int count, int moved)[][] units, int[,] purchased);
+    public sealed record Board(int[] owners, (int count, int moved)[][] units, int[][] purchased);
 
     public Board SaveBoard()
     {
@@ -45,7 +45,7 @@ public sealed class BenchWorld : IDisposable
         return new Board(
             regions.Select(r => r.playerID).ToArray(),
             regions.Select(r => r.unit.Select(u => (u.count, u.moved)).ToArray()).ToArray(),
-            (int[,])PurchaseScreenManager.instance.unitsPurchased.Clone());
+            GameManager.instance.state.seats.Select(s => (int[])s.bought.Clone()).ToArray());
     }
 
     /// <summary>Puts the board back as saved, every region fresh for a new turn and redrawn.</summary>
@@ -67,7 +67,8 @@ public sealed class BenchWorld : IDisposable
             }
             r.UpdateRegion(false);
         }
-        Array.Copy(board.purchased, PurchaseScreenManager.instance.unitsPurchased, board.purchased.Length);
+        var seats = GameManager.instance.state.seats;
+        for (int s = 0; s < seats.Length; s++) board.purchased[s].CopyTo(seats[s].bought, 0);
     }
 
     List<Region> Regions() => Region.GetAllRegions().Select(n => n.GetComponent<Region>()!).ToList();

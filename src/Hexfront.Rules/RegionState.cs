@@ -9,7 +9,7 @@ public sealed class RegionState
 {
     public string name = "";
     /// <summary>The region's place in the board's map order.</summary>
-    public int index;
+    public int index = -1;
     /// <summary>The owner seat; -1 for none.</summary>
     public int owner = -1;
     public readonly int[] count = new int[Units.Slots];

@@ -24,7 +24,7 @@ public sealed class PlaceUnitsScreenManager : Component
 
     protected override void Awake() => instance = this;
 
-    static int[,] book => PurchaseScreenManager.instance.unitsPurchased;
+    static PurchaseBook book => PurchaseScreenManager.instance.unitsPurchased;
     static int seat => GameManager.instance.playerTurn;
 
     /// <summary>The type the next click places.</summary>
@@ -86,15 +86,19 @@ public sealed class PlaceUnitsScreenManager : Component
         if (region != null) PlaceOn(region);
     }
 
+    /// <summary>The placement opens: the screen's dice show the units left to place, and the map's clicks place them.</summary>
+    public void Open()
+    {
+        UpdateUnits();
+        ioState = InputState.PlaceUnits;
+    }
+
     /// <summary>What a click on a region does here, whatever pointed at it: one unit of the chosen type onto an own region.</summary>
     public void PlaceOn(Region region)
     {
         if (ioState != InputState.PlaceUnits || region.playerID != GameManager.instance.playerID) return;
-        if (PurchaseScreenManager.UnitsRemaining() < 1 || book[seat, unitIndex] < 1) return;
-        region.unit[unitIndex].count++;
-        region.unit[unitIndex].moved++;
-        book[seat, unitIndex]--;
-        region.UpdateRegion(region.acted);
+        if (!GameManager.instance.Issue(new Order.Place(seat, region.index, unitIndex)).applied) return;
+        region.Redraw();
         UpdateUnits();
         KeepInView(region);
     }
@@ -126,13 +130,11 @@ public sealed class PlaceUnitsScreenManager : Component
     /// <summary>The screen's end-turn button: only once every bought unit is placed.</summary>
     public void EndTurn()
     {
-        if (PurchaseScreenManager.UnitsRemaining() > 0) return;
+        var game = GameManager.instance;
+        if (game.Check(new Order.EndTurn(seat)) != null) return;
         PurchaseScreenManager.instance.UpdateUnit(-1);
-        UI.HideScreen(UIManager.instance.PlaceUnitsScreen, false, 0);
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
-        InputManager.instance.ioState = InputManager.InputState.PlaceUnits;
         MainOverlayManager.instance.UpdateMessage();
-        GameManager.instance.EndTurn(GameManager.EndTurnState.Normal);
+        game.EndTurn(GameManager.EndTurnState.Normal);
         AudioManager.PlaySelect();
     }
 }

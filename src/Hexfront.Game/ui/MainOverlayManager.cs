@@ -68,9 +68,7 @@ public sealed class MainOverlayManager : Component
     static bool OwnsAllInFreePlay()
     {
         var gm = GameManager.instance;
-        var state = InputManager.instance?.ioState;
-        return gm != null && GameManager.gameStarted && gm.playerTurn == gm.playerID
-            && state is InputManager.InputState.SelectRegion or InputManager.InputState.SelectTarget
+        return gm != null && gm.phases.showsOptions && !gm.phases.paused && gm.playerTurn == gm.playerID
             && PlayerDisplayScreenManager.instance?.OwnsAll(gm.playerID) == true;
     }
 
@@ -96,7 +94,7 @@ public sealed class MainOverlayManager : Component
     {
         var input = InputManager.instance;
         input.ioLast = input.ioState;
-        input.ioState = InputManager.InputState.Paused;
+        GameManager.instance.phases.Pause();
         UI.ShowScreen(UIManager.instance.PauseScreen, false, 0);
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
         yield return Wait.Frame;

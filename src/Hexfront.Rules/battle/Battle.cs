@@ -22,6 +22,7 @@ public static class Battle
     public static BattleResult Resolve(RegionState A, RegionState D, RuleValues values, IDice dice)
     {
         var result = new BattleResult { attacker = A.index, defender = D.index, attackerSeat = A.owner, defenderSeat = D.owner };
+        D.count.CopyTo(result.defenderBefore, 0);
         // An empty region falls without dice.
         if (D.total >= 1)
         {

@@ -11,6 +11,8 @@ public sealed class BattleResult
     public int attackerSeat, defenderSeat;
     /// <summary>Dice were thrown: false for an attack on an empty region, which falls without them.</summary>
     public bool fought;
+    /// <summary>The defender's units by type as the battle began.</summary>
+    public readonly int[] defenderBefore = new int[Units.Slots];
     /// <summary>The faces each side rolled, by type, in the order they were rolled.</summary>
     public readonly List<int>[] attackerDice = { new(), new(), new() }, defenderDice = { new(), new(), new() };
     /// <summary>Hits scored by each type of each side.</summary>

@@ -23,6 +23,8 @@ public static class RuleBook
                 if (!Units.IsType(o.type)) return Refusals.NoSuchType;
                 return seat.bought[o.type] < 1 ? Refusals.NothingBought : null;
             case Order.Lavish:
+                // A mode of the seat's buying, not a purchase: it can be switched at any time of its turn.
+                return g.phase is TurnPhase.Purchase or TurnPhase.Play or TurnPhase.Place ? null : Refusals.NotNow;
             case Order.FinishPurchase:
                 return g.phase == TurnPhase.Purchase ? null : Refusals.NotNow;
             case Order.Attack o:
@@ -43,7 +45,8 @@ public static class RuleBook
                 if (g.board[o.region].owner != o.seat) return Refusals.NotYours;
                 return seat.bought[o.type] < 1 ? Refusals.NothingToPlace : null;
             case Order.EndTurn:
-                if (g.phase is not (TurnPhase.Play or TurnPhase.Place)) return Refusals.NotNow;
+                // A seat may end its turn without playing it: straight from its purchase too.
+                if (g.phase is not (TurnPhase.Purchase or TurnPhase.Play or TurnPhase.Place)) return Refusals.NotNow;
                 // A person places every unit bought before the turn can pass; a computer's leftovers wait
                 // for its next turn. Winning the game needs no placing.
                 if (g.phase == TurnPhase.Place && seat.human && seat.toPlace > 0 && g.board.AnyNotOwnedBy(order.seat)) return Refusals.UnitsToPlace;
@@ -70,14 +73,20 @@ public static class RuleBook
         return null;
     }
 
+    /// <summary>Why the seat may not send units from <paramref name="from"/> to <paramref name="to"/> now, its phase and the numbers aside; none when it may.</summary>
+    public static string? SendRefusal(GameState g, int seat, int from, int to)
+    {
+        if (!g.board.Has(from) || !g.board.Has(to) || from == to) return Refusals.NoSuchRegion;
+        var source = g.board[from];
+        if (source.owner != seat || g.board[to].owner != seat) return Refusals.NotYours;
+        if (!source.Borders(to)) return Refusals.MoveTooFar;
+        return source.fresh < 1 ? Refusals.NothingToMove : null;
+    }
+
     static string? SendRefusal(GameState g, Order.Send o)
     {
-        if (!g.board.Has(o.from) || !g.board.Has(o.to) || o.from == o.to) return Refusals.NoSuchRegion;
+        if (SendRefusal(g, o.seat, o.from, o.to) is { } why) return why;
         var from = g.board[o.from];
-        var to = g.board[o.to];
-        if (from.owner != o.seat || to.owner != o.seat) return Refusals.NotYours;
-        if (!from.Borders(o.to)) return Refusals.MoveTooFar;
-        if (from.fresh < 1) return Refusals.NothingToMove;
         if (o.inf < 0 || o.art < 0 || o.tnk < 0 || o.total < 1) return Refusals.NotSoMany;
         for (int t = 0; t < Units.Types; t++)
             if (o.Of(t) > from.Fresh(t)) return Refusals.NotSoMany;
@@ -184,7 +193,7 @@ public static class RuleBook
             g.undo.Clear();
             return new Outcome { over = true };
         }
-        if (g.phase == TurnPhase.Play && g.current.human && g.current.toPlace > 0)
+        if (g.phase != TurnPhase.Place && g.current.human && g.current.toPlace > 0)
         {
             g.phase = TurnPhase.Place;
             return new Outcome { placementBegins = true };
@@ -259,7 +268,7 @@ public static class RuleBook
     /// that never attack a stronger neighbour and reinforce their fronts at the end of their own turns can
     /// outgrow each other in turn for ever; a computer seat that has been quiet long enough breaks it.
     /// </summary>
-    static void Remember(GameState g, int seat)
+    public static void Remember(GameState g, int seat)
     {
         var fronts = FrontsOf(g.board, seat);
         var s = g.seats[seat];

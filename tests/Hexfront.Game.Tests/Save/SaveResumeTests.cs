@@ -187,9 +187,9 @@ public class SaveResumeTests
             w.host.ClickNode("Buy INF");
             w.host.ClickNode("Purchase Done Button");
             w.Step(2);
-            var ai = AIManager.instance;
-            ai.quietTurns[1] = 3;
-            ai.frontsSeen[2] = "Region (4);Region (5)=0;";
+            var seats = w.game.state.seats;
+            seats[1].quietTurns = 3;
+            seats[2].frontsSeen = "Region (4);Region (5)=0;";
             PurchaseScreenManager.instance.SetLavish(true);
             PurchaseScreenManager.instance.unitsPurchased[1, 2] = 2;
             w.game.productionPoints[2] = 17;
