@@ -53,7 +53,7 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"hexfront: there is no scene '{requested}'; the scenes are {string.Join(", ", scenes.Select(s => s.name))}");
             return 2;
         }
-        var dataDir = _options.dataDir ?? Paths.DefaultDataDir();
+        var dataDir = _options.dataDir ?? GameFolders.dataDir;
         StartJitProfile(dataDir);
 
         // The window takes about as long to open as everything else at start-up, so the runtime is made
@@ -67,8 +67,10 @@ public sealed class DesktopHost
         {
             runtime = new Runtime(new RuntimeOptions
             {
-                configDir = Paths.DefaultConfigDir(),
+                configDir = GameFolders.configDir,
                 dataDir = dataDir,
+                logFileName = GameFolders.LogName,
+                logFallbackDir = GameFolders.logFallbackDir,
                 verbose = _options.verbose,
                 catchExceptions = true,
                 input = new RaylibInput(),
