@@ -96,13 +96,16 @@ public static class StoredFile
     /// <summary>
     /// Moves what stands at the path out of the way, as "stem.kept-YYMMDD-HHMMSS.ext" beside it (a number
     /// added when that is taken), without reading it; the new name, or none when it could not be moved.
+    /// With <paramref name="copyPlainFile"/>, a plain file with anything in it is copied there instead and
+    /// stays where it was, for a writer that replaces it only once its own file is whole.
     /// </summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path, bool copyPlainFile = false)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         var stem = Path.GetFileNameWithoutExtension(path);
         var ext = Path.GetExtension(path);
         string stamp = DateTime.Now.ToString("yyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var kind = Kind(path);
         for (int n = 1; n < 100; n++)
         {
             string name = stem + ".kept-" + stamp + (n > 1 ? "-" + n.ToString(CultureInfo.InvariantCulture) : "") + ext;
@@ -110,7 +113,9 @@ public static class StoredFile
             if (Kind(target) != Status.Missing) continue;
             try
             {
-                if (Kind(path) == Status.Folder) Directory.Move(path, target);
+                if (kind == Status.Folder) Directory.Move(path, target);
+                // What reports no length may be a pipe, which a copy would wait on; it holds nothing to copy.
+                else if (copyPlainFile && kind == Status.Read && new FileInfo(path).Length > 0) File.Copy(path, target);
                 else File.Move(path, target);
                 return name;
             }
