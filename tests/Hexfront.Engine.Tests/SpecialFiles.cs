@@ -25,7 +25,8 @@ public static class SpecialFiles
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             case Kind.LinkToFile:
-                File.WriteAllText(elsewhere ?? throw new ArgumentNullException(nameof(elsewhere)), text);
+                Directory.CreateDirectory(Path.GetDirectoryName(elsewhere ?? throw new ArgumentNullException(nameof(elsewhere)))!);
+                File.WriteAllText(elsewhere, text);
                 File.CreateSymbolicLink(path, elsewhere);
                 break;
             case Kind.Folder:
