@@ -277,9 +277,15 @@ public sealed class DesktopHost
             Console.Error.WriteLine("hexfront: no map camera to take seat samples from");
             return false;
         }
+        var samples = SeatSamples.Describe(cam, out var unsettled);
+        if (samples == null)
+        {
+            Console.Error.WriteLine($"hexfront: no seat samples: {unsettled}; take the picture later (more --frames)");
+            return false;
+        }
         try
         {
-            File.WriteAllText(_options.seatSamples, SeatSamples.Describe(cam));
+            File.WriteAllText(_options.seatSamples, samples);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
