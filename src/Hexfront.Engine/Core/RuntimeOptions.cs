@@ -24,7 +24,7 @@ public sealed class RuntimeOptions
     /// <summary>A runtime for tests: its own temporary config and data directories, scripted input, silent audio.</summary>
     public static RuntimeOptions Headless(ScriptedInput? input = null)
     {
-        var root = Path.Combine(Path.GetTempPath(), "hexfront-test-" + Guid.NewGuid().ToString("N")[..12]);
+        var root = Path.Combine(Path.GetTempPath(), "runtime-test-" + Guid.NewGuid().ToString("N")[..12]);
         return new RuntimeOptions
         {
             configDir = Path.Combine(root, "config"),
