@@ -87,7 +87,7 @@ public static class TitleScene
 
         // The pad's prompts go under the dialogs, which cover them as they cover the title.
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
-        MyMapsScreen.Build(canvasNode, canvas, manager);
+        MyMapsScreen.Build(canvasNode, canvas);
         manager.settingsScreen = SettingsDialog(canvasNode, canvas, manager);
         OptionDialog.Build(canvasNode);
         // Esc closes the topmost dialog; with none open it asks whether to quit.
