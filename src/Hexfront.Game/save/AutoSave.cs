@@ -63,7 +63,7 @@ public sealed class AutoSave : Component
             {
                 if (!leave) return;
                 AudioManager.PlaySelect();
-                SceneManager.LoadScene("Title");
+                SceneManager.LoadScene(TitleScene.Name);
             });
         }
     }
