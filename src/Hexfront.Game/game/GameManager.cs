@@ -163,6 +163,7 @@ public sealed partial class GameManager : Component
             SyncRules();
             EditManager.instance.map = MapRef.FromPrefs().Clamped(MapManager.instance.maxMapID);
             TakeSavedGame();
+            if (StartMap.Refused(this)) return;
             PlayerDisplayScreenManager.instance?.SetPlayerCount();
             PlayerDisplayScreenManager.instance?.SetFlagsColors();
             Advance();

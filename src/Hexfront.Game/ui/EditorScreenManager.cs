@@ -25,7 +25,8 @@ public sealed class EditorScreenManager : Component
     public string titleScene = "Title";
     public MapSize size = MapSize.Medium;
 
-    Action? onYes;
+    /// <summary>A question is on show; the editor waits for its answer.</summary>
+    bool asking;
     MapRef? loading;
     int checkedChanges = -1;
     int kindOf = -1;
@@ -47,14 +48,6 @@ public sealed class EditorScreenManager : Component
 
     protected override void Update()
     {
-        if (onYes != null && OptionScreen.isSelected)
-        {
-            var then = onYes;
-            onYes = null;
-            bool yes = OptionScreen.value;
-            OptionScreen.HideOptions();
-            if (yes) then();
-        }
         if (loading is { } map && !editor.loading && !editor.doCoLoad) ReportLoad(map);
 
         for (int t = 0; t < toolMarks.Length; t++) toolMarks[t].SetActive(editor.editValue == t);
@@ -69,12 +62,16 @@ public sealed class EditorScreenManager : Component
     /// <summary>Asks first; <paramref name="then"/> runs on the positive answer.</summary>
     void Ask(string caption, string yes, string no, Action then)
     {
-        if (onYes != null) return;
-        onYes = then;
-        OptionScreen.ShowOptions(caption, yes, no);
+        if (asking) return;
+        asking = true;
+        OptionScreen.Ask(caption, yes, no, answer =>
+        {
+            asking = false;
+            if (answer) then();
+        });
     }
 
-    bool idle => !editor.busy && onYes == null;
+    bool idle => !editor.busy && !asking;
 
     public void Load_Click()
     {
@@ -138,13 +135,16 @@ public sealed class EditorScreenManager : Component
             Point(stop);
             return;
         }
-        if (SavedMaps.Exists(editor.mapID)) Ask($"Replace your saved map {number}?", "Replace", "Cancel", Save);
+        if (SavedMaps.Damaged(editor.mapID, editor.maxHex)) Ask($"Replace your damaged map {number}? The damaged file is kept aside.", "Replace", "Cancel", Save);
+        else if (SavedMaps.Exists(editor.mapID)) Ask($"Replace your saved map {number}?", "Replace", "Cancel", Save);
         else Save();
     }
 
     void Save()
     {
-        Say(editor.Save() ? $"Saved as your map {number}." : $"Could not save map {number}: the data folder cannot be written.");
+        if (!editor.Save()) Say($"Could not save map {number}: the data folder cannot be written.");
+        else if (editor.keptAside != null) Say($"Saved as your map {number}; the damaged file it replaced is kept as {editor.keptAside}.");
+        else Say($"Saved as your map {number}.");
         kindOf = -1;
     }
 
@@ -181,7 +181,7 @@ public sealed class EditorScreenManager : Component
 
     public void Back_Click()
     {
-        if (onYes != null) return;
+        if (asking) return;
         AudioManager.PlaySelect();
         void Go() => SceneManager.LoadScene(titleScene);
         if (editor.unsaved) Ask("Leave the editor? Your changes are not saved.", "Leave", "Stay", Go);

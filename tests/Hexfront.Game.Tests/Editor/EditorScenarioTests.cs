@@ -164,16 +164,54 @@ public class EditorScenarioTests
         DrawTwoRegions(w);
         w.ChooseMap(15);
         var path = Path.Combine(Application.persistentDataPath, "15.txt");
-        File.WriteAllText(path, "an older map");
+        var older = PackagedMaps.Load(3)!.text;
+        File.WriteAllText(path, older);
         w.Click("Save Button");
         Assert.True(OptionScreen.isShowing);
         Assert.Equal("Replace your saved map 15?", OptionScreen.instance.CaptionText.text);
         w.Answer(yes: false);
-        Assert.Equal("an older map", File.ReadAllText(path));
+        Assert.Equal(older, File.ReadAllText(path));
         Assert.False(OptionScreen.isShowing);
         w.Click("Save Button");
         w.Answer(yes: true);
         Assert.Equal(Expected, File.ReadAllText(path));
+    }
+
+    public static IEnumerable<object[]> DamagedInPlace() => new[] { "an older map", "cut short", "a link", "a pipe" }.Select(k => new object[] { k });
+
+    [Theory]
+    [MemberData(nameof(DamagedInPlace))]
+    public void SavingOverADamagedMapKeepsItAsideFirstAndNeverWritesThroughALink(string damage)
+    {
+        if (damage is "a link" or "a pipe" && !SpecialFiles.supported) return;
+        using var w = new EditorWorld();
+        DrawTwoRegions(w);
+        w.ChooseMap(15);
+        var path = Path.Combine(Application.persistentDataPath, "15.txt");
+        var elsewhere = Path.Combine(Path.GetTempPath(), "hexfront-elsewhere-" + Guid.NewGuid().ToString("N")[..12]);
+        var older = PackagedMaps.Load(3)!.text;
+        switch (damage)
+        {
+            case "an older map": File.WriteAllText(path, damage); break;
+            case "cut short": File.WriteAllText(path, older[..(older.Length / 2)]); break;
+            case "a link": SpecialFiles.Plant(SpecialFiles.Kind.LinkToFile, path, elsewhere, older); break;
+            case "a pipe": SpecialFiles.Plant(SpecialFiles.Kind.Pipe, path); break;
+        }
+        var before = damage is "an older map" or "cut short" ? File.ReadAllText(path) : null;
+        SpecialFiles.Within(20, () =>
+        {
+            w.Click("Save Button");
+            Assert.Equal("Replace your damaged map 15? The damaged file is kept aside.", OptionScreen.instance.CaptionText.text);
+            w.Answer(yes: true);
+        }, path);
+        Assert.True(SpecialFiles.IsPlainFile(path));
+        Assert.Equal(Expected, File.ReadAllText(path));
+        var kept = Assert.Single(Directory.GetFileSystemEntries(Application.persistentDataPath, "15.kept-*.txt"));
+        Assert.Equal($"Saved as your map 15; the damaged file it replaced is kept as {Path.GetFileName(kept)}.", w.status);
+        if (before != null) Assert.Equal(before, File.ReadAllText(kept));
+        if (damage != "a link") return;
+        Assert.Equal(older, File.ReadAllText(elsewhere));
+        File.Delete(elsewhere);
     }
 
     [Fact]

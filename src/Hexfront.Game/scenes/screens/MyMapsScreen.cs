@@ -1,7 +1,7 @@
 /// <summary>The title's "My Maps" dialog over a dimmed title: the list of saved maps, a line about the chosen one, Play and Back.</summary>
 public static class MyMapsScreen
 {
-    public static MyMapsScreenManager Build(Node canvasNode, Canvas canvas, TitleScreenManager title)
+    public static MyMapsScreenManager Build(Node canvasNode, Canvas canvas)
     {
         var screen = Layout.Fill(canvasNode, "My Maps Screen");
         var panel = Layout.Modal(screen, "My Maps Panel", new Vector2(560, 470), out var dialog);
