@@ -68,6 +68,21 @@ public sealed class GameState
     /// <summary>Goes on counting the dice from here: a game put back from a save.</summary>
     public void ResumeCounting() => drawsSeen = dice.draws;
 
+    /// <summary>The whole game written out (its record aside), a line a region and a seat: two games that describe alike are the same game.</summary>
+    public string Describe()
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append($"turn {turn} round {round} phase {phase} winner {winner} players {players} undo {undo.Count}\n");
+        foreach (var r in board.regions)
+            sb.Append($"{r.name} {r.owner} {string.Join(",", r.count)} {string.Join(",", r.moved)} {r.acted}\n");
+        foreach (var s in seats)
+            sb.Append($"seat {s.points} {string.Join(",", s.bought)} {s.lavish} {s.human} {s.strength} {s.quietTurns} {s.frontsSeen}\n");
+        var st = stats;
+        sb.Append($"stats {st.battles} {string.Join(",", st.battlesFought)} {string.Join(",", st.battlesWon)} {string.Join(",", st.captured)} {string.Join(",", st.bought)} {string.Join(",", st.producing)}\n");
+        foreach (var row in st.rounds) sb.Append($"row {row.round} {string.Join(",", row.regions)} {string.Join(",", row.units)} {string.Join(",", row.production)}\n");
+        return sb.ToString();
+    }
+
     /// <summary>A copy of the whole game (its record aside) that shares nothing with this one but the dice and the values.</summary>
     public GameState Clone()
     {

@@ -28,6 +28,8 @@ public sealed class SimGame
         if (error != null) throw new ArgumentException(error);
         game = Deal(job.seed, job.players, job.map);
         for (int seat = 0; seat < job.players; seat++) seats[seat].Prepare(this, seat);
+        // The record begins once every seat knows who plays it.
+        game.StartRecord(job.seed);
     }
 
     /// <summary>A new game as the game scene deals it: the map, the seats (seat 0 a person's), the deal from the seed, the first turn.</summary>
@@ -42,7 +44,10 @@ public sealed class SimGame
     }
 
     /// <summary>Plays the job's game to its end or its cap; <paramref name="onTurn"/> hears of every turn that ends.</summary>
-    public static GameResult Play(SimJob job, SimSettings settings, Action<TurnRecord>? onTurn = null)
+    public static GameResult Play(SimJob job, SimSettings settings, Action<TurnRecord>? onTurn = null) => Played(job, settings, onTurn).result;
+
+    /// <summary>Plays the job's game and gives the game as it ended, its record with it.</summary>
+    public static (GameResult result, GameState game) Played(SimJob job, SimSettings settings, Action<TurnRecord>? onTurn = null)
     {
         var clock = Stopwatch.StartNew();
         var sim = new SimGame(job, settings, onTurn);
@@ -60,7 +65,7 @@ public sealed class SimGame
         sim.result.orders = sim.game.record?.orders.Count ?? sim.ordersPlayed;
         sim.result.fingerprint = Fingerprint.Of(sim.game);
         sim.result.wallSeconds = clock.Elapsed.TotalSeconds;
-        return sim.result;
+        return (sim.result, sim.game);
     }
 
     long ordersPlayed;

@@ -298,13 +298,8 @@ public sealed partial class GameManager : Component
     public Board SyncBoard()
     {
         var container = Scene.Find(Region.MapContainerName);
-        int count = container?.childCount ?? 0;
-        if (container == syncedContainer && count == syncedCount && Region.bordersVersion == syncedBorders
-            && (count == 0 || (Same(container!.GetChild(0), 0) && Same(container.GetChild(count - 1), count - 1))))
-            return state.board;
+        if (container != null && container == syncedContainer && InStep(container)) return state.board;
         syncedContainer = container;
-        syncedCount = count;
-        syncedBorders = Region.bordersVersion;
         var nodes = Region.GetAllRegions();
         var regions = new List<Region>(nodes.Length);
         foreach (var n in nodes)
@@ -319,9 +314,11 @@ public sealed partial class GameManager : Component
             regions[i].state.name = regions[i].node.name;
             index.TryAdd(regions[i].node.name, i);
         }
+        syncedBorders = new int[regions.Count];
         for (int i = 0; i < regions.Count; i++)
         {
             var names = regions[i].regionBorders;
+            syncedBorders[i] = names.Count;
             var borders = board[i].borders;
             if (borders.Length == names.Count && Enumerable.Range(0, names.Count).All(k => index.TryGetValue(names[k], out int b) && b == borders[k])) continue;
             var list = new List<int>(names.Count);
@@ -336,11 +333,21 @@ public sealed partial class GameManager : Component
     }
 
     Node? syncedContainer;
-    int syncedCount = -1;
-    long syncedBorders = -1;
+    /// <summary>Each region's border count when the board last took the map: the lists only grow, so a longer one is new.</summary>
+    int[] syncedBorders = Array.Empty<int>();
 
-    bool Same(Node regionNode, int index) =>
-        index < state.board.Count && regionNode.GetComponent<Region>() is { } r && ReferenceEquals(r.state, state.board[index]) && !regionNode.isDestroyed;
+    /// <summary>Whether the board still is the map: the same regions in the same order, with the borders it took.</summary>
+    bool InStep(Node container)
+    {
+        var board = state.board;
+        if (container.childCount != board.Count || syncedBorders.Length != board.Count) return false;
+        for (int i = 0; i < board.Count; i++)
+        {
+            var child = container.GetChild(i);
+            if (child.isDestroyed || child.GetComponent<Region>() is not { } r || !ReferenceEquals(r.state, board[i]) || r.regionBorders.Count != syncedBorders[i]) return false;
+        }
+        return true;
+    }
 
     /// <summary>The region component of a board index, or none.</summary>
     public static Region? RegionOf(int index)
@@ -482,6 +489,27 @@ public sealed partial class GameManager : Component
         AutoSave.instance?.Finished();
         phases.Enter(GamePhase.Defeated);
         DefeatScreenManager.instance?.Show(round);
+    }
+
+    /// <summary>Whether the human can take back a send or a placement now: in free play or the placement, with one since the last battle.</summary>
+    public bool canUndo => (phases.freePlay || phases.current == GamePhase.Placing) && !phases.paused && state.undo.Count > 0 && playerTurn == playerID;
+
+    /// <summary>Takes back the human's last send or placement of this turn, as long as no battle came after it.</summary>
+    public bool Undo()
+    {
+        if (!canUndo) return false;
+        var last = state.undo[^1].order;
+        if (!Issue(new Order.Undo(playerTurn)).applied) return false;
+        RedrawAll();
+        if (phases.current == GamePhase.Selected)
+        {
+            Region.SetAllColorOff();
+            InputManager.instance.regionSelected = null;
+            phases.Enter(GamePhase.FreePlay);
+        }
+        if (last is Order.Place) PlaceUnitsScreenManager.instance?.UpdateUnits();
+        AudioManager.PlaySelect();
+        return true;
     }
 
     /// <summary>The end-turn button: 1 and 2 end the turn, anything else does nothing.</summary>

@@ -15,6 +15,8 @@ public sealed class PlaceUnitsScreenManager : Component
     public MouseIO mio = null!;
     /// <summary>The screen's panel over the map; a region reinforced under it is brought out into view.</summary>
     public Node? panel;
+    /// <summary>Takes back the last unit placed; dimmed while there is nothing to take back.</summary>
+    public IButton? undoButton;
 
     public static class InputState
     {
@@ -49,6 +51,7 @@ public sealed class PlaceUnitsScreenManager : Component
 
     protected override void Update()
     {
+        if (undoButton != null) undoButton.dimmed = !GameManager.instance.canUndo;
         if (ioState == InputState.PlaceUnits && book[seat, unitIndex] < 1)
         {
             for (int t = 0; t < 4; t++)

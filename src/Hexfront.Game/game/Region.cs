@@ -167,23 +167,10 @@ public sealed class Region : Component
         toRegion.unit[type].count += count;
     }
 
-    /// <summary>Sends units of a type to another region, where they arrive as moved: they rest there until the next turn.</summary>
-    public void SendMoved(int type, int count, Region toRegion)
-    {
-        unit[type].count -= count;
-        toRegion.unit[type].count += count;
-        toRegion.unit[type].moved += count;
-    }
-
     public void AddBorder(string regionName)
     {
-        if (regionBorders.Contains(regionName)) return;
-        regionBorders.Add(regionName);
-        bordersVersion++;
+        if (!regionBorders.Contains(regionName)) regionBorders.Add(regionName);
     }
-
-    /// <summary>Counts every border added to any region, so the board knows when to take the borders again.</summary>
-    public static long bordersVersion;
 
     public void SpreadMP()
     {

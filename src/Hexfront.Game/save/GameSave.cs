@@ -106,6 +106,8 @@ public sealed class GameSave
             s.strength = (ComputerStrength)strength[seat];
             s.frontsSeen = frontsSeen[seat];
             s.quietTurns = quietTurns[seat];
+            // Seat 0 is the human's, the rest the computers'.
+            s.human = seat == 0;
             s.lavish = seat == 0 && lavish;
         }
         for (int i = 0; i < regions.Count && i < g.board.Count; i++)

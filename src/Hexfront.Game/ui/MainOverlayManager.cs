@@ -7,6 +7,8 @@ public sealed class MainOverlayManager : Component
     public Image EndTurnButton = null!;
     /// <summary>The line that stands in for the prompt for a moment to say why a click did nothing.</summary>
     public Text? NoticeText;
+    /// <summary>Takes back the last send; dimmed while there is nothing to take back.</summary>
+    public IButton? undoButton;
     public float noticeTime = 2.5f;
     /// <summary>
     /// What the line says once the human owns every region: the game is won only when that turn ends,
@@ -49,6 +51,7 @@ public sealed class MainOverlayManager : Component
 
     protected override void Update()
     {
+        if (undoButton != null && GameManager.instance is { } game) undoButton.dimmed = !game.canUndo;
         if (noticeLeft > 0)
         {
             noticeLeft -= Time.deltaTime;

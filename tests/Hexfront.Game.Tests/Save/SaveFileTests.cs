@@ -39,6 +39,8 @@ public class SaveFileTests
         ("dice that cannot be", () => Changed(good, j => j["diceNextp"] = 3), "its dice"),
         ("statistics cut short", () => Changed(good, j => j["stats"]!["bought"] = new JsonArray(1, 2)), "its statistics"),
         ("a game already won", () => Changed(good, j => { foreach (var r in j["regions"]!.AsArray()) r!["owner"] = 0; }), "the game is already over"),
+        ("a record with no order in it", () => Changed(good, j => j["record"]!["orders"] = new JsonArray("no order")), "its record"),
+        ("a record whose start is no game", () => Changed(good, j => j["record"]!["start"]!["players"] = 1), "its record (its number of players)"),
     }.Select(c => new object[] { c.kind, c.bytes(), c.problem });
 
     [Theory]

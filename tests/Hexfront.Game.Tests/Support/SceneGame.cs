@@ -25,13 +25,16 @@ public sealed class SceneGame : IDisposable
             AIManager.instance.strength[seat] = lineup[seat] == "hard" ? ComputerStrength.Hard : ComputerStrength.Normal;
     }
 
-    /// <summary>Plays the game to its end: the round, the winner, the round the human fell and the fingerprint of the end.</summary>
-    public static (int rounds, int winner, int humanOut, string fingerprint) Play(SimJob job)
+    /// <summary>
+    /// Plays the game to its end: the round, the winner, the round the human fell, the fingerprint of the
+    /// end, and the game as it ended written out beside its record played again.
+    /// </summary>
+    public static (int rounds, int winner, int humanOut, string fingerprint, string final, string replayed) Play(SimJob job)
     {
         using var g = new SceneGame(job);
         g.Run();
         var state = GameManager.instance.state;
-        return (state.round, state.winner, g.humanOut, Fingerprint.Of(state));
+        return (state.round, state.winner, g.humanOut, Fingerprint.Of(state), state.Describe(), state.record!.Replay().Describe());
     }
 
     static GameManager game => GameManager.instance;

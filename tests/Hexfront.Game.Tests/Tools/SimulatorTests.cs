@@ -114,9 +114,11 @@ public class SimulatorTests
     public void ASeededGamePlaysAsItAlwaysHas(string line)
     {
         var (job, expected) = Pinned(line);
-        var r = SimGame.Play(job, new SimSettings());
+        var (r, game) = SimGame.Played(job, new SimSettings());
         Assert.False(r.stuck, r.error);
         Assert.Equal(expected, string.Join('\t', r.rounds, r.winner, r.humanOut, r.fingerprint));
+        // The game's record played again from its first turn is the same game to the end.
+        Assert.Equal(game.Describe(), game.record!.Replay().Describe());
     }
 
     /// <summary>The scene and the simulator play the same game: a share of the table, every seat count, size and lineup among it, played through the real scenes.</summary>
@@ -127,6 +129,8 @@ public class SimulatorTests
         var (job, expected) = Pinned(line);
         var r = SceneGame.Play(job);
         Assert.Equal(expected, string.Join('\t', r.rounds, r.winner, r.humanOut, r.fingerprint));
+        // What the scene recorded, played again on the rules alone, is the game the scene played.
+        Assert.Equal(r.final, r.replayed);
     }
 
     /// <summary>One game of every seat count, map size and lineup in the table.</summary>
