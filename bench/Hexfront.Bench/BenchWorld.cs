@@ -67,8 +67,10 @@ public sealed class BenchWorld : IDisposable
             }
             r.UpdateRegion(false);
         }
-        var seats = GameManager.instance.state.seats;
-        for (int s = 0; s < seats.Length; s++) board.purchased[s].CopyTo(seats[s].bought, 0);
+        var state = GameManager.instance.state;
+        for (int s = 0; s < state.seats.Length; s++) board.purchased[s].CopyTo(state.seats[s].bought, 0);
+        // A turn played again begins again: the rules take its orders from its purchase on.
+        state.phase = TurnPhase.Purchase;
     }
 
     List<Region> Regions() => Region.GetAllRegions().Select(n => n.GetComponent<Region>()!).ToList();

@@ -311,8 +311,11 @@ public sealed partial class GameManager : Component
         var index = new Dictionary<string, int>(regions.Count, StringComparer.Ordinal);
         for (int i = 0; i < regions.Count; i++)
         {
-            regions[i].state.name = regions[i].node.name;
-            index.TryAdd(regions[i].node.name, i);
+            var r = regions[i];
+            r.state.name = r.node.name;
+            r.state.capital = r.capital != null && MapNames.TryTile(r.capital.name, out int tile) ? tile : -1;
+            r.state.tiles = r.HexTiles().Count;
+            index.TryAdd(r.node.name, i);
         }
         syncedBorders = new int[regions.Count];
         for (int i = 0; i < regions.Count; i++)
