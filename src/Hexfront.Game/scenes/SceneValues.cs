@@ -202,6 +202,27 @@ public static class SceneValues
     public static readonly Vector4 EditorCameraBounds = new(-25f, 24f, -49f, 1f);
     public static readonly Color EditorCardOn = new(0.2f, 0.5f, 0.3f, 1f);
     public static readonly Color EditorCardOff = new(0.16f, 0.2f, 0.27f, 1f);
-    public static readonly Color EditorCapitalOn = new(1f, 0.85f, 0.2f, 1f);
-    public static readonly Color EditorCapitalOff = new(0.25f, 0.25f, 0.25f, 1f);
+    /// <summary>
+    /// The editor's regions take these in turn, each with a seat's pattern as well, so neighbours read
+    /// apart: none is the grey of unassigned land or the ocean's blue.
+    /// </summary>
+    public static readonly Color[] EditorRegionColors =
+    {
+        Color.FromHex("#E4574F"), Color.FromHex("#F2A93B"), Color.FromHex("#6DBB4B"), Color.FromHex("#9B6FD6"),
+        Color.FromHex("#2FB3A6"), Color.FromHex("#F08FC0"), Color.FromHex("#D9D440"), Color.FromHex("#B07A4A"),
+    };
+    /// <summary>How far the selected region's colour goes towards white.</summary>
+    public const float EditorSelectedLift = 0.45f;
+    /// <summary>Region outlines in the editor: dark between regions, bright round the selected one, warm where the map check finds a fault.</summary>
+    public static readonly Color EditorOutline = new(0.06f, 0.05f, 0.05f, 1f);
+    public static readonly Color EditorSelectedOutline = new(1f, 0.97f, 0.75f, 1f);
+    public static readonly Color EditorProblemOutline = new(1f, 0.32f, 0.12f, 1f);
+    /// <summary>The lines between single tiles of unassigned land and of the ocean: quiet, so regions stand out.</summary>
+    public static readonly Color EditorLandGrid = new(0.5f, 0.49f, 0.45f, 1f);
+    public static readonly Color EditorSeaGrid = new(0.13f, 0.28f, 0.42f, 1f);
+    /// <summary>Outline widths in pixels on a window 720 high (more on a larger one), whatever the zoom.</summary>
+    public const float EditorOutlinePixels = 2.2f;
+    public const float EditorSelectedPixels = 3.6f;
+    /// <summary>The region's number over its capital, in pixels on a window 720 high.</summary>
+    public const float EditorNumberSize = 17f;
 }

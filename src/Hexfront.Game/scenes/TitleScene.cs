@@ -88,6 +88,7 @@ public static class TitleScene
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
         MyMapsScreen.Build(canvasNode, canvas, manager);
         manager.settingsScreen = SettingsDialog(canvasNode, canvas, manager);
+        NameDialog.Build(canvasNode);
         OptionDialog.Build(canvasNode);
         // Esc closes the topmost dialog; with none open it asks whether to quit.
         canvasNode.AddComponent<EscapeKey>(k => k.fallback = new GameEvent(manager.Quit_Ask));
