@@ -106,6 +106,8 @@ public sealed partial class EditManager
         }
         foreach (int t in state.ocean) Scene.Find(MapManager.TileName(t))?.SetParent(oceanContainer);
         regionID = state.selected;
+        // The tile painted last may have been taken back: a line has no start until the next tile is painted.
+        lineFrom = -1;
         changes++;
         UpdateRegions();
         itemListRegions?.ShowItem(regionID);

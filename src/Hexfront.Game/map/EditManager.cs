@@ -69,7 +69,11 @@ public sealed partial class EditManager : Component
         instance.loading = true;
         initCoLoad = new InitStep();
         doCoLoad = true;
-        if (editing) history.Clear();
+        if (editing)
+        {
+            history.Clear();
+            lineFrom = -1;
+        }
     }
 
     public void CoLoad()

@@ -1,6 +1,7 @@
 /// <summary>
 /// A small picture of a map for the lists of maps: every tile in its region's editor colour, capitals
-/// dark, the tiles of no region as sea, on the panel's colour round the grid.
+/// dark, the tiles of no region as sea, on the panel's colour round the grid. It shows the part of the grid
+/// the regions take, with a tile's room round it, so a small island fills the picture too.
 /// </summary>
 public static class MapThumbnail
 {
@@ -15,10 +16,18 @@ public static class MapThumbnail
         var owner = layout.Owners();
         var capitals = layout.regions.Where(r => r.hasCapital).Select(r => r.capital).ToHashSet();
         var colours = SceneValues.EditorRegionColors;
-        // The grid's ground with a tile's room round it, as square as the picture.
-        double width = HexGrid.WorldWidth + 2, height = HexGrid.WorldHeight + 2;
-        double span = Math.Max(width, height);
-        double x0 = -1 - (span - width) / 2, y0 = -1 - (span - height) / 2;
+        // The ground the regions take (the whole grid for a map without any), as square as the picture.
+        double left = 0, top = 0, right = HexGrid.WorldWidth, bottom = HexGrid.WorldHeight;
+        var land = layout.regions.SelectMany(r => r.tiles).Where(n => n >= 0 && n < HexGrid.Count).Select(HexGrid.World).ToList();
+        if (land.Count > 0)
+        {
+            left = land.Min(p => p.x);
+            right = land.Max(p => p.x);
+            top = land.Min(p => p.y);
+            bottom = land.Max(p => p.y);
+        }
+        double span = Math.Max(right - left, bottom - top) + 3;
+        double x0 = (left + right - span) / 2, y0 = (top + bottom - span) / 2;
         var t = new Texture("thumbnail " + name, Size, Size);
         for (int py = 0; py < Size; py++)
         {

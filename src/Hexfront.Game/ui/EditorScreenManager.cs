@@ -229,7 +229,9 @@ public sealed class EditorScreenManager : Component
 
     void AskName()
     {
-        string start = editor.mapName.Length > 0 ? editor.mapName : editor.map.saved ? editor.displayName : "";
+        // A map without a name is offered the name of the number it would take, so Enter alone saves it.
+        string start = editor.mapName.Length > 0 ? editor.mapName : editor.map.saved ? editor.displayName
+            : SavedMaps.DefaultName(SavedMaps.FreeNumber(MapManager.instance.maxMapID));
         NameScreen.Show("Save the map as", start, "Save", SaveNamed);
     }
 
