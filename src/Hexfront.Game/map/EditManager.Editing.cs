@@ -140,7 +140,10 @@ public sealed partial class EditManager
         Tell($"Added {MapNames.Display(live.Count)}: paint its tiles, then mark its capital.");
     }
 
-    /// <summary>Gives the last region's tiles back to the unassigned ones and removes it; the list follows two ticks later.</summary>
+    /// <summary>
+    /// Gives the last region's tiles back to the unassigned ones and removes it; the list follows two ticks
+    /// later, in its place, the selection (the region before, when the last was selected) in view.
+    /// </summary>
     public void RemoveRegion()
     {
         if (busy) return;
@@ -154,6 +157,9 @@ public sealed partial class EditManager
         Destroy(last);
         doQueueUpdate = true;
         stepQueueUpdate = 0;
+        // The selection goes to the region before when its own goes; a press held through the removal paints no further.
+        if (regionID >= live.Count - 1) regionID = live.Count - 2;
+        strokeOnMap = false;
         string name = MapNames.Display(live.Count - 1);
         Changed(before, "removed " + name);
         Tell(tiles == 0 ? $"Removed {name}." : $"Removed {name}; its {Count(tiles)} are unassigned again.");
@@ -169,6 +175,7 @@ public sealed partial class EditManager
         }
         UpdateRegions();
         doQueueUpdate = false;
+        itemListRegions?.ShowItem(regionID);
     }
 
     /// <summary>

@@ -148,7 +148,8 @@ public class EditManagerTests
         Assert.Equal(new[] { T(20, 12) }, w.TilesOf(1));
         w.input.MoveTo(w.ScreenOf(T(21, 12)));
         w.editor.RemoveRegion();
-        Assert.False(w.editor.ValidRegion());
+        // The selection goes to the region before; the press held on paints into it no more than into the one removed.
+        Assert.Equal(0, w.editor.selectedRegion);
         w.Step(3);
         w.input.Release();
         w.Step();
@@ -156,6 +157,37 @@ public class EditManagerTests
         Assert.False(tile.isDestroyed);
         Assert.Same(w.editor.hexContainer, tile.parent);
         Assert.Equal(SceneValues.MaxHex, w.editor.hexContainer.childCount);
+        Assert.Empty(w.TilesOf(0));
+    }
+
+    [Fact]
+    public void RemovingARegionKeepsTheListInItsPlaceWithTheSliderAndTheSelectionInView()
+    {
+        using var w = new EditorWorld();
+        w.Click("Generate Button");
+        var list = w.editor.itemListRegions!;
+        int count = list.ItemCount;
+        // Scrolled to the end, the last region selected: the list ends at its last row.
+        w.PickRegion(count - 1);
+        Assert.Equal(count - list.fullRows, list.index);
+        w.Click("Remove Region Button");
+        w.Step(3);
+        Assert.Equal(count - 1, list.ItemCount);
+        Assert.Equal(count - 1 - list.fullRows, list.index);
+        Assert.Equal(list.index, (int)list.iSlider!.value);
+        Assert.Equal(list.maxIndex, (int)list.iSlider.hiValue);
+        Assert.Equal(count - 2, w.editor.selectedRegion);
+        Assert.True(list.GetItem(count - 2).activeSelf);
+
+        // Near the top, a region there selected: removing the last leaves the window where it was.
+        w.PickRegion(2);
+        list.SetIndex(1, true);
+        w.Step(2);
+        w.Click("Remove Region Button");
+        w.Step(3);
+        Assert.Equal(1, list.index);
+        Assert.Equal(2, w.editor.selectedRegion);
+        Assert.Equal(1, (int)list.iSlider.value);
     }
 
     [Fact]

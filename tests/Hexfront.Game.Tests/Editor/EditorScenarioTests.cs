@@ -308,4 +308,76 @@ public class EditorScenarioTests
         Assert.Empty(w.layout.regions);
         Assert.Equal(SceneValues.MaxHex, w.editor.hexContainer.childCount);
     }
+    /// <summary>The tiles of block (bx, bz) of a 4 × 3 arrangement of blocks 6 columns wide and 4 rows high.</summary>
+    static IEnumerable<int> Block(int bx, int bz) =>
+        from row in Enumerable.Range(4 + 4 * bz, 4) from column in Enumerable.Range(4 + 6 * bx, 6) select T(column, row);
+
+    [Fact]
+    public void TwelveRegionsFromNothingWithBrushAndFillNamedSavedCopiedRenamedTheCopyDeletedAndPlayed()
+    {
+        using var w = new EditorWorld();
+        var blocks = (from bz in Enumerable.Range(0, 3) from bx in Enumerable.Range(0, 4) select (bx, bz)).ToList();
+        // Every block but one in the middle row is painted: a wide brush through its two inner rows, a narrow one along its edges.
+        foreach (var (bx, bz) in blocks.Where(b => b != (1, 1)))
+        {
+            w.Click("Add Region Button");
+            w.Tool(EditManager.EditValue.AddHex);
+            int c0 = 4 + 6 * bx, r0 = 4 + 4 * bz;
+            w.editor.SetBrushSize(2);
+            w.Stroke(Enumerable.Range(c0 + 1, 4).Select(c => T(c, r0 + 1)).ToArray());
+            w.Stroke(Enumerable.Range(c0 + 1, 4).Select(c => T(c, r0 + 2)).ToArray());
+            w.editor.SetBrushSize(1);
+            w.Stroke(Enumerable.Range(c0, 6).Select(c => T(c, r0)).ToArray());
+            w.Stroke(Enumerable.Range(c0, 6).Select(c => T(c, r0 + 3)).ToArray());
+            w.Tool(EditManager.EditValue.Capital);
+            w.ClickTile(T(c0 + 2, r0 + 1));
+        }
+        // The last block is the hole the others leave: a fill takes it whole and stops at them.
+        w.Click("Add Region Button");
+        w.Tool(EditManager.EditValue.Fill);
+        w.ClickTile(T(12, 9));
+        Assert.Equal(Block(1, 1).Order(), w.TilesOf(11).Order());
+        w.Tool(EditManager.EditValue.Capital);
+        w.ClickTile(T(12, 9));
+        Assert.Equal(12, w.layout.regions.Count);
+        foreach (var (b, k) in blocks.Where(b => b != (1, 1)).Select((b, k) => (b, k)))
+            Assert.Equal(Block(b.bx, b.bz).Order(), w.TilesOf(k).Order());
+        Assert.Equal("Map check: ready to save", w.screen.textCheck!.text);
+
+        w.SaveAs("Twelve Isles");
+        Assert.Equal("Saved as “Twelve Isles”.", w.status);
+        w.Click("Back To Title Button");
+        Assert.True(w.StepUntil(() => SceneManager.activeSceneName == TitleScene.Name, 5));
+        w.Step();
+        w.Click("My Maps Button");
+        w.Step(4);
+        var myMaps = MyMapsScreenManager.instance!;
+        var twelve = Assert.Single(myMaps.maps);
+        Assert.Equal(("Twelve Isles", 12), (twelve.name, twelve.regions));
+
+        // A copy, renamed, then deleted (after a question): the map itself stays as it was.
+        w.Click("My Maps Duplicate Button");
+        w.Step();
+        Assert.Equal("Copy of Twelve Isles", NameScreen.instance!.field.text);
+        w.Name("Copy of Twelve Isles");
+        Assert.Equal(new[] { "Twelve Isles", "Copy of Twelve Isles" }, myMaps.maps.Select(m => m.name));
+        Assert.Equal("Copy of Twelve Isles", myMaps.browser.chosen!.name);
+        w.Click("My Maps Rename Button");
+        w.Step();
+        w.Name("Twelve Isles, west");
+        Assert.Equal("Twelve Isles, west", myMaps.browser.chosen!.name);
+        Assert.Equal(12, myMaps.browser.chosen.regions);
+        int copy = myMaps.browser.chosen.number;
+        w.Click("My Maps Delete Button");
+        Assert.Equal("Delete your map “Twelve Isles, west”? It cannot be brought back.", OptionScreen.instance.CaptionText.text);
+        w.Answer(yes: true);
+        Assert.False(File.Exists(w.DataFile(copy)));
+        Assert.Equal(new[] { "Twelve Isles" }, myMaps.maps.Select(m => m.name));
+        Assert.Null(Scene.Find("My Map " + copy));
+
+        w.Click("Play My Map Button");
+        Assert.True(w.StepUntil(() => SceneManager.activeSceneName == GameScene.Name && GameManager.gameStarted && !GameManager.instance.doProcessInit, 400));
+        Assert.Equal(MapRef.Saved(twelve.number), EditManager.instance.map);
+        Assert.Equal(12, Region.GetAllRegions().Length);
+    }
 }
