@@ -122,6 +122,10 @@ public static class SceneValues
     public const float SpinningDieFieldOfView = 30f;
     /// <summary>The winner's medal over the banner: its size in canvas units and its colour behind the die.</summary>
     public const float MedalSize = 110f;
+    /// <summary>Where the seats' flags end, in canvas units from the top: what hangs from the top below them starts here.</summary>
+    public const float SeatStripBottom = 90f;
+    /// <summary>Where the bar along the bottom ends, in canvas units from the bottom.</summary>
+    public const float BarTop = 86f;
     public static readonly Color MedalColor = new(0.12f, 0.15f, 0.21f, 1f);
     /// <summary>Where the spinning dice stand, far off the map and from the placement screen's dice and one another.</summary>
     public static readonly Vector3 WinnerDieStage = new(3000, 0, 0);

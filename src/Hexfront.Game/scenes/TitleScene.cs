@@ -86,8 +86,15 @@ public static class TitleScene
 
         // The pad's prompts go under the dialogs, which cover them as they cover the title.
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
-        MyMapsScreen.Build(canvasNode, canvas, manager);
+        var myMaps = MyMapsScreen.Build(canvasNode, canvas, manager);
         manager.settingsScreen = SettingsDialog(canvasNode, canvas, manager);
+        // In a tall window the dialogs stand below the game's name and its tagline instead of over them.
+        foreach (var (screen, panelName) in new[] { (myMaps.screen, "My Maps Panel"), (manager.settingsScreen!, "Settings Panel") })
+            screen.AddComponent<KeepBelow>(k =>
+            {
+                k.panel = screen.Find(panelName)!;
+                k.above = tagline.node;
+            });
         NameDialog.Build(canvasNode);
         OptionDialog.Build(canvasNode);
         // Esc closes the topmost dialog; with none open it asks whether to quit.

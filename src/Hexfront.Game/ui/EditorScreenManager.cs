@@ -61,10 +61,11 @@ public sealed class EditorScreenManager : Component
         int regions = editor.regionCount;
         if (removeRegionButton != null) removeRegionButton.dimmed = regions == 0;
         if (textRegions != null) textRegions.text = "Regions (" + regions.ToString(CultureInfo.InvariantCulture) + ")";
-        ShowFile();
+        bool held = Input.GetMouseButton(0);
+        // Whether the map has changes since it was saved is worked out from the whole map: once a stroke ends, not every frame of it.
+        if (!held) ShowFile();
 
         framesSinceCheck++;
-        bool held = Input.GetMouseButton(0);
         if (editor.changes != checkedChanges && !editor.busy && (!held || framesSinceCheck >= CheckEveryWhileHeld)) Check();
     }
 
