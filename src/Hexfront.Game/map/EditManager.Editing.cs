@@ -204,7 +204,7 @@ public sealed partial class EditManager
             if (regionColors.Length > 0) Paint(card, "Color", regionColors[i % regionColors.Length]);
             card.Find("Color/Capital")?.SetActive(hasCapital);
             var label = card.Find("Text")?.GetComponent<Text>();
-            if (label != null) label.text = CardText(i, node.childCount - 1, hasCapital);
+            if (label != null && label.text != CardText(i, node.childCount - 1)) label.text = CardText(i, node.childCount - 1);
         }
         MapManager.instance.SetBorders();
         Retexture(hexContainer, texHex);
@@ -212,9 +212,8 @@ public sealed partial class EditManager
         look?.Refresh(regions, regionID);
     }
 
-    /// <summary>"Region 3 · 31 tiles", and a warning while it has no capital.</summary>
-    public static string CardText(int index, int tiles, bool hasCapital) =>
-        MapNames.Display(index) + " · " + Count(tiles) + (hasCapital || tiles == 0 ? "" : " · <color=#FFB366>no capital</color>");
+    /// <summary>"Region 3 · 31 tiles"; the card's gold dot says whether it has a capital, the map check that it needs one.</summary>
+    public static string CardText(int index, int tiles) => MapNames.Display(index) + " · " + Count(tiles);
 
     static string Count(int tiles) => tiles.ToString(CultureInfo.InvariantCulture) + (tiles == 1 ? " tile" : " tiles");
 

@@ -102,6 +102,22 @@ public sealed partial class EditManager
         cleanText = saved;
     }
 
+    /// <summary>The player's map being edited took a new name in its file, which now reads <paramref name="saved"/>.</summary>
+    public void Renamed(string name, string saved)
+    {
+        bool was = unsaved;
+        mapName = MapNames.CleanName(name);
+        // Changes not yet saved stay unsaved; without any, the map is as the file now has it.
+        cleanText = was ? saved : SaveText();
+    }
+
+    /// <summary>The player's map being edited was deleted: what the editor holds is a map not saved yet, under the name it had.</summary>
+    public void Forget()
+    {
+        map = MapRef.Packaged(-1);
+        cleanText = "";
+    }
+
     /// <summary>What the map being edited is called: its name, else what it is.</summary>
     public string displayName =>
         mapName.Length > 0 ? mapName

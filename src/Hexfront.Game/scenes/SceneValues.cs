@@ -196,8 +196,6 @@ public static class SceneValues
     public const float PadZoomNotchesPerSecond = 5f;
 
     // The map editor.
-    /// <summary>Saved maps are numbered 0 to this; numbers past the packaged maps are free for new ones.</summary>
-    public const int MaxSavedMapID = 29;
     /// <summary>Steeper than the game's view, so the grid reads as a plan.</summary>
     public static readonly Vector3 EditorCameraRotation = new(58, 0, 0);
     public const float EditorFieldOfView = 50f;

@@ -141,6 +141,14 @@ public sealed class EditorScreenManager : Component
         else Go();
     }
 
+    /// <summary>The map being edited was renamed or deleted in the open dialog: it follows, so a save neither brings back the old name nor the deleted file.</summary>
+    public void MapChanged(MapBrowser.Item item, string? newName)
+    {
+        if (!editor.map.saved || editor.mapID != item.number) return;
+        if (newName != null) editor.Renamed(newName, SavedMaps.ReadText(item.number, out _) ?? "");
+        else editor.Forget();
+    }
+
     /// <summary>Back to the map the map being edited began as, whatever was saved over it; it stays the player's map, under its name, until saved.</summary>
     public void Revert_Click()
     {
@@ -363,7 +371,7 @@ public sealed class EditorScreenManager : Component
         if (textFileKind != null)
         {
             textFileKind.text = editor.map.saved ? "your map " + editor.mapID.ToString(CultureInfo.InvariantCulture) + (editor.unsaved ? " · changed since saved" : " · saved")
-                : editor.original >= 0 ? "comes with the game · Save As keeps it as yours"
+                : editor.original >= 0 && editor.map.number == editor.original ? "comes with the game · Save As keeps it as yours"
                 : "not saved yet";
         }
         bool canRevert = editor.original >= 0 && editor.original <= MapManager.instance.maxMapID;

@@ -18,6 +18,8 @@ public sealed class MapBrowser : Component
     /// <summary>What the host's button does, in words ("Play", "Load"), and what it does with the chosen map.</summary>
     public string verb = "Play";
     public Action<Item>? onChoose;
+    /// <summary>Told when one of the player's maps is renamed (with its new name) or deleted (with none), so a host editing it can follow.</summary>
+    public Action<Item, string?>? onChanged;
     /// <summary>Whether a map that cannot be played can still be chosen when its file reads (the editor opens it to mend it).</summary>
     public bool choosesUnplayable;
     public Color colorOn, colorOff;
@@ -88,9 +90,10 @@ public sealed class MapBrowser : Component
         AudioManager.PlaySelect();
         NameScreen.Show($"Rename “{item.name}”", item.name, "Rename", name =>
         {
-            textInfo.text = SavedMaps.Rename(item.number, name, maxHex, out var error)
-                ? $"Renamed to “{name}”." : $"Could not rename the map: {error}.";
+            bool renamed = SavedMaps.Rename(item.number, name, maxHex, out var error);
             Refresh(item.map);
+            textInfo.text = renamed ? $"Renamed to “{name}”." : $"Could not rename the map: {error}.";
+            if (renamed) onChanged?.Invoke(item, name);
         });
     }
 
@@ -124,6 +127,7 @@ public sealed class MapBrowser : Component
                 Show();
             }
             textInfo.text = gone ? $"Deleted “{item.name}”." : $"Could not delete the map: {error}.";
+            if (gone) onChanged?.Invoke(item, null);
         });
     }
 

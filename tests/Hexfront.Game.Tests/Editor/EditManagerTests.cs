@@ -61,7 +61,8 @@ public class EditManagerTests
 
         w.Tool(EditManager.EditValue.AddHex);
         w.ClickTile(T(14, 10));
-        Assert.Equal("Region 1 · 1 tile · <color=#FFB366>no capital</color>", card.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.Equal("Region 1 · 1 tile", card.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.False(card.Find("Color/Capital")!.activeSelf);
         w.Tool(EditManager.EditValue.RegionTemplate0);
         w.ClickTile(T(15, 10));
         // The card is the same card, changed: the list keeps its place.

@@ -380,4 +380,42 @@ public class EditorScenarioTests
         Assert.Equal(MapRef.Saved(twelve.number), EditManager.instance.map);
         Assert.Equal(12, Region.GetAllRegions().Length);
     }
+    [Fact]
+    public void TheMapBeingEditedFollowsARenameOrADeleteInTheOpenDialog()
+    {
+        using var w = new EditorWorld();
+        DrawTwoRegions(w);
+        w.SaveAs("Harbour");
+        Assert.Equal(MapRef.Saved(9), w.editor.map);
+
+        w.Click("Open Button");
+        w.Step(3);
+        w.PickCard(w.screen.browser!.list, "My Map 9");
+        w.Click("Open a Map Rename Button");
+        w.Step();
+        w.Name("Lighthouse");
+        w.Click("Open a Map Back Button");
+        Assert.Equal("Lighthouse", w.editor.mapName);
+        Assert.False(w.editor.unsaved);
+        w.Click("Save Button");
+        Assert.Contains(MapText.Str("name=Lighthouse"), File.ReadAllText(w.DataFile(9)));
+
+        // Deleted under it, the map is the editor's still, not saved: Save asks for a name again and writes a file anew.
+        w.Click("Open Button");
+        w.Step(3);
+        w.PickCard(w.screen.browser.list, "My Map 9");
+        w.Click("Open a Map Delete Button");
+        w.Answer(yes: true);
+        w.Click("Open a Map Back Button");
+        Assert.False(File.Exists(w.DataFile(9)));
+        Assert.True(w.editor.unsaved);
+        Assert.Equal("not saved yet", w.screen.textFileKind!.text);
+        w.Click("Save Button");
+        w.Step();
+        Assert.True(NameScreen.isShowing);
+        Assert.Equal("Lighthouse", NameScreen.instance!.field.text);
+        w.Name("Lighthouse");
+        Assert.True(File.Exists(w.DataFile(9)));
+        Assert.False(w.editor.unsaved);
+    }
 }

@@ -196,6 +196,7 @@ public static class EditorScreen
         manager.browser = MapBrowserLayout.Build(screen, "Open Panel", "Open a Map", canvas, "Open", "Open Map Button", manager.OpenChosen,
             "Cancel", manager.CloseOpen, withOriginals: true, out _);
         manager.browser.choosesUnplayable = true;
+        manager.browser.onChanged = manager.MapChanged;
         screen.SetActive(false);
     }
 
