@@ -79,12 +79,12 @@ public sealed class BattleScreenManager : Component
     static UnitManager units => UnitManager.instance;
 
     /// <summary>The type that takes a hit: the first roll at or above its defence value, else the first type present.</summary>
-    public int RandomUnitFromAll(Region region) => PickType(region, t => region.unit[t].count);
+    public int RandomUnitFromAll(Region region) => PickType(t => region.unit[t].count);
 
     /// <summary>The same walk over units that have not moved this turn.</summary>
-    public int RandomUnitFromAble(Region region) => PickType(region, t => region.unit[t].count - region.unit[t].moved);
+    public int RandomUnitFromAble(Region region) => PickType(t => region.unit[t].count - region.unit[t].moved);
 
-    int PickType(Region region, Func<int, int> available)
+    int PickType(Func<int, int> available)
     {
         for (int t = 0; t < typeCount; t++)
             for (int i = 0; i < available(t); i++)

@@ -127,6 +127,7 @@ public sealed partial class GameManager : Component
             playerID = 0;
             EditManager.instance.map = MapRef.FromPrefs().Clamped(MapManager.instance.maxMapID);
             TakeSavedGame();
+            if (StartMap.Refused(this)) return;
             PlayerDisplayScreenManager.instance?.SetPlayerCount();
             PlayerDisplayScreenManager.instance?.SetFlagsColors();
             Advance();

@@ -14,7 +14,6 @@ public sealed class EditHistory
 
     public bool canUndo => undo.Count > 0;
     public bool canRedo => redo.Count > 0;
-    public int undoSteps => undo.Count;
 
     /// <summary>A change was made to the map that was <paramref name="before"/>; what was undone can no longer be redone.</summary>
     public void Record(EditState before, string change)

@@ -60,14 +60,29 @@ public sealed partial class EditManager
     (int, string, string, int)? unsavedKey;
     bool unsavedNow;
 
+    /// <summary>The name a damaged file that the last save replaced was kept as, or none.</summary>
+    public string? keptAside;
+
     /// <summary>
     /// Writes the regions that have tiles to the saved-map file of <see cref="mapID"/>. The text goes to a
     /// temp file, which reaches the disk before it replaces the old map, so neither a failed save nor a
-    /// crash or power cut just after it destroys a map. False on failure.
+    /// crash or power cut just after it destroys a map. A copy of a file there that does not read cleanly
+    /// as a map is kept first, under a name of its own; when it cannot be, nothing is saved. False on failure.
     /// </summary>
     public bool Save()
     {
         var text = SaveText();
+        keptAside = null;
+        if (SavedMaps.Damaged(mapID, maxHex))
+        {
+            keptAside = StoredFile.SetAside(SavePath(), copyPlainFile: true);
+            if (keptAside == null)
+            {
+                Log.Write("Save Error");
+                return false;
+            }
+            Log.Write("Damaged map kept as " + keptAside);
+        }
         if (!SavedMaps.Write(mapID, text, out _)) return false;
         if (editing)
         {

@@ -13,34 +13,46 @@ public static class SavedMaps
     public static string PathOf(int number) =>
         Application.persistentDataPath + EditManager.dir + number.ToString(CultureInfo.InvariantCulture) + ".txt";
 
-    public static bool Exists(int number) => File.Exists(PathOf(number));
+    /// <summary>Whether anything stands at the saved map's place, a plain file or not.</summary>
+    public static bool Exists(int number) => StoredFile.Kind(PathOf(number)) != StoredFile.Status.Missing;
 
-    /// <summary>The file's text, or none with <paramref name="error"/> in words.</summary>
+    /// <summary>The file's text, or none with <paramref name="error"/> in words. Only a plain file of at most a megabyte is read.</summary>
     public static string? ReadText(int number, out string error)
     {
         error = "";
-        var path = PathOf(number);
-        try
+        var file = StoredFile.Read(PathOf(number), MaxBytes);
+        switch (file.status)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                error = "there is no such file";
+            case StoredFile.Status.Read:
+                using (var reader = new StreamReader(new MemoryStream(file.bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true))
+                    return reader.ReadToEnd();
+            case StoredFile.Status.Missing:
+                error = "the file is missing";
                 return null;
-            }
-            if (info.Length > MaxBytes)
-            {
+            case StoredFile.Status.TooLarge:
                 error = "the file is too large to be a map";
                 return null;
-            }
-            return File.ReadAllText(path, System.Text.Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = "the file cannot be read";
-            return null;
+            default:
+                error = "the file " + StoredFile.Words(file.status);
+                return null;
         }
     }
+
+    /// <summary>
+    /// Whether something stands at the saved map's place that does not read cleanly as a map (cut short,
+    /// damaged, not a plain file): saving over it keeps it aside first.
+    /// </summary>
+    public static bool Damaged(int number, int maxHex)
+    {
+        if (!Exists(number)) return false;
+        var text = ReadText(number, out _);
+        if (text == null) return true;
+        MapFileReader.Read(text, maxHex, out int damagedAt);
+        return damagedAt > 0;
+    }
+
+    /// <summary>Why the saved map cannot be played, in words (missing, damaged, refused by the map check), or none when it can.</summary>
+    public static string? WhyNotPlayable(int number, int maxHex) => Describe(number, maxHex).problem;
 
     /// <summary>The saved map as a text the loader reads like a packaged one, or none.</summary>
     public static TextAsset? Load(int number)

@@ -9,6 +9,8 @@ public sealed class AutoSave : Component
     public static AutoSave? instance;
 
     bool finished;
+    /// <summary>Whether the player has been told that the game cannot be saved; once a game is enough.</summary>
+    bool told;
 
     protected override void Awake() => instance = this;
 
@@ -46,9 +48,24 @@ public sealed class AutoSave : Component
         SaveFile.Write(Capture(phase));
     }
 
-    static void Report()
+    /// <summary>
+    /// Logs every failed write, and at the first tells the player in words, over the game: it goes on,
+    /// but nothing of it is kept. Leaving takes them to the title.
+    /// </summary>
+    void Report()
     {
-        while (SaveWriter.TryTakeFailure(out var failure)) Log.Write(failure);
+        while (SaveWriter.TryTakeFailure(out var failure))
+        {
+            Log.Write(failure.ToString());
+            if (told || failure.what != SaveWriter.WriteFailed || OptionScreen.instance == null || Application.isQuitting) continue;
+            told = true;
+            OptionScreen.Ask("Your game cannot be saved: " + SaveFile.WhyNotSaved(failure.error) + ". Play on without saving?", "Leave", "Play On", leave =>
+            {
+                if (!leave) return;
+                AudioManager.PlaySelect();
+                SceneManager.LoadScene(TitleScene.Name);
+            });
+        }
     }
 
     /// <summary>Where the human's turn rests now, or none when it is not the human's turn or something is under way.</summary>

@@ -78,14 +78,15 @@ public static class SceneValues
 
     /// <summary>
     /// Seat colours: blue, red, green, yellow, purple, cyan, orange and peach. Chosen by measuring the
-    /// tiles as drawn (tools/Hexfront.SeatColors): every pair stays at least 15 apart in CIEDE2000 under
-    /// normal vision and simulated protanopia, deuteranopia and tritanopia. Each seat's tiles also carry
-    /// a pattern of their own. No seat is grey, which is how a beaten seat shows in the bar.
+    /// tiles as drawn (tools/Hexfront.SeatColors): on screenshots of the large map with eight seats every
+    /// pair stays at least 17 apart in CIEDE2000 under normal vision and simulated protanopia,
+    /// deuteranopia and tritanopia (16.8 on the flat colours below). Each seat's tiles also carry a
+    /// pattern of their own. No seat is grey, which is how a beaten seat shows in the bar.
     /// </summary>
     public static readonly Color[] SeatColors =
     {
-        Color.FromHex("#549DFF"), Color.FromHex("#BB0300"), Color.FromHex("#1C7A68"), Color.FromHex("#F8FE0B"),
-        Color.FromHex("#7538AB"), Color.FromHex("#4AFFFA"), Color.FromHex("#FC7D15"), Color.FromHex("#FFC1A1"),
+        Color.FromHex("#7399FF"), Color.FromHex("#9C0200"), Color.FromHex("#1A6963"), Color.FromHex("#F8FF0B"),
+        Color.FromHex("#7230AB"), Color.FromHex("#48FFFF"), Color.FromHex("#F96F0E"), Color.FromHex("#FFBDA3"),
     };
 
     /// <summary>

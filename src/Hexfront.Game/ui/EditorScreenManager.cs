@@ -24,7 +24,8 @@ public sealed class EditorScreenManager : Component
     public string titleScene = "Title";
     public MapSize size = MapSize.Medium;
 
-    readonly Question question = new();
+    /// <summary>A question is on show; the editor waits for its answer.</summary>
+    bool asking;
     MapRef? loading;
     /// <summary>What a revert keeps of the map it reverts: the player's map and its name, which the original's regions then stand in.</summary>
     (MapRef map, string name, string saved)? reverting;
@@ -50,7 +51,6 @@ public sealed class EditorScreenManager : Component
 
     protected override void Update()
     {
-        question.Poll();
         if (loading is { } map && !editor.loading && !editor.doCoLoad) ReportLoad(map);
 
         for (int t = 0; t < toolMarks.Length; t++) toolMarks[t]?.SetActive(editor.editValue == t);
@@ -71,7 +71,19 @@ public sealed class EditorScreenManager : Component
 
     void Say(string text) => textStatus.text = text;
 
-    bool idle => !editor.busy && !question.open && !NameScreen.isShowing;
+    /// <summary>Asks first; <paramref name="then"/> runs on the positive answer.</summary>
+    void Ask(string caption, string yes, string no, Action then)
+    {
+        if (asking) return;
+        asking = true;
+        OptionScreen.Ask(caption, yes, no, answer =>
+        {
+            asking = false;
+            if (answer) then();
+        });
+    }
+
+    bool idle => !editor.busy && !asking && !NameScreen.isShowing;
 
     public void Tool_Click(int tool)
     {
@@ -137,7 +149,7 @@ public sealed class EditorScreenManager : Component
             openScreen?.SetActive(false);
             StartLoad(item.map);
         }
-        if (editor.unsaved) question.Ask($"Open “{item.name}”? Your changes will be lost.", "Open", "Cancel", Go);
+        if (editor.unsaved) Ask($"Open “{item.name}”? Your changes will be lost.", "Open", "Cancel", Go);
         else Go();
     }
 
@@ -166,7 +178,7 @@ public sealed class EditorScreenManager : Component
             StartLoad(MapRef.Packaged(id));
         }
         string number = id.ToString(CultureInfo.InvariantCulture);
-        if (editor.unsaved || editor.map.saved) question.Ask($"Go back to the original map {number}? Your changes will be lost.", "Revert", "Cancel", Go);
+        if (editor.unsaved || editor.map.saved) Ask($"Go back to the original map {number}? Your changes will be lost.", "Revert", "Cancel", Go);
         else Go();
     }
 
@@ -214,8 +226,13 @@ public sealed class EditorScreenManager : Component
             AskName();
             return;
         }
-        Save(editor.mapName.Length > 0 ? editor.mapName : editor.displayName, editor.mapID);
+        string name = editor.mapName.Length > 0 ? editor.mapName : editor.displayName;
+        // A file of the map's that no longer reads cleanly is kept aside before it is replaced: the question says so.
+        if (SavedMaps.Damaged(editor.mapID, editor.maxHex)) Ask(DamagedQuestion(name), "Replace", "Cancel", () => Save(name, editor.mapID));
+        else Save(name, editor.mapID);
     }
+
+    static string DamagedQuestion(string name) => $"Replace your damaged map “{name}”? The damaged file is kept aside.";
 
     public void SaveAs_Click()
     {
@@ -253,18 +270,20 @@ public sealed class EditorScreenManager : Component
             Save(name, SavedMaps.FreeNumber(MapManager.instance.maxMapID));
             return;
         }
-        if (editor.map.saved && same.number == editor.mapID)
+        if (editor.map.saved && same.number == editor.mapID && !SavedMaps.Damaged(same.number, editor.maxHex))
         {
             Save(name, same.number);
             return;
         }
-        question.Ask($"Replace your map “{same.name}”?", "Replace", "Cancel", () => Save(name, same.number));
+        bool damaged = SavedMaps.Damaged(same.number, editor.maxHex);
+        Ask(damaged ? DamagedQuestion(same.name) : $"Replace your map “{same.name}”?", "Replace", "Cancel", () => Save(name, same.number));
     }
 
     void Save(string name, int number)
     {
-        bool saved = editor.SaveAs(name, number);
-        Say(saved ? $"Saved as “{editor.displayName}”." : $"Could not save “{name}”: the data folder cannot be written.");
+        if (!editor.SaveAs(name, number)) Say($"Could not save “{name}”: the data folder cannot be written.");
+        else if (editor.keptAside != null) Say($"Saved as “{editor.displayName}”; the damaged file it replaced is kept as {editor.keptAside}.");
+        else Say($"Saved as “{editor.displayName}”.");
     }
 
     // ------------------------------------------------------------------ the rest of the panel
@@ -307,10 +326,10 @@ public sealed class EditorScreenManager : Component
 
     public void Back_Click()
     {
-        if (question.open || NameScreen.isShowing) return;
+        if (asking || NameScreen.isShowing) return;
         AudioManager.PlaySelect();
         void Go() => SceneManager.LoadScene(titleScene);
-        if (editor.unsaved) question.Ask("Leave the editor? Your changes are not saved.", "Leave", "Stay", Go);
+        if (editor.unsaved) Ask("Leave the editor? Your changes are not saved.", "Leave", "Stay", Go);
         else Go();
     }
 

@@ -106,6 +106,7 @@ public sealed class MainOverlayManager : Component
         StartRoutine(Pause());
     }
 
+    /// <summary>The pause routine: the game's input rests and the pause screen shows; the settings it shows are read as they stand.</summary>
     public IEnumerator Pause()
     {
         var input = InputManager.instance;
@@ -113,7 +114,6 @@ public sealed class MainOverlayManager : Component
         input.ioState = InputManager.InputState.Paused;
         UI.ShowScreen(UIManager.instance.PauseScreen, false, 0);
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
-        yield return Wait.Frame;
-        GameManager.instance.LoadSettings();
+        yield break;
     }
 }

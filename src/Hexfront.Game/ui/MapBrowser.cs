@@ -34,13 +34,12 @@ public sealed class MapBrowser : Component
 
     readonly List<Item> items = new();
     readonly Dictionary<(bool, int, DateTime?), Sprite> thumbnails = new();
-    readonly Question question = new();
+    /// <summary>A question of the list's (Delete) is on show.</summary>
+    bool asking;
     int selected = -1;
 
     public IReadOnlyList<Item> maps => items;
     public Item? chosen => selected >= 0 && selected < items.Count ? items[selected] : null;
-
-    protected override void Update() => question.Poll();
 
     /// <summary>Reads the maps again and shows them, the chosen one kept where it still is (else the first that can be played).</summary>
     public void Refresh(MapRef? keep = null)
@@ -79,14 +78,14 @@ public sealed class MapBrowser : Component
     public void Choose_Click()
     {
         var item = chosen;
-        if (item == null || !CanChoose(item) || question.open) return;
+        if (item == null || !CanChoose(item) || asking) return;
         onChoose?.Invoke(item);
     }
 
     public void Rename_Click()
     {
         var item = chosen;
-        if (item is not { saved: true, layout: not null } || question.open) return;
+        if (item is not { saved: true, layout: not null } || asking) return;
         AudioManager.PlaySelect();
         NameScreen.Show($"Rename “{item.name}”", item.name, "Rename", name =>
         {
@@ -100,7 +99,7 @@ public sealed class MapBrowser : Component
     public void Duplicate_Click()
     {
         var item = chosen;
-        if (item is not { saved: true, layout: not null } || question.open) return;
+        if (item is not { saved: true, layout: not null } || asking) return;
         AudioManager.PlaySelect();
         NameScreen.Show($"Copy “{item.name}” as", MapNames.CleanName("Copy of " + item.name), "Duplicate", name =>
         {
@@ -113,10 +112,13 @@ public sealed class MapBrowser : Component
     public void Delete_Click()
     {
         var item = chosen;
-        if (item is not { saved: true } || question.open) return;
+        if (item is not { saved: true } || asking) return;
         AudioManager.PlaySelect();
-        question.Ask($"Delete your map “{item.name}”? It cannot be brought back.", "Delete", "Keep", () =>
+        asking = true;
+        OptionScreen.Ask($"Delete your map “{item.name}”? It cannot be brought back.", "Delete", "Keep", yes =>
         {
+            asking = false;
+            if (!yes) return;
             int at = selected;
             bool gone = SavedMaps.Delete(item.number, out var error);
             Refresh();

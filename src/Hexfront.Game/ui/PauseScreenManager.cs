@@ -1,17 +1,16 @@
 /// <summary>
-/// The pause screen: resume the game, or leave to the title; its settings act at once. While it shows,
+/// The pause screen: resume the game, or leave to the title; its settings act at once (the game read
+/// them once as it started, and every change since went straight to the pointer). While it shows,
 /// the panels that stand over the map for a moment (a battle, a computer's turn) step aside, so no
 /// panel shows through or beside it, and come back with the game.
 /// </summary>
 public sealed class PauseScreenManager : Component
 {
-    bool init;
     bool overlayWasEnabled;
     readonly List<Node> steppedAside = new();
 
     protected override void OnEnable()
     {
-        GameManager.instance?.LoadSettings();
         overlayWasEnabled = UI.instance != null && UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay);
         steppedAside.Clear();
         if (UIManager.instance is not { } screens) return;
@@ -28,13 +27,6 @@ public sealed class PauseScreenManager : Component
         foreach (var panel in steppedAside)
             if (!panel.isDestroyed) panel.SetActive(true);
         steppedAside.Clear();
-    }
-
-    protected override void Update()
-    {
-        if (init) return;
-        init = true;
-        GameManager.instance.LoadSettings();
     }
 
     public void Resume()

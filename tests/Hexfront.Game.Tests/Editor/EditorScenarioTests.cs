@@ -146,7 +146,7 @@ public class EditorScenarioTests
         w.Click("Save Button");
         Assert.StartsWith("Not saved: Region 1 has no capital", w.status);
         Assert.False(NameScreen.isShowing);
-        Assert.Empty(Directory.GetFiles(Application.persistentDataPath, "*.txt"));
+        Assert.Empty(SavedMaps.List(SceneValues.MaxHex));
         Assert.Contains(w.screen.findings, p => p.text == "The map needs at least 2 regions");
 
         // The finding points at its region: a click on its card selects the region.
@@ -186,6 +186,43 @@ public class EditorScenarioTests
         w.Click("Save Button");
         Assert.False(OptionScreen.isShowing);
         Assert.Contains(MapManager.TileName(T(18, 10)), File.ReadAllText(path));
+    }
+
+    public static IEnumerable<object[]> DamagedInPlace() => new[] { "an older map", "cut short", "a link", "a pipe" }.Select(k => new object[] { k });
+
+    [Theory]
+    [MemberData(nameof(DamagedInPlace))]
+    public void SavingOverADamagedMapKeepsItAsideFirstAndNeverWritesThroughALink(string damage)
+    {
+        if (damage is "a link" or "a pipe" && !SpecialFiles.supported) return;
+        using var w = new EditorWorld();
+        DrawTwoRegions(w);
+        var path = w.DataFile(15);
+        var elsewhere = Path.Combine(Path.GetTempPath(), "hexfront-elsewhere-" + Guid.NewGuid().ToString("N")[..12]);
+        var older = PackagedMaps.Load(3)!.text;
+        switch (damage)
+        {
+            case "an older map": File.WriteAllText(path, damage); break;
+            case "cut short": File.WriteAllText(path, older[..(older.Length / 2)]); break;
+            case "a link": SpecialFiles.Plant(SpecialFiles.Kind.LinkToFile, path, elsewhere, older); break;
+            case "a pipe": SpecialFiles.Plant(SpecialFiles.Kind.Pipe, path); break;
+        }
+        var before = damage is "an older map" or "cut short" ? File.ReadAllText(path) : null;
+        // A file that does not read as a map is listed as "Map 15": saving under that name replaces it.
+        SpecialFiles.Within(20, () =>
+        {
+            w.SaveAs("Map 15");
+            Assert.Equal("Replace your damaged map “Map 15”? The damaged file is kept aside.", OptionScreen.instance.CaptionText.text);
+            w.Answer(yes: true);
+        }, path);
+        Assert.True(SpecialFiles.IsPlainFile(path));
+        Assert.Equal(Expected + MapText.Str("name=Map 15") + "\n", File.ReadAllText(path));
+        var kept = Assert.Single(Directory.GetFileSystemEntries(Application.persistentDataPath, "15.kept-*.txt"));
+        Assert.Equal($"Saved as “Map 15”; the damaged file it replaced is kept as {Path.GetFileName(kept)}.", w.status);
+        if (before != null) Assert.Equal(before, File.ReadAllText(kept));
+        if (damage != "a link") return;
+        Assert.Equal(older, File.ReadAllText(elsewhere));
+        File.Delete(elsewhere);
     }
 
     [Fact]

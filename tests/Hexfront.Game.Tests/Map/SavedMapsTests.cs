@@ -27,6 +27,27 @@ public class SavedMapsTests
     }
 
     [Fact]
+    public void PipesAndLinksAmongTheSavedMapsAreListedWithWhyAndNeverRead()
+    {
+        if (!SpecialFiles.supported) return;
+        using var f = new Fixture();
+        string Dir(string name) => Path.Combine(Application.persistentDataPath, name);
+        File.WriteAllText(Dir("3.txt"), Two);
+        SpecialFiles.Plant(SpecialFiles.Kind.Pipe, Dir("10.txt"));
+        SpecialFiles.Plant(SpecialFiles.Kind.LinkToZero, Dir("11.txt"));
+        SpecialFiles.Plant(SpecialFiles.Kind.LinkToFile, Dir("12.txt"), Dir("elsewhere.map"), Two);
+        List<SavedMaps.Entry> list = new();
+        SpecialFiles.Within(10, () => list = SavedMaps.List(SceneValues.MaxHex), Dir("10.txt"));
+        Assert.Equal(new (int, int, string?)[]
+        {
+            (3, 2, null),
+            (10, 0, "damaged at line 1"),
+            (11, 0, "the file is a link, not a file"),
+            (12, 0, "the file is a link, not a file"),
+        }, list.Select(e => (e.number, e.regions, e.problem)));
+    }
+
+    [Fact]
     public void AMissingDataDirectoryListsNothing()
     {
         using var f = new Fixture();
@@ -89,7 +110,7 @@ public class SavedMapsTests
         Assert.Equal(-1, SavedMaps.Duplicate(14, "Copy", SceneValues.MaxHex, SceneValues.MaxMapID, out _));
         Assert.Equal(damaged, File.ReadAllText(Dir("14.txt")));
         Assert.False(SavedMaps.Rename(15, "Nothing", SceneValues.MaxHex, out error));
-        Assert.Equal("there is no such file", error);
+        Assert.Equal("the file is missing", error);
 
         File.WriteAllText(Dir("16.txt"), Two);
         Directory.CreateDirectory(Dir($".16.txt.{Environment.ProcessId}.tmp"));

@@ -67,7 +67,7 @@ public class MyMapsTests
         w.host.ClickNode("My Maps Duplicate Button");
         w.Step();
         Assert.False(NameScreen.isShowing);
-        Assert.Single(Directory.GetFiles(Application.persistentDataPath, "*.txt"));
+        Assert.Single(SavedMaps.List(SceneValues.MaxHex));
         Assert.Equal("“Map 12” cannot be played: damaged at line 10.", myMaps.textInfo.text);
     }
 

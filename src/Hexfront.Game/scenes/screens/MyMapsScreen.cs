@@ -1,7 +1,7 @@
 /// <summary>The title's "My Maps" dialog over a dimmed title: the player's maps, Play, Rename, Duplicate, Delete and Back.</summary>
 public static class MyMapsScreen
 {
-    public static MyMapsScreenManager Build(Node canvasNode, Canvas canvas, TitleScreenManager title)
+    public static MyMapsScreenManager Build(Node canvasNode, Canvas canvas)
     {
         var screen = Layout.Fill(canvasNode, "My Maps Screen");
         var manager = screen.AddComponent<MyMapsScreenManager>(m => m.screen = screen);

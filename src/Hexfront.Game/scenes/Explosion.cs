@@ -1,7 +1,3 @@
-using System.Numerics;
-
-namespace Hexfront.Engine;
-
 /// <summary>A fireball that swells and fades while sparks fly out and fall; the node destroys itself at the end.</summary>
 public sealed class Explosion : Component
 {
@@ -16,7 +12,7 @@ public sealed class Explosion : Component
     readonly List<(Node node, MeshRenderer renderer, Vector3 velocity)> _sparks = new();
     static readonly Random random = new();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var ball = new Node("Fireball", node);
         ball.localPosition = Vector3.Zero;
@@ -39,7 +35,7 @@ public sealed class Explosion : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _age += Time.deltaTime;
         float t = Math.Clamp(_age / lifetime, 0f, 1f);
