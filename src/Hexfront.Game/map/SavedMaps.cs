@@ -78,8 +78,6 @@ public static class SavedMaps
     public sealed record Entry(int number, string name, int regions, DateTime saved, MapLayout? layout, string? problem, bool hasText = true)
     {
         public bool playable => problem == null;
-        /// <summary>A file that reads cleanly can be renamed and copied; a damaged one can only be deleted.</summary>
-        public bool readable => layout != null;
     }
 
     /// <summary>Every saved map in the data directory, by number; damaged ones say why.</summary>

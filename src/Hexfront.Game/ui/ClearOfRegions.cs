@@ -18,9 +18,6 @@ public sealed class ClearOfRegions : Component
     /// <summary>Pixels kept between the panel and a capital or the top of its dice, so the regions round them show too.</summary>
     const float margin = 40f;
 
-    /// <summary>Whether the panel stands at the top now (else at the bottom).</summary>
-    public bool atTop { get; private set; } = true;
-
     protected override void OnEnable() => placed = false;
 
     protected override void LateUpdate()
@@ -68,9 +65,6 @@ public sealed class ClearOfRegions : Component
         return true;
     }
 
-    void Put(bool top)
-    {
-        atTop = top;
+    void Put(bool top) =>
         panel.rect!.Place(new Vector2(0.5f, top ? 1 : 0), panelSize, top ? topOffset : bottomOffset);
-    }
 }

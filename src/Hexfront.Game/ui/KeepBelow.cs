@@ -18,9 +18,6 @@ public sealed class KeepBelow : Component
     float applied;
     (int, int) sizeSeen;
 
-    /// <summary>How far down the panel stands from its place, in canvas units.</summary>
-    public float shift => applied;
-
     protected override void OnEnable() => sizeSeen = default;
 
     protected override void LateUpdate()
