@@ -11,7 +11,7 @@ public sealed class EditorLook : Component
     public Node hexContainer = null!;
     public Node oceanContainer = null!;
     public Color outline, selectedOutline, problemOutline, landGrid, seaGrid;
-    /// <summary>Outline widths in pixels on a window 720 high; a taller window gets proportionally more.</summary>
+    /// <summary>Outline widths in pixels on a window of 1280 × 720; a window larger both ways gets proportionally more.</summary>
     public float outlinePixels = 2f, selectedPixels = 3.5f;
     public float numberSize = 16f;
     public Color numberColor = Color.white;
@@ -71,7 +71,8 @@ public sealed class EditorLook : Component
     void Measure()
     {
         float perUnit = view?.pixelsPerUnit ?? 0;
-        float screenScale = Math.Max(1f, Screen.height / 720f);
+        // As the screens scale: a window larger both ways than 1280 × 720 draws thicker lines, a tall narrow one does not.
+        float screenScale = Math.Max(1f, Math.Min(Screen.width / 1280f, Screen.height / 720f));
         float unitsPerPixel = perUnit > 0 ? 1 / perUnit : 0.05f;
         float scale = MathF.Pow(1.05f, MathF.Round(MathF.Log(unitsPerPixel * screenScale, 1.05f)));
         if (scale == stripScale) return;

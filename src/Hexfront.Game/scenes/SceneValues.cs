@@ -223,7 +223,7 @@ public static class SceneValues
     /// <summary>The lines between single tiles of unassigned land and of the ocean: quiet, so regions stand out.</summary>
     public static readonly Color EditorLandGrid = new(0.5f, 0.49f, 0.45f, 1f);
     public static readonly Color EditorSeaGrid = new(0.13f, 0.28f, 0.42f, 1f);
-    /// <summary>Outline widths in pixels on a window 720 high (more on a larger one), whatever the zoom.</summary>
+    /// <summary>Outline widths in pixels on a window of 1280 × 720 (more on a larger one), whatever the zoom.</summary>
     public const float EditorOutlinePixels = 2.2f;
     public const float EditorSelectedPixels = 3.6f;
     /// <summary>The region's number over its capital, in pixels on a window 720 high.</summary>

@@ -143,8 +143,8 @@ public static class EditorScreen
         var top = Band(dock, "Regions Part", new Vector2(0, 0.45f), new Vector2(1, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         manager.textRegions = Layout.Label(top, "Regions Caption", "Regions", 18, Layout.TopLeft, new Vector2(120, 30), new Vector2(72, -20),
             TextAnchor.MiddleLeft, SceneValues.TextColor, bold: true);
-        Layout.Button(top, "Add Region Button", "Add", Layout.TopRight, new Vector2(66, 30), new Vector2(-131, -20), RegionColor, manager.AddRegion_Click, 16);
-        manager.removeRegionButton = Layout.Button(top, "Remove Region Button", "Remove", Layout.TopRight, new Vector2(80, 30), new Vector2(-48, -20),
+        Layout.Button(top, "Add Region Button", "Add", Layout.TopRight, new Vector2(62, 30), new Vector2(-116, -20), RegionColor, manager.AddRegion_Click, 16);
+        manager.removeRegionButton = Layout.Button(top, "Remove Region Button", "Remove", Layout.TopRight, new Vector2(76, 30), new Vector2(-46, -20),
             RegionColor, manager.RemoveRegion_Click, 16);
         var area = new Node("Region List Area", top);
         area.AddRect().Stretch(10, 8, 10, 38);
