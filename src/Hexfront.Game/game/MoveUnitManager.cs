@@ -8,6 +8,8 @@ public sealed class MoveUnitManager : Component
 
     public Node goFrom = null!;
     public Node goTo = null!;
+    /// <summary>The names of the two regions over their columns.</summary>
+    public Text? textFrom, textTo;
     public ISliderH sliderINF = null!;
     public ISliderH sliderART = null!;
     public ISliderH sliderTNK = null!;
@@ -38,6 +40,8 @@ public sealed class MoveUnitManager : Component
         }
         UpdateUnits();
         ShowRows();
+        if (textFrom != null) textFrom.text = source != null ? MapNames.Display(source.node.name) : "";
+        if (textTo != null) textTo.text = destination != null ? MapNames.Display(destination.node.name) : "";
         init = true;
     }
 

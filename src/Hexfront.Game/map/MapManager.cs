@@ -104,7 +104,11 @@ public sealed class MapManager : Component
         return true;
     }
 
-    /// <summary>Recomputes the edge markers and the adjacency of every region; adjacency lists only grow.</summary>
+    /// <summary>
+    /// Recomputes the edge markers and the adjacency of every region; adjacency lists only grow. A region's
+    /// edge shows wherever it is a border, also where it was hidden before: in the editor a tile's neighbour
+    /// can leave its region, and the edge between them must come back.
+    /// </summary>
     public void SetBorders()
     {
         int count = width * height;
@@ -127,7 +131,7 @@ public sealed class MapManager : Component
             {
                 int m = Neighbour(n, parity, d);
                 var neighbour = m >= 0 && m < count ? grid[m] : null;
-                if (!Record(region, neighbour)) tile.Find(markerNames[d])?.SetActive(false);
+                tile.Find(markerNames[d])?.SetActive(Record(region, neighbour));
             }
         }
         Array.Clear(grid);

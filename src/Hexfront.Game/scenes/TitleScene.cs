@@ -87,8 +87,16 @@ public static class TitleScene
 
         // The pad's prompts go under the dialogs, which cover them as they cover the title.
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
-        MyMapsScreen.Build(canvasNode, canvas);
+        var myMaps = MyMapsScreen.Build(canvasNode, canvas);
         manager.settingsScreen = SettingsDialog(canvasNode, canvas, manager);
+        // In a tall window the dialogs stand below the game's name and its tagline instead of over them.
+        foreach (var (screen, panelName) in new[] { (myMaps.screen, "My Maps Panel"), (manager.settingsScreen!, "Settings Panel") })
+            screen.AddComponent<KeepBelow>(k =>
+            {
+                k.panel = screen.Find(panelName)!;
+                k.above = tagline.node;
+            });
+        NameDialog.Build(canvasNode);
         OptionDialog.Build(canvasNode);
         // Esc closes the topmost dialog; with none open it asks whether to quit.
         canvasNode.AddComponent<EscapeKey>(k => k.fallback = new GameEvent(manager.Quit_Ask));

@@ -4,6 +4,8 @@ public sealed class MainOverlayManager : Component
     public static MainOverlayManager instance = null!;
 
     public Text MessageText = null!;
+    /// <summary>The bar itself, which goes once the game is over: the end screen stands across it.</summary>
+    public Node? bar;
     public Image EndTurnButton = null!;
     /// <summary>The line that stands in for the prompt for a moment to say why a click did nothing.</summary>
     public Text? NoticeText;
@@ -51,7 +53,19 @@ public sealed class MainOverlayManager : Component
 
     protected override void Update()
     {
-        if (undoButton != null && GameManager.instance is { } game) undoButton.dimmed = !game.canUndo;
+        var game = GameManager.instance;
+        if (undoButton != null && game != null) undoButton.dimmed = !game.canUndo;
+        // Once the game is over its end screen says how it went, across the bar: the bar, its prompt and its
+        // hints have nothing left to say ("end your turn to win" least of all).
+        bool over = game != null && game.phases.current == GamePhase.Over;
+        if (bar != null && bar.activeSelf == over) bar.SetActive(!over);
+        if (over)
+        {
+            EndNotice();
+            MessageText.node.SetActive(false);
+            return;
+        }
+        if (!MessageText.node.activeSelf && noticeLeft <= 0 && !wonShowing) MessageText.node.SetActive(true);
         if (noticeLeft > 0)
         {
             noticeLeft -= Time.deltaTime;

@@ -110,4 +110,60 @@ public static class HexGrid
         }
         return pieces;
     }
+    /// <summary>The tiles of the grid at most <paramref name="radius"/> steps from the centre, nearest first (then by number).</summary>
+    public static List<int> Disc(int centre, int radius)
+    {
+        var tiles = new List<int>();
+        if (centre < 0 || centre >= Count) return tiles;
+        int c = Column(centre), r = Row(centre);
+        for (int row = Math.Max(0, r - radius - 1); row <= Math.Min(Height - 1, r + radius + 1); row++)
+            for (int column = Math.Max(0, c - radius); column <= Math.Min(Width - 1, c + radius); column++)
+            {
+                int n = row * Width + column;
+                if (Distance(centre, n) <= radius) tiles.Add(n);
+            }
+        tiles.Sort((a, b) => Distance(centre, a) != Distance(centre, b) ? Distance(centre, a).CompareTo(Distance(centre, b)) : a.CompareTo(b));
+        return tiles;
+    }
+
+    /// <summary>The tiles on the straight way from one tile to another, both ends included, each a neighbour of the one before.</summary>
+    public static List<int> Line(int from, int to)
+    {
+        int steps = Distance(from, to);
+        var (fq, fr) = Axial(from);
+        var (tq, tr) = Axial(to);
+        var line = new List<int>(steps + 1);
+        for (int i = 0; i <= steps; i++)
+        {
+            // A hair off the middle, so a way along the seam between two tiles always takes the same side.
+            double t = steps == 0 ? 0 : (double)i / steps;
+            double q = fq + (tq - fq) * t + 1e-6, r = fr + (tr - fr) * t + 1e-6;
+            int n = FromAxial(Round(q, r));
+            if (n >= 0 && (line.Count == 0 || line[^1] != n)) line.Add(n);
+        }
+        return line;
+    }
+
+    static (int q, int r) Axial(int n)
+    {
+        int q = Column(n);
+        return (q, Row(n) - (q - (q & 1)) / 2);
+    }
+
+    static int FromAxial((int q, int r) a)
+    {
+        int row = a.r + (a.q - (a.q & 1)) / 2;
+        return a.q >= 0 && a.q < Width && row >= 0 && row < Height ? row * Width + a.q : -1;
+    }
+
+    /// <summary>The tile nearest a point of the axial plane (cube rounding).</summary>
+    static (int q, int r) Round(double q, double r)
+    {
+        double s = -q - r;
+        double rq = Math.Round(q), rr = Math.Round(r), rs = Math.Round(s);
+        double dq = Math.Abs(rq - q), dr = Math.Abs(rr - r), ds = Math.Abs(rs - s);
+        if (dq > dr && dq > ds) rq = -rr - rs;
+        else if (dr > ds) rr = -rq - rs;
+        return ((int)rq, (int)rr);
+    }
 }

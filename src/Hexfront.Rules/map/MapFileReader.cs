@@ -13,12 +13,38 @@ public static class MapFileReader
     /// <paramref name="tileUsable"/>, when given, says whether a tile number is there to be used (the loader
     /// asks the scene); otherwise every number below <paramref name="maxHex"/> is.
     /// </summary>
-    public static MapLayout Read(TextReader text, int maxHex, out int damagedAt, Func<int, bool>? tileUsable = null)
+    public static MapLayout Read(TextReader text, int maxHex, out int damagedAt, Func<int, bool>? tileUsable = null) =>
+        Read(text, maxHex, out damagedAt, out _, tileUsable);
+
+    /// <summary>As <see cref="Read(TextReader, int, out int, Func{int, bool}?)"/>; <paramref name="regionLines"/> is how many lines the regions take.</summary>
+    public static MapLayout Read(TextReader text, int maxHex, out int damagedAt, out int regionLines, Func<int, bool>? tileUsable = null)
     {
         var lines = new MapLineReader(text);
         var regions = new List<RegionLayout>();
         damagedAt = ReadRegions(lines, maxHex, tileUsable, regions);
-        return new MapLayout(regions);
+        regionLines = lines.lineNumber;
+        if (damagedAt > 0) return new MapLayout(regions);
+        var (name, original) = ReadTrailer(lines);
+        return new MapLayout(regions, name, original);
+    }
+
+    /// <summary>
+    /// What follows the last region: the name and the original, each a "key=value" string record. Lines
+    /// that are neither are passed over, as the loader always passed over what followed the regions.
+    /// </summary>
+    static (string name, int original) ReadTrailer(MapLineReader lines)
+    {
+        string name = "";
+        int original = -1;
+        while (lines.More(out bool record, out string value))
+        {
+            if (!record) continue;
+            if (value.StartsWith(MapLayout.NameKey, StringComparison.Ordinal)) name = value[MapLayout.NameKey.Length..];
+            else if (value.StartsWith(MapLayout.OriginalKey, StringComparison.Ordinal)
+                && int.TryParse(value.AsSpan(MapLayout.OriginalKey.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n))
+                original = n;
+        }
+        return (name, original);
     }
 
     /// <summary>The layout of a whole text, as a packaged map or a saved file holds it.</summary>

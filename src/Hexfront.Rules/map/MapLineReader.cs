@@ -35,6 +35,21 @@ public sealed class MapLineReader
         return true;
     }
 
+    /// <summary>The next line, if there is one: whether it is a well-formed string record, and its string.</summary>
+    public bool More(out bool record, out string value)
+    {
+        record = false;
+        value = "";
+        var line = Next();
+        if (line == null) return false;
+        if (!HexDigits(line, 8)) return true;
+        int length = Hex.HexToInt(line[..8]);
+        if (length < 0 || length > line.Length - 8) return true;
+        record = true;
+        value = new Stack(line).GetString();
+        return true;
+    }
+
     string? Next()
     {
         lineNumber++;

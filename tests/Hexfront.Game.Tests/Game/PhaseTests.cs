@@ -27,6 +27,8 @@ public class PhaseTests
         w.ClickRegion(w.RegionAt(0));
         Assert.Equal((GamePhase.Moving, false, false, SavePhase.Play, false, false), Answers());
         Assert.Equal(InputManager.InputState.MoveUnits, im.ioState);
+        // The dialog sets itself up in its first frame.
+        w.Step();
         w.host.ClickNode("Move Done Button");
         Assert.Equal(GamePhase.FreePlay, phases.current);
 
@@ -71,6 +73,8 @@ public class PhaseTests
     {
         w.ClickRegion(from);
         w.ClickRegion(to);
+        // The dialog sets itself up in its first frame.
+        w.Step();
         w.host.ClickNode("Move All Button");
         w.host.ClickNode("Move Done Button");
     }

@@ -119,7 +119,7 @@ public class MapFileTests
     {
         ("deleted", "the file is missing"),
         ("cut short", "damaged at line 6"),
-        ("two islands", "Region (0) borders no other region"),
+        ("two islands", "Region 1 borders no other region"),
         ("a pipe", "damaged at line 1"),
         ("a link", "the file is a link, not a file"),
     }.Select(c => new object[] { c.kind, c.why });

@@ -42,6 +42,7 @@ public static class OverlayScreens
         screen.AddComponent<MainOverlayManager>(m =>
         {
             m.MessageText = message;
+            m.bar = bar.node;
             m.NoticeText = notice;
             m.noticeTime = SceneValues.NoticeTime;
             m.EndTurnButton = endTurn.node.GetComponent<Image>()!;
@@ -62,7 +63,7 @@ public static class OverlayScreens
     public static Node PlayerDisplay(Node canvas)
     {
         var screen = Layout.Screen(canvas, "Player Display Screen", "Player Display", true);
-        var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -52));
+        var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -SceneValues.SeatStripBottom + 76 / 2f));
         strip.node.AddComponent<EdgePanel>();
         var row = Layout.Fill(strip.node, "Flag Row", 10);
         var outMarks = new Node?[8];
