@@ -86,11 +86,14 @@ public sealed class AIManager : Component
                     break;
                 case Order.Place place:
                     if (!Played(order)) yield break;
+                    // One beat per region reinforced: units going into the same region in a row are one step
+                    // to watch, and the region is drawn once they are all there.
                     var region = GameManager.RegionOf(place.region)!;
+                    if (region == lastPlaced) break;
+                    lastPlaced?.Redraw();
                     region.Redraw();
-                    // One beat per region reinforced: units going into the same region in a row are one step to watch.
-                    if (region != lastPlaced) yield return new WaitSeconds(0.25f);
                     lastPlaced = region;
+                    yield return new WaitSeconds(0.25f);
                     break;
                 case Order.EndTurn:
                     // The turn ends once the routine reports done (the component's own frame tick).

@@ -49,9 +49,18 @@ public sealed class HardComputer : IComputer
         values = g.rules.hard;
     }
 
-    IEnumerable<RegionState> Neighbours(RegionState r)
+    /// <summary>Each region's neighbours, looked up once a board: the questions a turn asks walk them thousands of times.</summary>
+    List<RegionState>[] neighbours = Array.Empty<List<RegionState>>();
+    Board? neighboursOf;
+
+    List<RegionState> Neighbours(RegionState r)
     {
-        foreach (int b in r.borders) yield return board[b];
+        if (!ReferenceEquals(neighboursOf, board) || neighbours.Length != board.Count)
+        {
+            neighboursOf = board;
+            neighbours = board.regions.Select(x => x.borders.Select(b => board[b]).ToList()).ToArray();
+        }
+        return neighbours[r.index];
     }
 
     List<RegionState> Own(int P) => board.OwnedBy(P);
