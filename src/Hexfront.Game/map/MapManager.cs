@@ -9,11 +9,15 @@ public sealed class MapManager : Component
     public TextAsset?[] mapFile = Array.Empty<TextAsset?>();
 
     /// <summary>Neighbour offsets (dx, dy) by column parity (row 0 even, row 1 odd) and direction 0–5.</summary>
-    public static readonly Vector2[,] hexDir =
+    public static readonly Vector2[,] hexDir = Directions();
+
+    static Vector2[,] Directions()
     {
-        { new(0, -1), new(1, -1), new(1, 0), new(0, 1), new(-1, 0), new(-1, -1) },
-        { new(0, -1), new(1, 0), new(1, 1), new(0, 1), new(-1, 1), new(-1, 0) },
-    };
+        var dir = new Vector2[2, 6];
+        for (int parity = 0; parity < 2; parity++)
+            for (int d = 0; d < 6; d++) dir[parity, d] = new Vector2(HexGrid.Steps[parity, d].dx, HexGrid.Steps[parity, d].dy);
+        return dir;
+    }
 
     public int width;
     public int height;
@@ -28,14 +32,14 @@ public sealed class MapManager : Component
     public static string TileName(int n)
     {
         if (n >= 0 && n < tileNames.Length) return tileNames[n];
-        return "HexBase (" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        return MapNames.Tile(n);
     }
 
     static void EnsureNames(int count)
     {
         if (tileNames.Length >= count) return;
         var names = new string[count];
-        for (int i = 0; i < count; i++) names[i] = "HexBase (" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        for (int i = 0; i < count; i++) names[i] = MapNames.Tile(i);
         tileNames = names;
     }
 

@@ -9,6 +9,8 @@ public sealed class MainOverlayManager : Component
     public Image EndTurnButton = null!;
     /// <summary>The line that stands in for the prompt for a moment to say why a click did nothing.</summary>
     public Text? NoticeText;
+    /// <summary>Takes back the last send; dimmed while there is nothing to take back.</summary>
+    public IButton? undoButton;
     public float noticeTime = 2.5f;
     /// <summary>
     /// What the line says once the human owns every region: the game is won only when that turn ends,
@@ -51,10 +53,11 @@ public sealed class MainOverlayManager : Component
 
     protected override void Update()
     {
+        var game = GameManager.instance;
+        if (undoButton != null && game != null) undoButton.dimmed = !game.canUndo;
         // Once the game is over its end screen says how it went, across the bar: the bar, its prompt and its
         // hints have nothing left to say ("end your turn to win" least of all).
-        // (The start-up shows the winner screen for a frame, so the bar comes back when it goes.)
-        bool over = UIManager.instance is { } ui && (ui.WinnerScreen?.activeSelf == true || ui.LoserScreen?.activeSelf == true);
+        bool over = game != null && game.phases.current == GamePhase.Over;
         if (bar != null && bar.activeSelf == over) bar.SetActive(!over);
         if (over)
         {
@@ -82,9 +85,7 @@ public sealed class MainOverlayManager : Component
     static bool OwnsAllInFreePlay()
     {
         var gm = GameManager.instance;
-        var state = InputManager.instance?.ioState;
-        return gm != null && GameManager.gameStarted && gm.playerTurn == gm.playerID
-            && state is InputManager.InputState.SelectRegion or InputManager.InputState.SelectTarget
+        return gm != null && gm.phases.showsOptions && !gm.phases.paused && gm.playerTurn == gm.playerID
             && PlayerDisplayScreenManager.instance?.OwnsAll(gm.playerID) == true;
     }
 
@@ -111,7 +112,7 @@ public sealed class MainOverlayManager : Component
     {
         var input = InputManager.instance;
         input.ioLast = input.ioState;
-        input.ioState = InputManager.InputState.Paused;
+        GameManager.instance.phases.Pause();
         UI.ShowScreen(UIManager.instance.PauseScreen, false, 0);
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
         yield break;

@@ -35,7 +35,7 @@ public sealed class PauseScreenManager : Component
         var input = InputManager.instance;
         Hexfront.Engine.Prefs.SetInt(GameManager.Prefs.DragThresh, (int)input.mio.dragThresh);
         Hexfront.Engine.Prefs.SetInt(GameManager.Prefs.DragSpeed, (int)input.dragSpeed);
-        input.ioState = input.ioLast;
+        GameManager.instance.phases.Resume();
         input.mio.Clear();
         UI.readyTimer = 2;
         UI.HideScreen(UIManager.instance.PauseScreen, false, 0);

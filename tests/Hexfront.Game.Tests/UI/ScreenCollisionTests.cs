@@ -48,7 +48,14 @@ public class ScreenCollisionTests
         var overlay = MainOverlayManager.instance;
         Assert.True(overlay.noticeShowing || overlay.NoticeText!.node.activeSelf);
         Assert.Equal(overlay.wonLine, overlay.NoticeText!.text);
-        UI.ShowScreen(end == "winner" ? UIManager.instance.WinnerScreen : UIManager.instance.LoserScreen, false, 0);
+        // The game ends: the human's turn with every region, or a computer's.
+        if (end == "loser")
+        {
+            foreach (var r in w.Regions) r.playerID = 1;
+            w.game.playerTurn = 1;
+        }
+        w.game.EndTurn(GameManager.EndTurnState.Normal);
+        Assert.True((end == "winner" ? UIManager.instance.WinnerScreen : UIManager.instance.LoserScreen).activeSelf);
         w.Step(2);
         Assert.False(overlay.bar!.activeInHierarchy);
         Assert.False(overlay.NoticeText.node.activeInHierarchy);

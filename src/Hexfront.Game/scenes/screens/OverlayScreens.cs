@@ -24,6 +24,8 @@ public static class OverlayScreens
         // Framing the map changes nothing in the game, so it works whenever the bar shows.
         var whole = Layout.Button(bar.node, "Whole Map Button", "Whole Map", Layout.Right, new Vector2(150, 48), new Vector2(-430, 0),
             SceneValues.ButtonBlue, () => GameManager.instance.cameraMain.node.GetComponent<MapZoom>()?.FitMap(), 20);
+        var undo = Layout.Button(bar.node, "Undo Button", "Undo", Layout.Right, new Vector2(110, 48), new Vector2(-570, 0),
+            SceneValues.ButtonBlue, () => WhenFree(() => GameManager.instance.Undo()), 20);
         PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
         // Start pauses from anywhere in the game (the pause component hears it), so the menu only shows it.
         PadGlyph.Badge(menu.node, ButtonEnum.START);
@@ -44,12 +46,13 @@ public static class OverlayScreens
             m.NoticeText = notice;
             m.noticeTime = SceneValues.NoticeTime;
             m.EndTurnButton = endTurn.node.GetComponent<Image>()!;
+            m.undoButton = undo;
         });
         return screen;
     }
 
-    /// <summary>The room the bar's three buttons take at its right end, with a gap before them.</summary>
-    const float BarButtonsWidth = 517;
+    /// <summary>The room the bar's four buttons take at its right end, with a gap before them.</summary>
+    const float BarButtonsWidth = 647;
 
     /// <summary>The bar's buttons act only while the human's free play owns the input.</summary>
     static void WhenFree(Action action)

@@ -1,69 +1,71 @@
+namespace Hexfront.Rules;
+
 /// <summary>
 /// The hard computer player. It works out the exact chance of every attack it could make and attacks
 /// where the chance and the worth of the region justify it; it buys the units that win most battles per
 /// point on its fronts, sends every interior unit a step nearer the front each turn, and puts its
 /// reinforcements where its next attacks start or where a region is most at risk. It plays by the same
-/// rules, through the same battles and at the same pace as the standard computer player.
+/// rules as every other seat.
 /// </summary>
-public sealed class HardComputer
+public sealed class HardComputer : IComputer
 {
-    readonly AIManager ai;
     CaptureOdds? odds;
-    /// <summary>This turn's map: each region's neighbours, looked up once.</summary>
-    readonly Dictionary<Region, List<Region>> borders = new();
-    List<Region> all = new();
+    GameState game = null!;
+    RuleValues rules = null!;
+    HardValues values = null!;
 
-    public HardComputer(AIManager ai) => this.ai = ai;
+    CaptureOdds Odds => odds ??= new CaptureOdds(rules);
 
-    CaptureOdds Odds => odds ??= CaptureOdds.OfTheGame();
+    Board board => game.board;
 
-    static int[,] book => PurchaseScreenManager.instance.unitsPurchased;
-
-    public IEnumerator PlayTurn(int P)
+    public IEnumerable<Order> PlayTurn(GameState g, int P)
     {
-        yield return ai.Announce(P);
-        if (ai.isDone) yield break;
-
-        ReadMap();
-        bool stalled = ai.Quiet(P, Own(P)) >= SceneValues.StallTurns;
-        Buy(P);
-
-        foreach (var spread in SpreadSurplus(P))
+        Read(g);
+        if (Own(P).Count == 0)
         {
-            Region.UpdateOwnedRegions(P);
-            yield return Wait.Frame;
+            yield return new Order.FinishPurchase(P);
+            yield return new Order.EndTurn(P);
+            yield break;
         }
-        while (BestAttack(P, stalled) is { } attack) yield return ai.Fight(attack.from, attack.to);
+        bool stalled = g.seats[P].quietTurns >= rules.stallTurns;
+        foreach (var buy in Buy(P)) yield return buy;
+        yield return new Order.FinishPurchase(P);
 
-        foreach (var moved in MoveToFront(P))
-        {
-            Region.UpdateOwnedRegions(P);
-            yield return Wait.Frame;
-        }
-        yield return Wait.Tick;
+        foreach (var spread in SpreadSurplus(P)) yield return spread;
+        while (BestAttack(P, stalled) is { } attack) yield return new Order.Attack(P, attack.from.index, attack.to.index);
+        foreach (var move in MoveToFront(P)) yield return move;
 
-        foreach (var region in Place(P))
-        {
-            region.UpdateRegion(region.acted);
-            yield return new WaitSeconds(0.25f);
-        }
-        Region.UpdateOwnedRegions(P);
-        yield return new WaitSeconds(1);
-        ai.Finish();
+        yield return new Order.StartPlacement(P);
+        foreach (var place in Place(P)) yield return place;
+        yield return new Order.EndTurn(P);
     }
 
-    void ReadMap()
+    /// <summary>The game it plays; kept for the questions a turn asks of it.</summary>
+    public void Read(GameState g)
     {
-        all = Region.GetAllRegions().Select(n => n.GetComponent<Region>()).OfType<Region>().ToList();
-        borders.Clear();
-        foreach (var r in all) borders[r] = AIManager.Neighbours(r).ToList();
+        game = g;
+        if (!ReferenceEquals(rules, g.rules)) odds = null;
+        rules = g.rules;
+        values = g.rules.hard;
     }
 
-    List<Region> Neighbours(Region r) => borders.TryGetValue(r, out var list) ? list : new List<Region>();
+    /// <summary>Each region's neighbours, looked up once a board: the questions a turn asks walk them thousands of times.</summary>
+    List<RegionState>[] neighbours = Array.Empty<List<RegionState>>();
+    Board? neighboursOf;
 
-    List<Region> Own(int P) => all.Where(r => r.playerID == P).ToList();
+    List<RegionState> Neighbours(RegionState r)
+    {
+        if (!ReferenceEquals(neighboursOf, board) || neighbours.Length != board.Count)
+        {
+            neighboursOf = board;
+            neighbours = board.regions.Select(x => x.borders.Select(b => board[b]).ToList()).ToArray();
+        }
+        return neighbours[r.index];
+    }
 
-    bool IsFront(Region r) => Neighbours(r).Any(n => n.playerID != r.playerID);
+    List<RegionState> Own(int P) => board.OwnedBy(P);
+
+    bool IsFront(RegionState r) => board.IsFront(r);
 
     // ---------------------------------------------------------------- the worth of a region
 
@@ -72,38 +74,38 @@ public sealed class HardComputer
     /// regions, cuts its owner's land in two or takes the owner's last region, less for every foreign
     /// region it would then border.
     /// </summary>
-    public double Worth(Region target, int P)
+    public double Worth(RegionState target, int P)
     {
         double worth = 1;
         int mine = 0, foes = 0;
         foreach (var n in Neighbours(target))
         {
-            if (n.playerID == P) mine++;
+            if (n.owner == P) mine++;
             else foes++;
         }
-        worth += SceneValues.HardClusterWorth * Math.Max(0, mine - 1);
-        worth -= SceneValues.HardExposureCost * foes;
-        int owner = target.playerID;
+        worth += values.clusterWorth * Math.Max(0, mine - 1);
+        worth -= values.exposureCost * foes;
+        int owner = target.owner;
         if (owner >= 0 && owner != P)
         {
-            if (all.Count(r => r.playerID == owner) == 1) worth += SceneValues.HardLastRegionWorth;
-            else if (Splits(target, owner)) worth += SceneValues.HardCutWorth;
+            if (board.Owned(owner) == 1) worth += values.lastRegionWorth;
+            else if (Splits(target, owner)) worth += values.cutWorth;
         }
-        return Math.Max(SceneValues.HardLeastWorth, worth);
+        return Math.Max(values.leastWorth, worth);
     }
 
     /// <summary>Whether the owner's regions next to the target would no longer all be joined without it.</summary>
-    bool Splits(Region target, int owner)
+    bool Splits(RegionState target, int owner)
     {
-        var around = Neighbours(target).Where(n => n.playerID == owner).ToList();
+        var around = Neighbours(target).Where(n => n.owner == owner).ToList();
         if (around.Count < 2) return false;
-        var reached = new HashSet<Region> { around[0] };
-        var queue = new Queue<Region>(reached);
+        var reached = new HashSet<RegionState> { around[0] };
+        var queue = new Queue<RegionState>(reached);
         while (queue.Count > 0)
         {
             foreach (var n in Neighbours(queue.Dequeue()))
             {
-                if (n == target || n.playerID != owner || !reached.Add(n)) continue;
+                if (n == target || n.owner != owner || !reached.Add(n)) continue;
                 queue.Enqueue(n);
             }
         }
@@ -115,17 +117,17 @@ public sealed class HardComputer
     /// <summary>
     /// What an attack is worth, counted in units: the chance of taking the region times its worth, less
     /// what holding it and the region left behind then risk, plus the units it kills less the units it
-    /// loses. A region is worth <see cref="SceneValues.HardRegionUnits"/> units times <see cref="Worth"/>.
+    /// loses. A region is worth <see cref="HardValues.regionUnits"/> units times <see cref="Worth"/>.
     /// </summary>
-    public double AttackValue(Region R, Region T, int P, Army a)
+    public double AttackValue(RegionState R, RegionState T, int P, Army a)
     {
         var d = Army.Defending(T);
         var (kills, losses) = Odds.Exchange(a, d);
-        double region = SceneValues.HardRegionUnits * Worth(T, P);
+        double region = values.regionUnits * Worth(T, P);
         double trade = kills - losses;
         // Nothing to take and little to trade: not worth working out.
         double bound = Odds.Bound(a, d);
-        if (bound < SceneValues.HardSmallestChance || bound * region + trade <= 0) return trade;
+        if (bound < values.smallestChance || bound * region + trade <= 0) return trade;
         double p = Odds.Chance(a, d);
         if (p <= 0) return trade;
         // Taken, the region holds the attackers that marched in and the attacking region keeps one.
@@ -134,7 +136,7 @@ public sealed class HardComputer
         var before = Army.Defending(R);
         double behind = Threat(R, P, new Army(1, 0, 0)) - Threat(R, P, before);
         // A region already held is worth its production alone: what taking it would add is had already.
-        double home = SceneValues.HardRegionUnits;
+        double home = values.regionUnits;
         return p * (region * (1 - lostAgain) - home * Math.Max(0, behind)) + trade;
     }
 
@@ -144,23 +146,23 @@ public sealed class HardComputer
     /// best attack that kills nearly as many as it loses is made whatever it is worth: such trades wear
     /// the standoff down until someone takes a region.
     /// </summary>
-    (Region from, Region to)? BestAttack(int P, bool stalled)
+    (RegionState from, RegionState to)? BestAttack(int P, bool stalled)
     {
-        (Region, Region)? best = null;
-        double bestValue = stalled ? double.NegativeInfinity : SceneValues.HardAttackMargin;
+        (RegionState, RegionState)? best = null;
+        double bestValue = stalled ? double.NegativeInfinity : values.attackMargin;
         foreach (var R in Own(P))
         {
-            if (R.acted || R.Moveable() < 1) continue;
+            if (R.acted || R.fresh < 1) continue;
             var a = Army.Of(R);
             foreach (var T in Neighbours(R))
             {
-                if (T.playerID == P) continue;
+                if (T.owner == P) continue;
                 double value = AttackValue(R, T, P, a);
                 if (value <= bestValue) continue;
-                if (stalled && value < SceneValues.HardAttackMargin)
+                if (stalled && value < values.attackMargin)
                 {
                     var (kills, losses) = Odds.Exchange(a, Army.Defending(T));
-                    if (kills < SceneValues.StallMargin * losses) continue;
+                    if (kills < rules.stallMargin * losses) continue;
                 }
                 best = (R, T);
                 bestValue = value;
@@ -170,11 +172,11 @@ public sealed class HardComputer
     }
 
     /// <summary>The best attack a front region could make with these units, every one of them fresh.</summary>
-    double BestValueFrom(Region F, int P, Army army)
+    double BestValueFrom(RegionState F, int P, Army army)
     {
         double best = 0;
         foreach (var T in Neighbours(F))
-            if (T.playerID != P) best = Math.Max(best, AttackValue(F, T, P, army));
+            if (T.owner != P) best = Math.Max(best, AttackValue(F, T, P, army));
         return best;
     }
 
@@ -182,15 +184,15 @@ public sealed class HardComputer
     /// The greatest chance that a neighbour takes the region on its turn, every one of its units firing;
     /// <paramref name="except"/> is a region of the seat's own for the moment it is about to leave.
     /// </summary>
-    double Threat(Region F, int P, Army held, Region? except = null)
+    double Threat(RegionState F, int P, Army held, RegionState? except = null)
     {
         double threat = 0;
         foreach (var E in Neighbours(F))
         {
-            if (E.playerID == P || E == except) continue;
+            if (E.owner == P || E == except) continue;
             var attacker = Army.Defending(E);
             double bound = Odds.Bound(attacker, held);
-            if (bound < SceneValues.HardSmallestChance || bound <= threat) continue;
+            if (bound < values.smallestChance || bound <= threat) continue;
             threat = Math.Max(threat, Odds.Chance(attacker, held));
         }
         return threat;
@@ -200,12 +202,12 @@ public sealed class HardComputer
     /// The units a front region stands to lose, less those it would kill, to the neighbours that are as
     /// strong as it or stronger, as such neighbours are the ones that attack.
     /// </summary>
-    double Pressure(Region F, int P, Army held)
+    double Pressure(RegionState F, int P, Army held)
     {
         double pressure = 0;
         foreach (var E in Neighbours(F))
         {
-            if (E.playerID == P || E.UnitPower() < held.total) continue;
+            if (E.owner == P || E.total < held.total) continue;
             var (kills, losses) = Odds.Exchange(Army.Defending(E), held);
             pressure += Math.Max(0, kills - losses);
         }
@@ -213,14 +215,14 @@ public sealed class HardComputer
     }
 
     /// <summary>What more units of these types on a front region are worth: its next attack, its holding on, and the wear of the attacks it invites.</summary>
-    double Gain(Region F, int P, int[] added)
+    public double Gain(RegionState F, int P, int[] added)
     {
         var now = Army.Defending(F);
         var more = now;
-        for (int t = 0; t < UnitManager.typeCount; t++) more = more.With(t, added[t]);
+        for (int t = 0; t < Units.Types; t++) more = more.With(t, added[t]);
         double attack = BestValueFrom(F, P, more) - BestValueFrom(F, P, now);
-        double hold = SceneValues.HardRegionUnits * (Threat(F, P, now) - Threat(F, P, more));
-        return attack + hold + SceneValues.HardPressureWorth * (Pressure(F, P, now) - Pressure(F, P, more));
+        double hold = values.regionUnits * (Threat(F, P, now) - Threat(F, P, more));
+        return attack + hold + values.pressureWorth * (Pressure(F, P, now) - Pressure(F, P, more));
     }
 
     // ---------------------------------------------------------------- buying
@@ -231,25 +233,25 @@ public sealed class HardComputer
     /// front gains most per point is bought with every point (infantry takes the change). Among equals
     /// the cheaper type stays, as it brings more units.
     /// </summary>
-    void Buy(int P)
+    public List<Order.Buy> Buy(int P)
     {
-        var prices = UnitManager.instance.unitPrice;
-        var points = GameManager.instance.productionPoints;
-        int budget = points[P];
-        int inf = prices[UnitManager.UnitType.Infantry];
-        if (inf <= 0 || budget < inf) return;
+        var orders = new List<Order.Buy>();
+        var prices = rules.price;
+        int budget = game.seats[P].points;
+        int inf = prices[Units.Infantry];
+        if (inf <= 0 || budget < inf) return orders;
 
         // The fronts judged: those with the weakest neighbours to attack and those most outnumbered.
         var all = Own(P).Where(IsFront).ToList();
-        var fronts = all.OrderByDescending(F => F.UnitPower() - Weakest(F, P)).Take(SceneValues.HardBuyFronts)
-            .Concat(all.OrderByDescending(F => Outnumbered(F, P)).Take(SceneValues.HardBuyFronts)).Distinct().ToList();
+        var fronts = all.OrderByDescending(F => F.total - Weakest(F, P)).Take(values.buyFronts)
+            .Concat(all.OrderByDescending(F => Outnumbered(F, P)).Take(values.buyFronts)).Distinct().ToList();
         int probe = 1;
-        for (int t = 0; t < UnitManager.typeCount; t++)
+        for (int t = 0; t < Units.Types; t++)
             if (prices[t] > 0) probe = Lcm(probe, prices[t]);
-        int bestType = UnitManager.UnitType.Infantry;
+        int bestType = Units.Infantry;
         double bestGain = double.NegativeInfinity;
-        var added = new int[UnitManager.typeCount];
-        for (int t = 0; t < UnitManager.typeCount; t++)
+        var added = new int[Units.Types];
+        for (int t = 0; t < Units.Types; t++)
         {
             if (prices[t] <= 0 || prices[t] > budget) continue;
             Array.Clear(added);
@@ -262,17 +264,16 @@ public sealed class HardComputer
         }
         int units = budget / prices[bestType];
         int change = (budget - units * prices[bestType]) / inf;
-        book[P, bestType] += units;
-        book[P, UnitManager.UnitType.Infantry] += change;
-        points[P] -= units * prices[bestType] + change * inf;
-        GameManager.instance.stats.Bought(P, units + change);
+        if (units > 0) orders.Add(new Order.Buy(P, bestType, units));
+        if (change > 0) orders.Add(new Order.Buy(P, Units.Infantry, change));
+        return orders;
     }
 
-    int Weakest(Region F, int P)
+    int Weakest(RegionState F, int P)
     {
         int least = int.MaxValue;
         foreach (var n in Neighbours(F))
-            if (n.playerID != P) least = Math.Min(least, n.UnitPower());
+            if (n.owner != P) least = Math.Min(least, n.total);
         return least == int.MaxValue ? 0 : least;
     }
 
@@ -288,29 +289,30 @@ public sealed class HardComputer
     /// <summary>
     /// A front region holding far more fresh units than its best attack needs would march them all in,
     /// one region a turn, and leave the rest of the front thin: before the attacks it sends what it does
-    /// not need to the own neighbour whose next attack they help most. Yields each region that sent units.
+    /// not need to the own neighbour whose next attack they help most.
     /// </summary>
-    IEnumerable<Region> SpreadSurplus(int P)
+    IEnumerable<Order> SpreadSurplus(int P)
     {
         foreach (var R in Own(P))
         {
             if (R.acted || !IsFront(R)) continue;
-            int fresh = R.Moveable();
+            int fresh = R.fresh;
             int needed = Needed(R, P);
-            int surplus = fresh - SceneValues.HardSurplusShare * needed;
-            if (needed <= 0 || surplus < SceneValues.HardSurplusLeast) continue;
-            var to = Neighbours(R).Where(n => n.playerID == P && IsFront(n))
+            int surplus = fresh - values.surplusShare * needed;
+            if (needed <= 0 || surplus < values.surplusLeast) continue;
+            var to = Neighbours(R).Where(n => n.owner == P && IsFront(n))
                 .OrderByDescending(n => BestValueFrom(n, P, Army.Defending(n).With(0, surplus / 2))).FirstOrDefault();
             if (to == null) continue;
             int send = surplus / 2;
             // Infantry goes first; the types that hit harder stay to attack.
-            for (int t = 0; t < UnitManager.typeCount && send > 0; t++)
+            var amounts = new int[Units.Types];
+            for (int t = 0; t < Units.Types && send > 0; t++)
             {
-                int d = Math.Min(send, R.Moveable(t));
-                R.SendMoved(t, d, to);
-                send -= d;
+                amounts[t] = Math.Min(send, R.Fresh(t));
+                send -= amounts[t];
             }
-            yield return R;
+            var order = new Order.Send(P, R.index, to.index, amounts[0], amounts[1], amounts[2]);
+            if (order.total > 0) yield return order;
         }
     }
 
@@ -318,21 +320,21 @@ public sealed class HardComputer
     /// The fewest fresh infantry that take the region's easiest foreign neighbour almost surely, counted
     /// up to the fresh units it has; 0 when even those would not.
     /// </summary>
-    int Needed(Region R, int P)
+    int Needed(RegionState R, int P)
     {
         int least = 0;
-        int fresh = R.Moveable();
+        int fresh = R.fresh;
         foreach (var T in Neighbours(R))
         {
-            if (T.playerID == P) continue;
+            if (T.owner == P) continue;
             var d = Army.Defending(T);
             int lo = Math.Max(2, d.total), hi = fresh;
-            if (hi < lo || Odds.Bound(new Army(hi, 0, 0), d) < SceneValues.HardSureChance) continue;
-            if (Odds.Chance(new Army(hi, 0, 0), d) < SceneValues.HardSureChance) continue;
+            if (hi < lo || Odds.Bound(new Army(hi, 0, 0), d) < values.sureChance) continue;
+            if (Odds.Chance(new Army(hi, 0, 0), d) < values.sureChance) continue;
             while (lo < hi)
             {
                 int mid = (lo + hi) / 2;
-                if (Odds.Chance(new Army(mid, 0, 0), d) >= SceneValues.HardSureChance) hi = mid;
+                if (Odds.Chance(new Army(mid, 0, 0), d) >= values.sureChance) hi = mid;
                 else lo = mid + 1;
             }
             least = least == 0 ? lo : Math.Min(least, lo);
@@ -342,13 +344,13 @@ public sealed class HardComputer
 
     /// <summary>
     /// Sends the fresh units of every interior region one step nearer the front; the distances are worked
-    /// out over every own region, in as many passes as the map needs. Yields each region that sent units.
+    /// out over every own region, in as many passes as the map needs.
     /// </summary>
-    IEnumerable<Region> MoveToFront(int P)
+    IEnumerable<Order> MoveToFront(int P)
     {
         var own = Own(P);
-        var distance = new Dictionary<Region, int>();
-        var queue = new Queue<Region>();
+        var distance = new Dictionary<RegionState, int>();
+        var queue = new Queue<RegionState>();
         foreach (var r in own)
         {
             if (!IsFront(r)) continue;
@@ -360,46 +362,47 @@ public sealed class HardComputer
             var r = queue.Dequeue();
             foreach (var n in Neighbours(r))
             {
-                if (n.playerID != P || distance.ContainsKey(n)) continue;
+                if (n.owner != P || distance.ContainsKey(n)) continue;
                 distance[n] = distance[r] + 1;
                 queue.Enqueue(n);
             }
         }
         foreach (var R in own)
         {
-            if (!distance.TryGetValue(R, out int d) || d == 0 || R.Moveable() < 1) continue;
+            if (!distance.TryGetValue(R, out int d) || d == 0 || R.fresh < 1) continue;
             // The nearer neighbour with the fewest units, so the units spread along the way.
-            var N = Neighbours(R).Where(n => n.playerID == P && distance.TryGetValue(n, out int e) && e == d - 1)
-                .OrderBy(n => n.UnitPower()).FirstOrDefault();
+            var N = Neighbours(R).Where(n => n.owner == P && distance.TryGetValue(n, out int e) && e == d - 1)
+                .OrderBy(n => n.total).FirstOrDefault();
             if (N == null) continue;
-            for (int t = 0; t < UnitManager.typeCount; t++) R.SendMoved(t, R.Moveable(t), N);
-            yield return R;
+            yield return new Order.Send(P, R.index, N.index, R.Fresh(0), R.Fresh(1), R.Fresh(2));
         }
     }
 
     /// <summary>
     /// Places what the seat has bought on its front one unit at a time, each where it adds most to the
     /// next attack or to holding on. A unit placed changes only its own region's worth of another, so
-    /// only that region is judged again. Yields each region as it is reinforced.
+    /// only that region is judged again.
     /// </summary>
-    IEnumerable<Region> Place(int P)
+    IEnumerable<Order> Place(int P)
     {
         var own = Own(P);
-        if (own.Count == 0 || AIManager.Remaining(P) < 1) yield break;
+        var seat = game.seats[P];
+        if (own.Count == 0 || seat.toPlace < 1) yield break;
         var fronts = own.Where(IsFront).ToList();
         if (fronts.Count == 0) fronts = own;
-        var one = new int[UnitManager.typeCount];
+        var one = new int[Units.Types];
         var gains = new double[fronts.Count];
         int changed = -1;
-        Region? last = null;
-        while (AIManager.Remaining(P) > 0)
+        while (seat.toPlace > 0)
         {
             // The next unit in the order they are placed: tanks, then artillery, then infantry.
             Array.Clear(one);
-            for (int t = UnitManager.typeCount - 1; t >= 0; t--)
+            int type = Units.Infantry;
+            for (int t = Units.Types - 1; t >= 0; t--)
             {
-                if (book[P, t] < 1) continue;
+                if (seat.bought[t] < 1) continue;
                 one[t] = 1;
+                type = t;
                 break;
             }
             int best = -1;
@@ -409,20 +412,16 @@ public sealed class HardComputer
                 if (changed < 0 || i == changed) gains[i] = Gain(fronts[i], P, one) + 1e-6 * Outnumbered(fronts[i], P);
                 if (best < 0 || gains[i] > gains[best]) best = i;
             }
-            var region = fronts[best];
-            AIManager.PlaceOne(P, region);
+            yield return new Order.Place(P, fronts[best].index, type);
             changed = best;
-            if (last != null && last != region) yield return last;
-            last = region;
         }
-        if (last != null) yield return last;
     }
 
-    double Outnumbered(Region F, int P)
+    double Outnumbered(RegionState F, int P)
     {
         int most = 0;
         foreach (var n in Neighbours(F))
-            if (n.playerID != P) most = Math.Max(most, n.UnitPower());
-        return most - F.UnitPower();
+            if (n.owner != P) most = Math.Max(most, n.total);
+        return most - F.total;
     }
 }

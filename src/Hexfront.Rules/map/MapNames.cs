@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Hexfront.Rules;
+
 /// <summary>The names of tiles and regions, "HexBase (n)" and "Region (k)", and reading the number back out.</summary>
 public static class MapNames
 {
@@ -7,6 +9,8 @@ public static class MapNames
     const string RegionHead = "Region (";
 
     public static string Region(int k) => RegionHead + k.ToString(CultureInfo.InvariantCulture) + ")";
+
+    public static string Tile(int n) => TileHead + n.ToString(CultureInfo.InvariantCulture) + ")";
 
     /// <summary>What a player reads for the region at an index of the map: counted from 1, as saving will number it.</summary>
     public static string Number(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);

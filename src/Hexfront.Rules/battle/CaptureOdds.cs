@@ -1,3 +1,5 @@
+namespace Hexfront.Rules;
+
 /// <summary>
 /// The exact chance that an attack takes its target, by the battle's own rules, computed rather than
 /// played out: the attacker's fresh units fire once; each hit picks the defender's type by the defence
@@ -33,8 +35,8 @@ public sealed class CaptureOdds
         lastChance = lastChanceOn is >= 1 and <= 6 ? 1 / 6.0 : 0;
     }
 
-    /// <summary>The game's own rules, as its scene set them.</summary>
-    public static CaptureOdds OfTheGame() => new(UnitManager.instance.attackValue, UnitManager.instance.defendValue, BattleScreenManager.instance.lastChanceOn);
+    /// <summary>The odds by a game's own values.</summary>
+    public CaptureOdds(RuleValues values) : this(values.attack, values.defend, values.lastChanceOn) { }
 
     public int cached => kept.Count;
 
@@ -267,7 +269,7 @@ public sealed class CaptureOdds
                 double p = Multinomial(hits, l0, l1, l2, pick);
                 if (p <= 0) continue;
                 var left = After(a, l0, l1, l2);
-                if (left.total >= 2 && TakesIt(left)) win += p;
+                if (Battle.Wins(left.total, 0) && TakesIt(left)) win += p;
             }
         }
         return win;
@@ -288,7 +290,7 @@ public sealed class CaptureOdds
     }
 
     /// <summary>A won attack takes the region when two fresh units, or one fresh and one spent, are left.</summary>
-    static bool TakesIt(Army a) => a.fresh >= 2 || (a.fresh >= 1 && a.total - a.fresh >= 1);
+    static bool TakesIt(Army a) => Battle.TakesIt(a.fresh, a.total - a.fresh);
 
     static double Multinomial(int n, int k0, int k1, int k2, ReadOnlySpan<double> p)
     {

@@ -1,3 +1,5 @@
+namespace Hexfront.Rules;
+
 /// <summary>
 /// Reads a map file into a layout. Damaged text never throws: reading stops at the first line it cannot
 /// use (a bad record, a count larger than the lines left, a region not named "Region (k)" or named twice,

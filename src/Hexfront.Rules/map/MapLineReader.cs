@@ -1,3 +1,5 @@
+namespace Hexfront.Rules;
+
 /// <summary>
 /// Reads the records of a map text one line at a time and refuses what is not a well-formed record, so
 /// the loader can stop at the first damaged line and say which it was.

@@ -1,3 +1,5 @@
+namespace Hexfront.Rules;
+
 /// <summary>
 /// The tile grid as plain numbers, for work that needs no scene (generating and checking maps): row-major
 /// numbering, the neighbour in each direction by the game's table, hex distance and the world layout.
@@ -8,14 +10,21 @@ public static class HexGrid
     public const int Height = 24;
     public const int Count = Width * Height;
 
+    /// <summary>Neighbour steps (columns, rows) by column parity (even, odd) and direction 0–5: up first, then clockwise.</summary>
+    public static readonly (int dx, int dy)[,] Steps =
+    {
+        { (0, -1), (1, -1), (1, 0), (0, 1), (-1, 0), (-1, -1) },
+        { (0, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0) },
+    };
+
     public static int Column(int n) => n % Width;
     public static int Row(int n) => n / Width;
 
     /// <summary>The neighbour in direction <paramref name="dir"/>, or -1 past any side of the grid.</summary>
     public static int Neighbour(int n, int dir)
     {
-        var d = MapManager.hexDir[Column(n) % 2, dir];
-        int c = Column(n) + (int)d.X, r = Row(n) + (int)d.Y;
+        var (dx, dy) = Steps[Column(n) % 2, dir];
+        int c = Column(n) + dx, r = Row(n) + dy;
         return c >= 0 && c < Width && r >= 0 && r < Height ? r * Width + c : -1;
     }
 

@@ -1,3 +1,5 @@
+namespace Hexfront.Rules;
+
 /// <summary>
 /// How a game went, for its end: after every round each seat's regions, units on the map and the
 /// production it earned that round (the first row is the map as dealt); over the game each seat's
@@ -7,24 +9,24 @@ public sealed class GameStats
 {
     /// <summary>One row per round played, the deal first (round 0).</summary>
     public List<RoundRow> rounds { get; set; } = new();
-    public int[] battlesFought { get; set; } = new int[GameManager.MaxSeats];
-    public int[] battlesWon { get; set; } = new int[GameManager.MaxSeats];
-    public int[] captured { get; set; } = new int[GameManager.MaxSeats];
-    public int[] bought { get; set; } = new int[GameManager.MaxSeats];
+    public int[] battlesFought { get; set; } = new int[GameState.MaxSeats];
+    public int[] battlesWon { get; set; } = new int[GameState.MaxSeats];
+    public int[] captured { get; set; } = new int[GameState.MaxSeats];
+    public int[] bought { get; set; } = new int[GameState.MaxSeats];
     /// <summary>Battles fought in the game.</summary>
     public int battles { get; set; }
     /// <summary>Points earned in the round under way, per seat; the round's row takes them.</summary>
-    public int[] producing { get; set; } = new int[GameManager.MaxSeats];
+    public int[] producing { get; set; } = new int[GameState.MaxSeats];
 
     public sealed class RoundRow
     {
         public int round { get; set; }
-        public int[] regions { get; set; } = new int[GameManager.MaxSeats];
-        public int[] units { get; set; } = new int[GameManager.MaxSeats];
-        public int[] production { get; set; } = new int[GameManager.MaxSeats];
+        public int[] regions { get; set; } = new int[GameState.MaxSeats];
+        public int[] units { get; set; } = new int[GameState.MaxSeats];
+        public int[] production { get; set; } = new int[GameState.MaxSeats];
     }
 
-    static bool Seat(int seat) => seat >= 0 && seat < GameManager.MaxSeats;
+    static bool Seat(int seat) => seat >= 0 && seat < GameState.MaxSeats;
 
     public void Produced(int seat, int points)
     {
@@ -55,14 +57,14 @@ public sealed class GameStats
     }
 
     /// <summary>The map as it stands closes the round's row; the last row is replaced when its round is already there.</summary>
-    public void CloseRound(int round)
+    public void CloseRound(Board board, int round)
     {
-        var row = Sample(round, producing);
-        producing = new int[GameManager.MaxSeats];
+        var row = Sample(board, round, producing);
+        producing = new int[GameState.MaxSeats];
         if (rounds.Count > 0 && rounds[^1].round == round)
         {
             // A round closed again (the end of the game within it) keeps the production it had.
-            for (int s = 0; s < GameManager.MaxSeats; s++) row.production[s] += rounds[^1].production[s];
+            for (int s = 0; s < GameState.MaxSeats; s++) row.production[s] += rounds[^1].production[s];
             rounds[^1] = row;
         }
         else
@@ -72,32 +74,46 @@ public sealed class GameStats
     }
 
     /// <summary>Every round's row, and for a round still under way a row of the map as it stands now.</summary>
-    public List<RoundRow> RowsToNow(int round)
+    public List<RoundRow> RowsToNow(Board board, int round)
     {
         var rows = new List<RoundRow>(rounds);
-        if (rows.Count == 0 || rows[^1].round < round) rows.Add(Sample(round, (int[])producing.Clone()));
+        if (rows.Count == 0 || rows[^1].round < round) rows.Add(Sample(board, round, (int[])producing.Clone()));
         return rows;
     }
 
-    static RoundRow Sample(int round, int[] production)
+    static RoundRow Sample(Board board, int round, int[] production)
     {
         var row = new RoundRow { round = round, production = production };
-        foreach (var n in Region.GetAllRegions())
+        foreach (var r in board.regions)
         {
-            var r = n.GetComponent<Region>();
-            if (r == null || !Seat(r.playerID)) continue;
-            row.regions[r.playerID]++;
-            row.units[r.playerID] += r.UnitPower();
+            if (!Seat(r.owner)) continue;
+            row.regions[r.owner]++;
+            row.units[r.owner] += r.total;
         }
         return row;
     }
+
+    /// <summary>A copy that shares nothing with this one.</summary>
+    public GameStats Clone() => new()
+    {
+        rounds = rounds.Select(r => new RoundRow
+        {
+            round = r.round, regions = (int[])r.regions.Clone(), units = (int[])r.units.Clone(), production = (int[])r.production.Clone(),
+        }).ToList(),
+        battlesFought = (int[])battlesFought.Clone(),
+        battlesWon = (int[])battlesWon.Clone(),
+        captured = (int[])captured.Clone(),
+        bought = (int[])bought.Clone(),
+        battles = battles,
+        producing = (int[])producing.Clone(),
+    };
 
     /// <summary>The most units one seat had on the map at the end of a round: the seat, the units and the round.</summary>
     public (int seat, int units, int round) LargestArmy()
     {
         (int seat, int units, int round) best = (-1, 0, 0);
         foreach (var row in rounds)
-            for (int s = 0; s < GameManager.MaxSeats; s++)
+            for (int s = 0; s < GameState.MaxSeats; s++)
                 if (row.units[s] > best.units) best = (s, row.units[s], row.round);
         return best;
     }

@@ -1,3 +1,5 @@
+namespace Hexfront.Rules;
+
 /// <summary>
 /// The dice's generator: a subtractive generator (Knuth's, lagged by 55 and 24) whose whole state can be
 /// read out and put back, so a saved game goes on with exactly the rolls it would have had. Seeded, it

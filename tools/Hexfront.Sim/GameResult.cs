@@ -1,7 +1,7 @@
 using System.Globalization;
 
-/// <summary>How one game went; written as one tab-separated line between the worker processes and the driver.</summary>
-public sealed class GameRecord
+/// <summary>How one game went; one tab-separated line of a records file.</summary>
+public sealed class GameResult
 {
     public SimJob job = null!;
     /// <summary>The round in which the game ended, or the round it was stopped in.</summary>
@@ -9,29 +9,32 @@ public sealed class GameRecord
     /// <summary>The winning seat; -1 when the game did not end.</summary>
     public int winner = -1;
     public bool capped;
-    /// <summary>Stopped by the frame limit, or a turn the human's policy could not finish.</summary>
+    /// <summary>A turn a policy could not finish: a finding.</summary>
     public bool stuck;
     /// <summary>The round in which the human's last region fell; 0 when it never did.</summary>
     public int humanOut;
-    /// <summary>The last round in which a region was seen to change owner (to the round, when the computers' turns are skipped).</summary>
+    /// <summary>The last round in which a region changed owner.</summary>
     public int lastCapture;
-    public long frames;
+    /// <summary>Orders played, every seat's together.</summary>
+    public long orders;
     public double wallSeconds;
     /// <summary>Why the game could not be played, if it could not.</summary>
     public string error = "";
+    /// <summary>How the game ended, hashed (<see cref="Fingerprint"/>): equal for two plays of the same game.</summary>
+    public string fingerprint = "";
 
     public bool ended => winner >= 0;
 
     public string ToLine() => string.Join('\t', "R", job.ToLine(), I(rounds), I(winner), capped ? "1" : "0", stuck ? "1" : "0", I(humanOut), I(lastCapture),
-        frames.ToString(CultureInfo.InvariantCulture), wallSeconds.ToString("0.000", CultureInfo.InvariantCulture), error.Replace('\t', ' ').Replace('\n', ' '));
+        orders.ToString(CultureInfo.InvariantCulture), wallSeconds.ToString("0.0000", CultureInfo.InvariantCulture), error.Replace('\t', ' ').Replace('\n', ' '), fingerprint);
 
-    public static GameRecord? Parse(string line)
+    public static GameResult? Parse(string line)
     {
         var f = line.Split('\t');
-        if (f.Length != 11 || f[0] != "R") return null;
+        if (f.Length != 12 || f[0] != "R") return null;
         var job = SimJob.Parse(f[1].Split(' '));
         if (job == null) return null;
-        return new GameRecord
+        return new GameResult
         {
             job = job,
             rounds = P(f[2]),
@@ -40,9 +43,10 @@ public sealed class GameRecord
             stuck = f[5] == "1",
             humanOut = P(f[6]),
             lastCapture = P(f[7]),
-            frames = long.Parse(f[8], CultureInfo.InvariantCulture),
+            orders = long.Parse(f[8], CultureInfo.InvariantCulture),
             wallSeconds = double.Parse(f[9], CultureInfo.InvariantCulture),
             error = f[10],
+            fingerprint = f[11],
         };
     }
 

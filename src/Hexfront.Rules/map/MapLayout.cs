@@ -1,3 +1,5 @@
+namespace Hexfront.Rules;
+
 /// <summary>
 /// A map as plain numbers, with no scene behind it: the regions in order, and the name the player gave it
 /// and the packaged map it began as, when it has them. What the generator makes, what a map file reads
@@ -72,8 +74,8 @@ public sealed class MapLayout
             var region = regions[k];
             Line(text, r => r.PutString(MapNames.Region(k)));
             Line(text, r => r.PutInt(region.tiles.Count));
-            foreach (int t in region.tiles) Line(text, r => r.PutString(MapManager.TileName(t)));
-            Line(text, r => r.PutString(MapManager.TileName(region.capital)));
+            foreach (int t in region.tiles) Line(text, r => r.PutString(MapNames.Tile(t)));
+            Line(text, r => r.PutString(MapNames.Tile(region.capital)));
         }
         return text.Append(Trailer()).ToString();
     }
