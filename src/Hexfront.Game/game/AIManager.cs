@@ -170,7 +170,7 @@ public sealed class AIManager : Component
         Region.SetAllColorOff();
         R.Redraw();
         T.Redraw();
-        if (defender == game.playerID) game.CheckDefeat();
+        if (game.state.IsSeat(defender) && game.state.seats[defender].human) game.CheckDefeat();
     }
 
     internal void Finish()

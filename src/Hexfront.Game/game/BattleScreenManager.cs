@@ -231,6 +231,8 @@ public sealed class BattleScreenManager : Component
         yield return new WaitSeconds(phaseTime);
 
         HandBack(computer);
+        // A person can take another person's last region.
+        if (!computer && result.captured && game.state.IsSeat(result.defenderSeat) && game.state.seats[result.defenderSeat].human) game.CheckDefeat();
         battleState = BattleState.Done;
         yield return Wait.Tick;
     }

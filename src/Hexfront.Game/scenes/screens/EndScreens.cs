@@ -38,7 +38,7 @@ public static class EndScreens
         var size = new Vector2(780, 540);
         var panel = Layout.Panel(notice, "Defeat Panel", Layout.Top, size, new Vector2(0, -SceneValues.SeatStripBottom - 10 - size.Y / 2));
         Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
-        var heading = Layout.Label(panel.node, "Banner", "You have been defeated", 46, Layout.Top, new Vector2(740, 64), new Vector2(0, -46),
+        var heading = Layout.Label(panel.node, "Banner", DefeatScreenManager.OneBanner, 46, Layout.Top, new Vector2(740, 64), new Vector2(0, -46),
             color: LoserColor, bold: true);
         heading.shadow = true;
         var round = Layout.Label(panel.node, "Line", "", 22, Layout.Top, new Vector2(700, 32), new Vector2(0, -94));
@@ -60,6 +60,7 @@ public static class EndScreens
             d.notice = notice;
             d.cover = cover;
             d.textRound = round;
+            d.textBanner = heading;
             d.textProgress = progress;
         });
         var button = new Vector2(200, 54);
