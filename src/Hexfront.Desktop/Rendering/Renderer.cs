@@ -78,7 +78,6 @@ internal sealed unsafe class Renderer : IDisposable
         _height = Raylib.GetRenderHeight();
         frameChunks = frameTriangles = 0;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
         _batcher.Sync(rt.allRenderers, frame);
         foreach (var list in _batcher.chunks.Values)
         {
@@ -106,6 +105,12 @@ internal sealed unsafe class Renderer : IDisposable
         }
         else
         {
+            // What no camera covers shows black; a first camera that fills the window leaves nothing to clear.
+            if (_plans.Count == 0 || !Fills(_plans[0]))
+            {
+                Rlgl.ClearColor(0, 0, 0, 255);
+                GlClear.All();
+            }
             foreach (var plan in _plans) DrawCamera(plan, frame);
             _uiLayer.Present(_uiOps, _width, _height, _textures.version, _ui);
             if (settled) _frameCache.Keep();
@@ -190,6 +195,10 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
+
+    /// <summary>Whether the camera paints every pixel of the window: its clear, or its kept picture, covers it all.</summary>
+    bool Fills(in ViewPlan plan) =>
+        plan.cam.clearFlags == CameraClear.SolidColor && plan.x <= 0 && plan.y <= 0 && plan.x + plan.w >= _width && plan.y + plan.h >= _height;
 
     bool Cacheable(EngineCamera cam)
     {
@@ -284,12 +293,10 @@ internal sealed unsafe class Renderer : IDisposable
         {
             var c = Space.ToRaylib(cam.backgroundColor);
             Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-            Rlgl.ClearScreenBuffers();
+            GlClear.All();
             return;
         }
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        GlClear.Depth();
     }
 
     void DrawSingle(MeshRenderer r, long frame)
