@@ -28,7 +28,6 @@ internal sealed unsafe class Renderer : IDisposable
     readonly LitShader _shader = new();
     readonly StaticBatcher _batcher;
     readonly UiRenderer _ui;
-    readonly SharedPicture _picture = new();
     readonly UiLayer _uiLayer;
     readonly List<UiOp> _uiOps = new();
     readonly ConditionalWeakTable<TextLabel3D, LabelLayout> _labelLayouts = new();
@@ -61,8 +60,8 @@ internal sealed unsafe class Renderer : IDisposable
         _fonts = new FontCache(fontDirectory);
         _painter = new TextPainter(_fonts);
         _ui = new UiRenderer(_textures, _painter);
-        _uiLayer = new UiLayer(_picture);
-        _frameCache = new FrameCache(_picture);
+        _uiLayer = new UiLayer(_painter);
+        _frameCache = new FrameCache();
         _material = new RlMaterial { Shader = _shader.shader, Maps = Raylib.New<MaterialMap>(MaterialMaps) };
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureCache.white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
@@ -99,9 +98,15 @@ internal sealed unsafe class Renderer : IDisposable
         foreach (var cam in _cameras.OrderBy(c => c.depth))
             if (Plan(rt, cam, frame) is { } plan) _plans.Add(plan);
 
-        if (_frameCache.End(_uiLayer.Unchanged(_uiOps, _width, _height, _textures.version), out bool settled))
+        var uiDamage = _uiLayer.Damage(_uiOps, _width, _height, _textures.version);
+        var use = frameUse = _frameCache.End(uiDamage, ViewsKept(), out bool settled);
+        if (use == FrameCache.Use.Copy)
         {
             _frameCache.Blit();
+        }
+        else if (use == FrameCache.Use.Patch)
+        {
+            Patch(uiDamage!.Value);
         }
         else
         {
@@ -112,7 +117,7 @@ internal sealed unsafe class Renderer : IDisposable
                 GlClear.All();
             }
             foreach (var plan in _plans) DrawCamera(plan, frame);
-            _uiLayer.Present(_uiOps, _width, _height, _textures.version, _ui);
+            _uiLayer.Present(_uiOps, _width, _height, _textures.version, _ui, uiDamage);
             if (settled) _frameCache.Keep();
         }
         beforePresent?.Invoke();
@@ -120,6 +125,35 @@ internal sealed unsafe class Renderer : IDisposable
         _meshes.Sweep(frame);
         _textures.Sweep(frame);
         SweepViews(frame);
+    }
+
+    /// <summary>Whether every camera's picture of the world is kept as it is now, so a part of the frame can be drawn again from it.</summary>
+    bool ViewsKept()
+    {
+        foreach (var plan in _plans)
+            if (!plan.cacheable || !_views[plan.cam].Holds(plan.state)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The kept frame with <paramref name="damage"/> (top-left pixels, where the UI changed) drawn again
+    /// from the cameras' kept pictures, their labels and the UI's kept picture, and taken back into the
+    /// kept frame: drawn as a whole frame would be, pixel for pixel.
+    /// </summary>
+    void Patch(Raylib_cs.Rectangle damage)
+    {
+        _frameCache.Blit();
+        int dx = (int)damage.X, dw = (int)damage.Width, dh = (int)damage.Height, dy = _height - (int)damage.Y - dh;
+        foreach (var plan in _plans)
+        {
+            int x0 = Math.Max(plan.x, dx), y0 = Math.Max(plan.y, dy);
+            int x1 = Math.Min(plan.x + plan.w, dx + dw), y1 = Math.Min(plan.y + plan.h, dy + dh);
+            if (x1 <= x0 || y1 <= y0) continue;
+            _views[plan.cam].Blit(plan.x, plan.y, x0 - plan.x, y0 - plan.y, x1 - x0, y1 - y0);
+            DrawLabelsIn(plan, x0, y0, x1 - x0, y1 - y0);
+        }
+        _uiLayer.PresentIn(_uiOps, _width, _height, _textures.version, _ui, damage);
+        _frameCache.Patch(damage);
     }
 
     /// <summary>What a camera draws this frame: its viewport, its matrices, whether its picture can be kept, and its labels.</summary>
@@ -187,10 +221,13 @@ internal sealed unsafe class Renderer : IDisposable
         DrawLabelsIn(plan);
     }
 
-    void DrawLabelsIn(in ViewPlan plan)
+    void DrawLabelsIn(in ViewPlan plan) => DrawLabelsIn(plan, plan.x, plan.y, plan.w, plan.h);
+
+    /// <summary>The camera's labels, cut to (x, y, w, h) (bottom-left pixels).</summary>
+    void DrawLabelsIn(in ViewPlan plan, int x, int y, int w, int h)
     {
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(plan.x, plan.y, plan.w, plan.h);
+        Rlgl.Scissor(x, y, w, h);
         PaintLabels(plan.labelStart, plan.labelCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -285,6 +322,9 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>Chunks and their triangles drawn in the last frame, by every camera; a kept picture draws none.</summary>
     public int frameChunks { get; private set; }
     public int frameTriangles { get; private set; }
+
+    /// <summary>How the last frame was put on the screen: drawn, or the kept frame copied (and patched).</summary>
+    public FrameCache.Use frameUse { get; private set; }
 
     static void Clear(EngineCamera cam)
     {
@@ -398,7 +438,8 @@ internal sealed unsafe class Renderer : IDisposable
     {
         foreach (var cache in _views.Values) cache.Dispose();
         _views.Clear();
-        _picture.Dispose();
+        _uiLayer.Dispose();
+        _frameCache.Dispose();
         _batcher.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

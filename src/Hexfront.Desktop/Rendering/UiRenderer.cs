@@ -64,9 +64,13 @@ internal sealed class UiRenderer
         _clips.Clear();
     }
 
-    /// <summary>Draws recorded steps into the current target.</summary>
-    public void Draw(IReadOnlyList<UiOp> ops)
+    /// <summary>
+    /// Draws recorded steps into the current target; with <paramref name="within"/> (top-left pixels) only
+    /// the pixels inside it, every clip of the steps cut to it as well.
+    /// </summary>
+    public void Draw(IReadOnlyList<UiOp> ops, RlRect? within = null)
     {
+        if (within is { } w) Scissor(w);
         foreach (var op in ops)
         {
             switch (op.kind)
@@ -93,16 +97,28 @@ internal sealed class UiRenderer
                     _painter.Draw(op.text!, op.dest, op.alignment, op.textColor, op.effect, op.effectSize);
                     break;
                 case UiOp.Kind.Clip:
-                    Raylib.BeginScissorMode((int)op.dest.X, (int)op.dest.Y, (int)op.dest.Width, (int)op.dest.Height);
+                    Scissor(within is { } bounds ? Intersect(op.dest, bounds) : op.dest);
                     break;
                 case UiOp.Kind.Unclip:
-                    Raylib.EndScissorMode();
+                    if (within is { } all) Scissor(all);
+                    else Raylib.EndScissorMode();
                     break;
                 case UiOp.Kind.Shapes:
                     foreach (var (a, b, c, color) in op.shapes!.triangles) Raylib.DrawTriangle(a, b, c, color);
                     break;
             }
         }
+        if (within != null) Raylib.EndScissorMode();
+    }
+
+    static void Scissor(RlRect r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+
+    /// <summary>The overlap of two whole-pixel rectangles; empty (not negative) when they do not meet.</summary>
+    public static RlRect Intersect(RlRect a, RlRect b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new RlRect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     void RecordNode(Node node, Canvas canvas)
