@@ -98,7 +98,7 @@ internal sealed class UiLayer : IDisposable
         _valid = false;
         if (!_picture.Fit(_width, _height)) return false;
         FindRegions(ops, ui.painter, _width, _height, _regions);
-        Raylib.BeginTextureMode(_picture.target);
+        ColorTarget.BeginDrawing(_picture.target);
         if (!whole) Raylib.BeginScissorMode((int)damage!.Value.X, (int)damage.Value.Y, (int)damage.Value.Width, (int)damage.Value.Height);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         if (!whole) Raylib.EndScissorMode();
@@ -107,7 +107,7 @@ internal sealed class UiLayer : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         ui.Draw(ops, whole ? null : damage);
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        ColorTarget.EndDrawing(_picture.target);
         _valid = true;
         return true;
     }
