@@ -20,6 +20,8 @@ internal sealed unsafe class Renderer : IDisposable
     const int MaterialMaps = 12;
     const int CullFront = 0, CullBack = 1;
     const long ForgetViewsAfterFrames = 120;
+    /// <summary>The opaque parts of the UI the world is not drawn under: the largest few, none thinner than this many pixels.</summary>
+    const int OpaqueAtLeast = 32, OpaqueAtMost = 8;
 
     readonly MeshCache _meshes;
     readonly TextureCache _textures = new();
@@ -30,6 +32,7 @@ internal sealed unsafe class Renderer : IDisposable
     readonly UiRenderer _ui;
     readonly UiLayer _uiLayer;
     readonly List<UiOp> _uiOps = new();
+    readonly List<Raylib_cs.Rectangle> _opaque = new();
     readonly ConditionalWeakTable<TextLabel3D, LabelLayout> _labelLayouts = new();
     readonly Dictionary<EngineCamera, ViewCache> _views = new();
     readonly List<EngineCamera> _cameras = new();
@@ -91,6 +94,7 @@ internal sealed unsafe class Renderer : IDisposable
         foreach (var c in rt.allCameras)
             if (c.isActiveAndEnabled) _cameras.Add(c);
         _ui.Record(rt, _width, _height, frame, _uiOps);
+        UiLayer.FindOpaque(_uiOps, _width, _height, OpaqueAtLeast, OpaqueAtMost, _opaque);
         // Stable: cameras of equal depth keep the order they were made in.
         _plans.Clear();
         _labels.Clear();
@@ -212,7 +216,8 @@ internal sealed unsafe class Renderer : IDisposable
             }
             if (cache.Settled(plan.state)) keep = cache;
         }
-        DrawWorld(cam, x, y, w, h, plan.projection, plan.view, plan.aspect, frame);
+        // A picture about to be kept must hold the world under the UI too, which may go away while the view stands.
+        DrawWorld(cam, x, y, w, h, plan.projection, plan.view, plan.aspect, frame, hideUnderUi: keep == null);
         // Taken before the labels, which follow the camera's view and are drawn over the picture each frame.
         keep?.Keep(x, y, w, h, plan.state);
         Rlgl.Viewport(0, 0, _width, _height);
@@ -249,13 +254,14 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>The camera's layers in the viewport (x, y, w, h), bottom-left pixels of the current target.</summary>
-    void DrawWorld(EngineCamera cam, int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view, float aspect, long frame)
+    void DrawWorld(EngineCamera cam, int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view, float aspect, long frame, bool hideUnderUi)
     {
         // The viewport and scissor take bottom-left pixels as they are.
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         Clear(cam);
+        if (hideUnderUi && HideUnderUi(x, y, w, h)) Rlgl.Scissor(x, y, w, h);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
@@ -286,6 +292,25 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Marks the pixels of the viewport (x, y, w, h) that opaque UI covers as nearer than anything, so the
+    /// world spends nothing on them: the UI paints over them whatever lies there. True when the scissor
+    /// was moved doing so.
+    /// </summary>
+    bool HideUnderUi(int x, int y, int w, int h)
+    {
+        bool any = false;
+        foreach (var r in _opaque)
+        {
+            int x0 = Math.Max(x, (int)r.X), x1 = Math.Min(x + w, (int)(r.X + r.Width));
+            int y0 = Math.Max(y, _height - (int)(r.Y + r.Height)), y1 = Math.Min(y + h, _height - (int)r.Y);
+            if (x1 <= x0 || y1 <= y0) continue;
+            if (!GlClear.Nearest(x0, y0, x1 - x0, y1 - y0)) break;
+            any = true;
+        }
+        return any;
     }
 
     /// <summary>

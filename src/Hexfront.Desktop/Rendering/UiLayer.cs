@@ -144,6 +144,39 @@ internal sealed class UiLayer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The largest rectangles (top-left pixels, at most <paramref name="most"/>, none smaller than
+    /// <paramref name="least"/> on a side) where the steps paint the window opaque: whatever is drawn there
+    /// before the UI never shows.
+    /// </summary>
+    public static void FindOpaque(IReadOnlyList<UiOp> ops, int width, int height, int least, int most, List<RlRect> opaque)
+    {
+        opaque.Clear();
+        RlRect? clip = null;
+        foreach (var op in ops)
+        {
+            if (op.kind == UiOp.Kind.Clip) clip = op.dest;
+            else if (op.kind == UiOp.Kind.Unclip) clip = null;
+            else if (!UiDamage.IsEmpty(op.opaque) && Inside(op.opaque, clip, width, height) is { } r && r.Width >= least && r.Height >= least) opaque.Add(r);
+        }
+        opaque.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
+        if (opaque.Count > most) opaque.RemoveRange(most, opaque.Count - most);
+    }
+
+    /// <summary>The whole pixels wholly inside <paramref name="r"/>, the clip and the window.</summary>
+    static RlRect Inside(RlRect r, RlRect? clip, int width, int height)
+    {
+        float x0 = MathF.Ceiling(r.X), y0 = MathF.Ceiling(r.Y), x1 = MathF.Floor(r.X + r.Width), y1 = MathF.Floor(r.Y + r.Height);
+        if (clip is { } c)
+        {
+            x0 = MathF.Max(x0, c.X); y0 = MathF.Max(y0, c.Y);
+            x1 = MathF.Min(x1, c.X + c.Width); y1 = MathF.Min(y1, c.Y + c.Height);
+        }
+        x0 = MathF.Max(x0, 0); y0 = MathF.Max(y0, 0);
+        x1 = MathF.Min(x1, width); y1 = MathF.Min(y1, height);
+        return new RlRect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
     /// <summary>The whole pixels of the window a drawing step (not a clip) can touch under <paramref name="clip"/>.</summary>
     public static RlRect Drawn(in UiOp op, RlRect? clip, TextPainter painter, int width, int height) =>
         Snap(op.kind == UiOp.Kind.Text ? painter.Bounds(op.text!, op.dest, op.alignment, op.effectSize) : op.dest, clip, width, height);

@@ -20,11 +20,18 @@ internal sealed class UiRenderer
     readonly TextPainter _painter;
     readonly ConditionalWeakTable<Text, CachedLayout> _layouts = new();
     readonly ConditionalWeakTable<Shapes, ShapeMesh> _meshes = new();
+    readonly ConditionalWeakTable<Sprite, OpaqueCheck> _opaque = new();
     readonly List<Rect> _clips = new();
     readonly List<Canvas> _roots = new();
     List<UiOp> _ops = new();
     int _width, _height;
     long _frame;
+
+    sealed class OpaqueCheck
+    {
+        public int version = -1;
+        public bool opaque;
+    }
 
     sealed class CachedLayout
     {
@@ -207,7 +214,7 @@ internal sealed class UiRenderer
         if (image.type == ImageType.Sliced && sprite.sliced)
         {
             var b = sprite.border;
-            _ops.Add(UiOp.NinePatch(texture, source, ((int)b.left, (int)b.top, (int)b.right, (int)b.bottom), dest, tint));
+            _ops.Add(UiOp.NinePatch(texture, source, ((int)b.left, (int)b.top, (int)b.right, (int)b.bottom), dest, tint, OpaqueCentre(sprite)));
             return;
         }
         if (image.preserveAspect && source.Width > 0 && source.Height > 0)
@@ -217,6 +224,29 @@ internal sealed class UiRenderer
             dest = new RlRect(MathF.Round(dest.X + (dest.Width - w) / 2), MathF.Round(dest.Y + (dest.Height - h) / 2), w, h);
         }
         _ops.Add(UiOp.Picture(texture, source, dest, tint));
+    }
+
+    /// <summary>
+    /// Whether every texel of a nine-sliced sprite's middle, and the ring of texels round it that
+    /// filtering reaches, is opaque; looked at again when the texture gets new pixels.
+    /// </summary>
+    bool OpaqueCentre(Sprite sprite)
+    {
+        var t = sprite.texture;
+        var known = _opaque.GetOrCreateValue(sprite);
+        if (known.version == t.version) return known.opaque;
+        bool opaque = t.sourcePath == null;
+        var r = sprite.region.width > 0 && sprite.region.height > 0 ? sprite.region : new Rect(0, 0, t.width, t.height);
+        var b = sprite.border;
+        int x0 = (int)(r.x + b.left) - 1, x1 = (int)(r.x + r.width - b.right) + 1;
+        int y0 = (int)(r.y + b.top) - 1, y1 = (int)(r.y + r.height - b.bottom) + 1;
+        if (x0 < 0 || y0 < 0 || x1 > t.width || y1 > t.height || x1 <= x0 || y1 <= y0) opaque = false;
+        for (int y = y0; opaque && y < y1; y++)
+            for (int x = x0; opaque && x < x1; x++)
+                opaque = t.GetPixel(x, y).a == 255;
+        known.version = t.version;
+        known.opaque = opaque;
+        return opaque;
     }
 
     /// <summary>Each piece as two triangles in window pixels, kept until the element, its place or its tint changes.</summary>
