@@ -20,6 +20,13 @@ public sealed class OtherSizesWindowTests
     public void TheFrameAfterAKeptWholeFrameIsTheDrawnPicturePixelForPixel() => AssertKeptIsDrawn(20, ("SANDBOX_RECOLOUR_AT", "20"));
 
     /// <summary>
+    /// The world is not drawn under an opaque panel while the view moves, yet the picture kept when it stops
+    /// holds the world there too: the moving frame and the kept one are the same pixel for pixel.
+    /// </summary>
+    [DisplayFact("xdotool")]
+    public void UnderAnOpaquePanelTheMovingFrameIsTheKeptOne() => AssertKeptIsDrawn(40, ("SANDBOX_OPAQUE_PANEL", "1"));
+
+    /// <summary>
     /// A few words of the UI change long after the whole frame was kept, over a panel and the map: the
     /// frame drawn again only where they lie, and taken back into the kept frame, is the frame drawn whole.
     /// With the camera moving, the words are drawn again into the UI's kept picture instead.

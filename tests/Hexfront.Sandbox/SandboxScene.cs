@@ -271,7 +271,8 @@ public static class SandboxScene
         {
             i.sprite = rounded;
             i.type = ImageType.Sliced;
-            i.color = new Color(0.06f, 0.08f, 0.12f, 0.86f);
+            // Opaque with SANDBOX_OPAQUE_PANEL set, so the world under it need not be drawn.
+            i.color = new Color(0.06f, 0.08f, 0.12f, Environment.GetEnvironmentVariable("SANDBOX_OPAQUE_PANEL") != null ? 1f : 0.86f);
         });
         panel.rect!.Place(new Vector2(0, 1), new Vector2(400, 196), new Vector2(20, -20), new Vector2(0, 1));
 
