@@ -37,7 +37,7 @@ public sealed class BenchWorld : IDisposable
     }
 
     /// <summary>Every region's owner and units, and the seats' bought units, as they stood.</summary>
-    public sealed record Board(int[] owners, (int count, int moved)[][] units, int[,] purchased);
+    public sealed record Board(int[] owners, (int count, int moved)[][] units, int[][] purchased);
 
     public Board SaveBoard()
     {
@@ -45,7 +45,7 @@ public sealed class BenchWorld : IDisposable
         return new Board(
             regions.Select(r => r.playerID).ToArray(),
             regions.Select(r => r.unit.Select(u => (u.count, u.moved)).ToArray()).ToArray(),
-            (int[,])PurchaseScreenManager.instance.unitsPurchased.Clone());
+            GameManager.instance.state.seats.Select(s => (int[])s.bought.Clone()).ToArray());
     }
 
     /// <summary>Puts the board back as saved, every region fresh for a new turn and redrawn.</summary>
@@ -67,7 +67,10 @@ public sealed class BenchWorld : IDisposable
             }
             r.UpdateRegion(false);
         }
-        Array.Copy(board.purchased, PurchaseScreenManager.instance.unitsPurchased, board.purchased.Length);
+        var state = GameManager.instance.state;
+        for (int s = 0; s < state.seats.Length; s++) board.purchased[s].CopyTo(state.seats[s].bought, 0);
+        // A turn played again begins again: the rules take its orders from its purchase on.
+        state.phase = TurnPhase.Purchase;
     }
 
     List<Region> Regions() => Region.GetAllRegions().Select(n => n.GetComponent<Region>()!).ToList();

@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
 
 /// <summary>
-/// A drag frame in the editor on the large map (41 regions): the held pointer's tool moves a tile, the
-/// region list is rebuilt, every tile re-textured and the borders recomputed. The tool flips between
-/// adding the tile to a region and taking it out again, so every frame changes the map.
+/// A drag frame in the editor on the large map (41 regions): the held pointer's tool moves the tiles under
+/// the brush (one tile, or at the largest brush the tile and three rings round it, 37 tiles), the region
+/// list is brought up to date, every tile re-textured, the borders recomputed and the outlines drawn, and
+/// the screen looks at what changed. The tool flips between adding the tiles to a region and taking them
+/// out again, so every frame changes the map.
 /// </summary>
 [MemoryDiagnoser]
 public class EditorDragBenchmark
@@ -11,6 +13,9 @@ public class EditorDragBenchmark
     const float Dt = 1f / 60;
     Runtime _runtime = null!;
     bool _add;
+
+    [Params(1, EditManager.MaxBrush)]
+    public int brush;
 
     [GlobalSetup]
     public void Setup()
@@ -29,6 +34,7 @@ public class EditorDragBenchmark
         var camera = editor.mainCamera!.GetComponent<Camera>()!;
         var s = camera.WorldToScreenPoint(tile.position + new Vector3(0, SceneValues.HexHeight, 0));
         editor.SelectRegion(0);
+        editor.SetBrushSize(brush);
         var input = _runtime.scriptedInput!;
         input.MoveTo(s.X, s.Y);
         _runtime.Step(Dt);

@@ -102,6 +102,7 @@ public class BattleFrameBenchmark
             }
             _attacker.playerID = 0;
             _defender.playerID = 1;
+            _attacker.acted = false;
             InputManager.instance.regionSelected = _attacker;
             InputManager.instance.regionTarget = _defender;
             UI.ShowScreen(UIManager.instance.BattleScreen, false, 0);

@@ -15,7 +15,8 @@ public class SaveBenchmark
     {
         _world = new BenchWorld(players: 8);
         var stats = GameManager.instance.stats;
-        for (int round = 1; round <= 60; round++) stats.CloseRound(round);
+        var board = GameManager.instance.SyncBoard();
+        for (int round = 1; round <= 60; round++) stats.CloseRound(board, round);
         _bytes = SaveFile.Serialize(AutoSave.Capture(SavePhase.Purchase));
     }
 

@@ -15,9 +15,6 @@ public sealed class DesktopHost
     const float MaxFrameTime = 0.1f;
     const float FixedFrameTime = 1f / 60f;
     const int BenchWarmUpFrames = 20;
-    /// <summary>The record of what the last start-up compiled, in the data directory.</summary>
-    public const string JitProfileName = "startup.jitprofile";
-
     /// <summary>Frames after a scene starts when its start-up's leftovers in the C heap are handed back (see <see cref="NativeHeap"/>).</summary>
     const int TrimAfterFrames = 60;
 
@@ -26,6 +23,7 @@ public sealed class DesktopHost
 
     readonly Options _options;
     long _allocatedAtCollection;
+    JitProfile? _jitProfile;
 
     readonly IReadOnlyList<(string name, Action build)>? _moreScenes;
 
@@ -53,8 +51,8 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"hexfront: there is no scene '{requested}'; the scenes are {string.Join(", ", scenes.Select(s => s.name))}");
             return 2;
         }
-        var dataDir = _options.dataDir ?? Paths.DefaultDataDir();
-        StartJitProfile(dataDir);
+        var dataDir = _options.dataDir ?? GameFolders.dataDir;
+        _jitProfile = JitProfile.Start(dataDir);
 
         // The window takes about as long to open as everything else at start-up, so the runtime is made
         // and the first scene built, and batched for drawing, on a worker meanwhile; nothing else touches
@@ -67,8 +65,10 @@ public sealed class DesktopHost
         {
             runtime = new Runtime(new RuntimeOptions
             {
-                configDir = Paths.DefaultConfigDir(),
+                configDir = GameFolders.configDir,
                 dataDir = dataDir,
+                logFileName = GameFolders.LogName,
+                logFallbackDir = GameFolders.logFallbackDir,
                 verbose = _options.verbose,
                 catchExceptions = true,
                 input = new RaylibInput(),
@@ -103,18 +103,8 @@ public sealed class DesktopHost
         {
             Finish(building);
             runtime?.Dispose();
+            _jitProfile?.Finish();
         }
-    }
-
-    /// <summary>
-    /// Records which methods the start-up compiles, in the data directory, and compiles those of the last
-    /// run's record on other cores from the start: the first frame then waits for little compiling.
-    /// </summary>
-    static void StartJitProfile(string dataDir)
-    {
-        if (!Paths.TryEnsure(dataDir, out _)) return;
-        ProfileOptimization.SetProfileRoot(dataDir);
-        ProfileOptimization.StartProfile(JitProfileName);
     }
 
     /// <summary>Waits for the scene's worker; what went wrong there is the caller's to report, if it still cares.</summary>
@@ -217,7 +207,12 @@ public sealed class DesktopHost
                 scene = SceneManager.activeSceneName;
                 sceneFrames = 0;
             }
-            if (++sceneFrames == TrimAfterFrames) NativeHeap.Trim();
+            if (++sceneFrames == TrimAfterFrames)
+            {
+                NativeHeap.Trim();
+                // The start-up is over: what it compiled is recorded for the next one.
+                _jitProfile?.Finish();
+            }
             if (capture) return shotWritten ? 0 : 1;
             if (_options.benchStart)
             {
@@ -282,9 +277,15 @@ public sealed class DesktopHost
             Console.Error.WriteLine("hexfront: no map camera to take seat samples from");
             return false;
         }
+        var samples = SeatSamples.Describe(cam, out var unsettled);
+        if (samples == null)
+        {
+            Console.Error.WriteLine($"hexfront: no seat samples: {unsettled}; take the picture later (more --frames)");
+            return false;
+        }
         try
         {
-            File.WriteAllText(_options.seatSamples, SeatSamples.Describe(cam));
+            File.WriteAllText(_options.seatSamples, samples);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

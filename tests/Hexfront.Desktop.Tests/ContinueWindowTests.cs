@@ -15,7 +15,7 @@ public class ContinueWindowTests
         return File.ReadAllBytes(SaveFile.path);
     }
 
-    [Fact]
+    [DisplayFact]
     public void ContinueOpensTheSavedGameAndWithoutOneTheTitle()
     {
         using var hexfront = new HexfrontProcess();

@@ -24,15 +24,15 @@ public sealed class EditorWindowTests
         Assert.True(run.exitCode == 0, run.ToString());
         var png = PngImage.Load(shot);
 
-        // The selected region's tiles are green; unassigned ones grey.
-        Assert.True(Green(png, painted), $"the painted tile at {painted} shows {Pixel(png, painted)}");
-        Assert.False(Green(png, neighbour), $"its unpainted neighbour at {neighbour} shows {Pixel(png, neighbour)}");
+        // The first region is coral (lighter while selected); unassigned tiles grey.
+        Assert.True(Coral(png, painted), $"the painted tile at {painted} shows {Pixel(png, painted)}");
+        Assert.False(Coral(png, neighbour), $"its unpainted neighbour at {neighbour} shows {Pixel(png, neighbour)}");
     }
 
-    static bool Green(PngImage png, Vector2 at)
+    static bool Coral(PngImage png, Vector2 at)
     {
         var p = Pixel(png, at);
-        return p.g > p.r + 40 && p.g > p.b + 40;
+        return p.r > p.g + 40 && p.r > p.b + 40;
     }
 
     static (byte r, byte g, byte b, byte a) Pixel(PngImage png, Vector2 at) => png.Pixel((int)at.X, png.height - 1 - (int)at.Y);

@@ -3,7 +3,7 @@ namespace Hexfront.Desktop.Tests;
 /// <summary>The end screen as the window draws it: the chart's lines come through the UI layer in every seat's colour.</summary>
 public class EndScreenWindowTests
 {
-    [Fact]
+    [DisplayFact]
     public void TheLoserScreensChartIsDrawnInEverySeatsColour()
     {
         using var hexfront = new HexfrontProcess { sandbox = true };

@@ -12,7 +12,7 @@ public class PlatformTests
         Assert.Equal(new[] { "Map Not Found", "Save Error" }, Log.lines);
         Assert.True(Log.Contains("Save Error"));
         Assert.False(Log.Contains("Save"));
-        var file = Path.Combine(options.dataDir!, "hexfront.log");
+        var file = Path.Combine(options.dataDir!, options.logFileName!);
         using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         Assert.Equal("Map Not Found\nSave Error\n", reader.ReadToEnd());
     }
@@ -22,12 +22,60 @@ public class PlatformTests
     {
         var options = RuntimeOptions.Headless();
         Directory.CreateDirectory(options.dataDir!);
-        var file = Path.Combine(options.dataDir!, "hexfront.log");
+        var file = Path.Combine(options.dataDir!, options.logFileName!);
         File.WriteAllText(file, new string('o', 2 << 20));
         using var rt = new Runtime(options);
         Log.Write("fresh");
         Assert.Equal(2 << 20, new FileInfo(file + ".1").Length);
         Assert.True(new FileInfo(file).Length < 100);
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Kind.LinkToFile)]
+    [InlineData(SpecialFiles.Kind.LinkToZero)]
+    [InlineData(SpecialFiles.Kind.Pipe)]
+    public void The_log_is_never_written_through_a_link_or_a_pipe_planted_in_its_place(SpecialFiles.Kind kind)
+    {
+        if (!SpecialFiles.supported) return;
+        var options = RuntimeOptions.Headless();
+        var file = Path.Combine(options.dataDir!, options.logFileName!);
+        // Outside the runtime's own folders, which go with it.
+        var elsewhere = Path.Combine(Path.GetTempPath(), "hexfront-elsewhere-" + Guid.NewGuid().ToString("N")[..12]);
+        SpecialFiles.Plant(kind, file, elsewhere, "not a log");
+        SpecialFiles.Within(10, () =>
+        {
+            using var rt = new Runtime(options);
+            Log.Write("a line");
+            Assert.True(SpecialFiles.IsPlainFile(file));
+            using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            Assert.Equal("a line\n", reader.ReadToEnd());
+        }, file);
+        if (kind != SpecialFiles.Kind.LinkToFile) return;
+        Assert.Equal("not a log", File.ReadAllText(elsewhere));
+        File.Delete(elsewhere);
+    }
+
+    [Fact]
+    public void A_log_goes_on_after_the_last_sitting_and_a_folder_in_its_place_keeps_it_in_memory()
+    {
+        var options = RuntimeOptions.Headless();
+        var file = Path.Combine(options.dataDir!, options.logFileName!);
+        Directory.CreateDirectory(options.dataDir!);
+        File.WriteAllText(file, "before\n");
+        using (var rt = new Runtime(options))
+        {
+            Log.Write("after");
+            using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            Assert.Equal("before\nafter\n", reader.ReadToEnd());
+        }
+
+        var other = RuntimeOptions.Headless();
+        Directory.CreateDirectory(Path.Combine(other.dataDir!, other.logFileName!));
+        using (var rt = new Runtime(other))
+        {
+            Log.Write("kept");
+            Assert.True(Log.Contains("kept"));
+        }
     }
 
     [Fact]
@@ -46,9 +94,9 @@ public class PlatformTests
             var said = Assert.Single(Log.lines, l => l.StartsWith("Data directory unusable", StringComparison.Ordinal));
             Assert.True(Log.Contains("still here"));
             Assert.Contains(options.logFallbackDir!, said);
-            Assert.Equal("hexfront: " + said + Environment.NewLine, stderr.ToString());
+            Assert.Equal(AppDomain.CurrentDomain.FriendlyName + ": " + said + Environment.NewLine, stderr.ToString());
             Assert.Equal("a file where a directory should be", File.ReadAllText(options.dataDir!));
-            using var reader = new StreamReader(new FileStream(Path.Combine(options.logFallbackDir!, "hexfront.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            using var reader = new StreamReader(new FileStream(Path.Combine(options.logFallbackDir!, options.logFileName!), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
             var fallback = reader.ReadToEnd();
             Assert.Contains(said, fallback);
             Assert.Contains("still here", fallback);

@@ -54,7 +54,7 @@ public sealed class PrefsTests : IDisposable
         File.WriteAllText(Temp("999999999"), "{}");
         File.WriteAllText(Temp(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)), "{}");
         File.WriteAllText(Temp("1"), "{}");
-        var unrelated = Path.Combine(ConfigDir, ".other.json.5.tmp");
+        var unrelated = Path.Combine(ConfigDir, ".other.json.1.tmp");
         File.WriteAllText(unrelated, "{}");
         using (Open())
         {
@@ -65,7 +65,7 @@ public sealed class PrefsTests : IDisposable
             Assert.True(File.Exists(unrelated));
             Prefs.SetInt("PlayerCount", 6);
         }
-        Assert.Equal(new[] { ".other.json.5.tmp", ".prefs.json.1.tmp", "prefs.json" },
+        Assert.Equal(new[] { ".other.json.1.tmp", ".prefs.json.1.tmp", "prefs.json" },
             Directory.GetFiles(ConfigDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
@@ -78,33 +78,134 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(7, Prefs.GetInt("DragThresh", 7));
         Prefs.SetString("DragThresh", "text");
         Assert.Equal(0, Prefs.GetInt("DragThresh"));
+        // A key holds one value: set as a number, it is no longer a text.
+        Prefs.SetInt("DragThresh", 3);
+        Assert.Equal("", Prefs.GetString("DragThresh"));
+        Assert.Equal(3, Prefs.GetInt("DragThresh"));
         Prefs.DeleteAll();
         Assert.False(Prefs.HasKey("DragThresh"));
     }
 
+    /// <summary>A file with an integer and a text that must survive the bad value added to its sections.</summary>
+    static string With(string inInts = "", string inStrings = "", string sections = "") =>
+        "{\"ints\": {\"PlayerCount\": 4" + inInts + "}, \"strings\": {\"Name\": \"kept\"" + inStrings + "}" + sections + "}";
+
+    public static IEnumerable<object[]> HostileValues() => new (string file, string said)[]
+    {
+        (With(inInts: ", \"MapID\": \"1\""), "\"MapID\" is not a whole number (\"1\")"),
+        (With(inInts: ", \"MapID\": 1.5"), "\"MapID\" is not a whole number (1.5)"),
+        (With(inInts: ", \"MapID\": true"), "\"MapID\" is not a whole number (true)"),
+        (With(inInts: ", \"MapID\": null"), "\"MapID\" is not a whole number (null)"),
+        (With(inInts: ", \"MapID\": []"), "\"MapID\" is not a whole number ([])"),
+        (With(inInts: ", \"MapID\": {}"), "\"MapID\" is not a whole number ({})"),
+        (With(inInts: ", \"MapID\": 1e10"), "\"MapID\" is not a whole number (1e10)"),
+        (With(inInts: ", \"MapID\": 2147483648"), "\"MapID\" is not a whole number (2147483648)"),
+        (With(inStrings: ", \"MapID\": 5"), "\"MapID\" is not a text (5)"),
+        (With(inStrings: ", \"MapID\": null"), "\"MapID\" is not a text (null)"),
+        (With(sections: ", \"floats\": {\"MapID\": 1.5}"), "a section it does not know, \"floats\""),
+        (With(sections: ", \"MapID\": 3"), "a section it does not know, \"MapID\""),
+    }.Select(c => new object[] { c.file, c.said });
+
     [Theory]
-    [InlineData("{ this is not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"PlayerCount\": \"many\"}}")]
-    [InlineData("{\"ints\": {\"PlayerCount\": 99999999999}}")]
-    [InlineData("\u0000\u0001\u0002")]
-    [InlineData("")]
-    public void A_damaged_file_reads_as_empty_and_is_replaced_on_the_next_write(string damage)
+    [MemberData(nameof(HostileValues))]
+    public void One_bad_value_is_left_out_and_said_once_the_others_kept_and_the_file_as_it_was_set_aside(string file, string said)
+    {
+        Directory.CreateDirectory(ConfigDir);
+        File.WriteAllText(PrefsFile, file);
+        using (Open())
+        {
+            Assert.Equal(4, Prefs.GetInt("PlayerCount"));
+            Assert.Equal("kept", Prefs.GetString("Name"));
+            Assert.False(Prefs.HasKey("MapID"));
+            Assert.Single(Log.lines, l => l == "Preferences: " + said + "; left out");
+            var kept = Directory.GetFiles(ConfigDir, "prefs.kept-*.json");
+            Assert.Equal(file, File.ReadAllText(Assert.Single(kept)));
+        }
+        // The values kept were written back at once: the next start finds nothing to leave out.
+        using (Open())
+        {
+            Assert.Equal(4, Prefs.GetInt("PlayerCount"));
+            Assert.Equal("kept", Prefs.GetString("Name"));
+            Assert.Empty(Log.lines);
+        }
+    }
+
+    [Theory]
+    [InlineData("{ this is not json", "the file is not JSON")]
+    [InlineData("[1, 2, 3]", "the file holds no sections")]
+    [InlineData("\u0000\u0001\u0002", "the file is not JSON")]
+    [InlineData("{\"ints\": [4], \"strings\": null}", "\"ints\" is not a section")]
+    public void A_file_with_nothing_to_keep_is_set_aside_and_the_game_starts_from_defaults(string damage, string said)
     {
         Directory.CreateDirectory(ConfigDir);
         File.WriteAllText(PrefsFile, damage);
         using (Open())
         {
             Assert.Equal(0, Prefs.GetInt("PlayerCount"));
-            Assert.Equal("", Prefs.GetString("Name"));
-            Assert.Equal(damage, File.ReadAllText(PrefsFile));
+            Assert.Contains("Preferences: " + said + "; left out", Log.lines);
+            Assert.Equal(damage, File.ReadAllText(Assert.Single(Directory.GetFiles(ConfigDir, "prefs.kept-*.json"))));
+            Assert.False(File.Exists(PrefsFile));
             Prefs.SetInt("MapID", 4);
         }
         using (Open())
         {
             Assert.Equal(4, Prefs.GetInt("MapID"));
-            Assert.DoesNotContain(Log.lines, l => l.Contains("unreadable", StringComparison.OrdinalIgnoreCase));
+            Assert.Empty(Log.lines);
         }
+    }
+
+    [Fact]
+    public void An_empty_file_holds_nothing_and_is_not_set_aside()
+    {
+        Directory.CreateDirectory(ConfigDir);
+        File.WriteAllText(PrefsFile, "");
+        using var rt = Open();
+        Assert.False(Prefs.HasKey("PlayerCount"));
+        Assert.Empty(Log.lines);
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(ConfigDir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_preferences_is_set_aside_unread_and_one_is_never_written()
+    {
+        Directory.CreateDirectory(ConfigDir);
+        var huge = "{\"ints\": {\"PlayerCount\": 4}, \"strings\": {\"junk\": \"" + new string('x', 10 << 20) + "\"}}";
+        File.WriteAllText(PrefsFile, huge);
+        using var rt = Open();
+        Assert.False(Prefs.HasKey("PlayerCount"));
+        Assert.Contains("Preferences not read: prefs.json is far too large", Log.lines);
+        Assert.Equal(huge.Length, new FileInfo(Assert.Single(Directory.GetFiles(ConfigDir, "prefs.kept-*.json"))).Length);
+
+        // What this store would refuse to read, it does not write.
+        Prefs.SetInt("PlayerCount", 5);
+        Prefs.SetString("junk", new string('x', (int)PrefsStore.MaxBytes));
+        Assert.Equal(5, Prefs.GetInt("PlayerCount"));
+        Assert.DoesNotContain("junk", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
+        Assert.Single(Log.lines, l => l.StartsWith("Preferences not saved", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Kind.Pipe, "is not a plain file")]
+    [InlineData(SpecialFiles.Kind.LinkToZero, "is a link, not a file")]
+    [InlineData(SpecialFiles.Kind.LinkToFile, "is a link, not a file")]
+    public void A_pipe_or_a_link_in_place_of_the_file_is_never_read_through_nor_written_through(SpecialFiles.Kind kind, string said)
+    {
+        if (!SpecialFiles.supported) return;
+        var elsewhere = Path.Combine(_dir, "elsewhere.json");
+        SpecialFiles.Plant(kind, PrefsFile, elsewhere, """{"ints": {"PlayerCount": 7}}""");
+        SpecialFiles.Within(10, () =>
+        {
+            using (Open())
+            {
+                // A pipe reports no length and is read as the empty file it looks like; a link is set aside.
+                Assert.False(Prefs.HasKey("PlayerCount"));
+                if (kind != SpecialFiles.Kind.Pipe) Assert.Contains("Preferences not read: prefs.json " + said, Log.lines);
+                Prefs.SetInt("MapID", 3);
+            }
+            using (Open()) Assert.Equal(3, Prefs.GetInt("MapID"));
+        }, PrefsFile);
+        Assert.True(SpecialFiles.IsPlainFile(PrefsFile));
+        if (kind == SpecialFiles.Kind.LinkToFile) Assert.Equal("""{"ints": {"PlayerCount": 7}}""", File.ReadAllText(elsewhere));
     }
 
     [Fact]
@@ -120,15 +221,6 @@ public sealed class PrefsTests : IDisposable
         Assert.False(File.Exists(PrefsFile));
         Prefs.SetInt("DragThresh", 6);
         Assert.Contains("\"Name\"", File.ReadAllText(PrefsFile));
-    }
-
-    [Fact]
-    public void A_damaged_file_is_reported_in_the_log()
-    {
-        Directory.CreateDirectory(ConfigDir);
-        File.WriteAllText(PrefsFile, "{ broken");
-        using var rt = Open();
-        Assert.Single(Log.lines, l => l.StartsWith("Preferences unreadable", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -150,7 +150,11 @@ public class RaycastTests
         Assert.Equal("ui", hit.node.name);
         Assert.False(Physics.Raycast(ray, 100f, LayerMask.GetMask("Default"), out _));
         Assert.Equal(5, LayerMask.NameToLayer("UI"));
-        Assert.Equal(8, LayerMask.NameToLayer("Hex"));
+        // A program's own layer gets a free number of its own, the same every time it is asked for.
+        int own = LayerMask.NameToLayer("Hex");
+        Assert.InRange(own, 8, 31);
+        Assert.Equal(own, LayerMask.NameToLayer("Hex"));
+        Assert.NotEqual(own, LayerMask.NameToLayer("Another"));
 
         // A layer changed after the collider woke is honoured.
         hex.node.layer = "UI";

@@ -8,23 +8,25 @@ public sealed class AttackPolicy : SeatPolicy
 
     public override void PlayHumanTurn(SimGame game)
     {
-        int price = UnitManager.instance.unitPrice[UnitManager.UnitType.Infantry];
-        int points = game.game.productionPoints[game.game.playerID];
-        for (int i = 0; price > 0 && i < points / price; i++) game.Click("Buy INF");
-        game.ClosePurchase();
+        const int me = SimGame.Human;
+        var g = game.game;
+        int price = g.rules.price[Units.Infantry];
+        int units = price > 0 ? game.human.points / price : 0;
+        if (units > 0) game.Issue(new Order.Buy(me, Units.Infantry, units));
+        game.Issue(new Order.FinishPurchase(me));
 
         // Captured regions have acted, so each pass attacks with fewer regions; a pass without an attack ends it.
         bool attacked = true;
-        while (attacked && !game.over)
+        while (attacked)
         {
             attacked = false;
-            foreach (var from in game.Owned(game.game.playerID))
+            foreach (var from in game.Owned(me))
             {
-                if (from.acted || from.Moveable() < 2) continue;
-                var target = SimGame.Neighbours(from).Where(r => r.playerID != from.playerID).OrderBy(r => r.UnitPower()).FirstOrDefault();
-                if (target == null || target.UnitPower() >= from.Moveable()) continue;
-                if (game.Attack(from, target)) attacked = true;
-                if (game.over) return;
+                if (from.acted || from.fresh < 2) continue;
+                var target = game.Neighbours(from).Where(r => r.owner != from.owner).OrderBy(r => r.total).FirstOrDefault();
+                if (target == null || target.total >= from.fresh) continue;
+                game.Issue(new Order.Attack(me, from.index, target.index));
+                attacked = true;
             }
         }
         game.EndHumanTurn();

@@ -1,12 +1,13 @@
 /// <summary>
-/// One of the game's computer players. On a computer seat the game plays it anyway, once told which; on
-/// the human's seat its turn routine is started from the map once the purchase screen is closed, and
-/// whatever it leaves unplaced is placed through the placement screen.
+/// One of the game's computer players. On a computer seat it plays the seat's turns; on the human's seat
+/// it plays the turn through the same orders, and whatever it leaves unplaced is placed as the placement
+/// screen places it.
 /// </summary>
 public sealed class ComputerPolicy : SeatPolicy
 {
     readonly string policyName;
     readonly ComputerStrength strength;
+    IComputer? computer;
 
     public ComputerPolicy(string name, ComputerStrength strength)
     {
@@ -17,14 +18,16 @@ public sealed class ComputerPolicy : SeatPolicy
     public override string name => policyName;
     public override bool isComputer => true;
 
-    public override void Prepare(SimGame game, int seat) => AIManager.instance.strength[seat] = strength;
+    public override void Prepare(SimGame game, int seat) => game.game.seats[seat].strength = strength;
+
+    /// <summary>A hard computer keeps what it has worked out for the rest of its game, so each game has one of its own.</summary>
+    public override IComputer Computer(SimGame game) =>
+        computer ??= strength == ComputerStrength.Hard ? new HardComputer() : StandardComputer.instance;
 
     public override void PlayHumanTurn(SimGame game)
     {
-        int seat = game.game.playerID;
-        game.ClosePurchase();
-        AIManager.instance.AI(seat);
-        game.StepUntil(() => !AIManager.instance.isProcessing || game.over);
-        if (UIManager.instance.PlaceUnitsScreen.activeSelf) game.EndHumanTurn();
+        game.Play(Computer(game));
+        var g = game.game;
+        if (g.phase == TurnPhase.Place && g.turn == SimGame.Human) game.PlaceTheRest();
     }
 }

@@ -2,8 +2,9 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 
 /// <summary>
-/// Plays a whole table of games: every seat count × map size × seed, spread over worker processes that
-/// each take the next job when they finish one, with a progress bar while they run.
+/// Plays a whole table of games: every seat count × map size × seed, spread over threads that each take
+/// the next job when they finish one, with a progress bar while they run. Games share nothing, so they
+/// play side by side in one process.
 /// </summary>
 public static class Driver
 {
@@ -17,14 +18,19 @@ public static class Driver
         _ => 8,
     };
 
-    public static int Run(SimOptions o)
+    public static List<SimJob> Jobs(SimOptions o)
     {
         var jobs = new List<SimJob>();
         foreach (int players in o.players)
             foreach (var size in o.sizes)
                 for (int n = 0; n < o.games; n++)
                     jobs.Add(new SimJob(o.firstSeed + n, players, MapFor(size, n), o.rotate ? Lineup.Rotate(o.lineup, players, n / 4) : o.lineup));
+        return jobs;
+    }
 
+    public static int Run(SimOptions o)
+    {
+        var jobs = Jobs(o);
         // A records file that cannot be written is found out before the games, not after them.
         if (o.recordsFile != null && Write(o.recordsFile, Array.Empty<string>()) is { } why)
         {
@@ -33,28 +39,42 @@ public static class Driver
         }
 
         var queue = new ConcurrentQueue<SimJob>(jobs);
-        var records = new ConcurrentBag<GameRecord>();
-        var failures = new ConcurrentBag<string>();
+        var results = new ConcurrentBag<GameResult>();
         int workers = Math.Max(1, Math.Min(o.parallel, jobs.Count));
         var bar = new ProgressBar(jobs.Count);
-        Console.Error.WriteLine($"{jobs.Count} games on {workers} worker processes, lineup \"{o.lineup}\"{(o.rotate ? " rotated" : "")}, speed {o.settings.speed}, time scale {o.settings.timeScale}, cap {o.settings.cap} rounds");
+        Console.Error.WriteLine($"{jobs.Count} games on {workers} threads, lineup \"{o.lineup}\"{(o.rotate ? " rotated" : "")}, cap {o.settings.cap} rounds");
         var clock = Stopwatch.StartNew();
-        var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() => Feed(o.settings, queue, records, failures)) { IsBackground = true }).ToList();
+        var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() =>
+        {
+            while (queue.TryDequeue(out var job)) results.Add(Play(job, o.settings));
+        }) { IsBackground = true }).ToList();
         threads.ForEach(t => t.Start());
         while (threads.Any(t => t.IsAlive))
         {
-            bar.Draw(records.Count, Note(records));
-            Thread.Sleep(100);
+            bar.Draw(results.Count, Note(results));
+            Thread.Sleep(20);
         }
-        bar.Finish(records.Count, Note(records));
-        foreach (var f in failures) Console.Error.WriteLine(f);
+        bar.Finish(results.Count, Note(results));
 
-        var all = records.OrderBy(r => r.job.players).ThenBy(r => r.job.map).ThenBy(r => r.job.seed).ToList();
+        var all = results.OrderBy(r => r.job.players).ThenBy(r => r.job.map).ThenBy(r => r.job.seed).ToList();
         if (o.recordsFile != null && Write(o.recordsFile, all.Select(r => r.ToLine())) is { } failed) Console.Error.WriteLine("hexfront-sim: " + failed);
         Console.WriteLine(ResultTable.Render(all, o.sizes, clock.Elapsed));
         foreach (var r in all.Where(r => r.stuck))
             Console.Error.WriteLine($"stuck: {r.job.ToLine()} in round {r.rounds}: {r.error}");
-        return failures.IsEmpty && all.Count == jobs.Count ? 0 : 1;
+        return all.Count == jobs.Count && !all.Any(r => r.stuck) ? 0 : 1;
+    }
+
+    /// <summary>One game; anything it throws is a finding that goes back with the job rather than ending the run.</summary>
+    static GameResult Play(SimJob job, SimSettings settings)
+    {
+        try
+        {
+            return SimGame.Play(job, settings);
+        }
+        catch (Exception e)
+        {
+            return new GameResult { job = job, stuck = true, error = e.GetType().Name + ": " + e.Message };
+        }
     }
 
     static string? Write(string path, IEnumerable<string> lines)
@@ -70,53 +90,9 @@ public static class Driver
         }
     }
 
-    static string Note(IEnumerable<GameRecord> records)
+    static string Note(IEnumerable<GameResult> results)
     {
-        var list = records.ToList();
+        var list = results.ToList();
         return $"{list.Count(r => r.capped)} capped, {list.Count(r => r.stuck)} stuck";
-    }
-
-    /// <summary>One worker process, fed a job whenever it answers the last one.</summary>
-    static void Feed(SimSettings settings, ConcurrentQueue<SimJob> queue, ConcurrentBag<GameRecord> records, ConcurrentBag<string> failures)
-    {
-        var start = Self();
-        start.RedirectStandardInput = true;
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        start.ArgumentList.Add("--worker");
-        foreach (var a in settings.ToArgs()) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = new List<string>();
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data != null) lock (errors) errors.Add(e.Data);
-        };
-        process.BeginErrorReadLine();
-        while (queue.TryDequeue(out var job))
-        {
-            process.StandardInput.WriteLine(job.ToLine());
-            process.StandardInput.Flush();
-            var line = process.StandardOutput.ReadLine();
-            var record = line == null ? null : GameRecord.Parse(line);
-            if (record == null)
-            {
-                lock (errors) failures.Add($"a worker gave up on {job.ToLine()}: {line ?? "(no answer)"} {string.Join(" | ", errors.TakeLast(5))}");
-                return;
-            }
-            records.Add(record);
-        }
-        process.StandardInput.Close();
-        process.WaitForExit();
-    }
-
-    /// <summary>How to start this program again: its own executable, or the runtime with its assembly.</summary>
-    static ProcessStartInfo Self()
-    {
-        var path = Environment.ProcessPath ?? "dotnet";
-        var assembly = typeof(Driver).Assembly.Location;
-        var start = new ProcessStartInfo(path);
-        if (Path.GetFileNameWithoutExtension(path) == "dotnet") start.ArgumentList.Add(assembly);
-        return start;
     }
 }

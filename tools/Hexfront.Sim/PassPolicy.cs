@@ -5,7 +5,7 @@ public sealed class PassPolicy : SeatPolicy
 
     public override void PlayHumanTurn(SimGame game)
     {
-        game.ClosePurchase();
+        game.Issue(new Order.FinishPurchase(SimGame.Human));
         game.EndHumanTurn();
     }
 }

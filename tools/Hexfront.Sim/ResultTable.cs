@@ -7,7 +7,7 @@ using System.Text;
 /// </summary>
 public static class ResultTable
 {
-    public sealed record Column(string header, Func<List<GameRecord>, string> value);
+    public sealed record Column(string header, Func<List<GameResult>, string> value);
 
     public static readonly Column[] columns =
     {
@@ -22,9 +22,9 @@ public static class ResultTable
         new("s per game (max)", g => (g.Count == 0 ? 0 : g.Max(r => r.wallSeconds)).ToString("0.00", CultureInfo.InvariantCulture)),
     };
 
-    public static string SizeOf(int map) => PackagedMaps.SizeOf(map).ToString().ToLowerInvariant();
+    public static string SizeOf(int map) => PackagedMap.SizeOf(map);
 
-    public static string Render(List<GameRecord> records, IReadOnlyList<string> sizes, TimeSpan wall)
+    public static string Render(List<GameResult> records, IReadOnlyList<string> sizes, TimeSpan wall)
     {
         var rows = records.GroupBy(r => (r.job.players, size: SizeOf(r.job.map)))
             .OrderBy(g => g.Key.players).ThenBy(g => IndexOf(sizes, g.Key.size)).ToList();
@@ -53,7 +53,7 @@ public static class ResultTable
     /// When the seats are played by more than one policy: the share of ended games a seat of each policy
     /// won, and the share its seats would win by their number alone.
     /// </summary>
-    static void Policies(StringBuilder sb, List<(int players, string size, List<GameRecord> games)> rows)
+    static void Policies(StringBuilder sb, List<(int players, string size, List<GameResult> games)> rows)
     {
         var names = rows.SelectMany(r => r.games).SelectMany(g => Lineup.Names(g.job.lineup, g.job.players)).Distinct().ToList();
         if (names.Count < 2) return;

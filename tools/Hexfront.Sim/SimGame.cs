@@ -1,252 +1,191 @@
 using System.Diagnostics;
 
 /// <summary>
-/// One seeded game of the real game scene, headless: the human's seat is played by its policy through
-/// the screens and the map, clicking what a person would click; the computer seats play themselves.
+/// One seeded game on the rules alone: the board dealt from the seed, the human's seat played by its
+/// policy through the same orders a person's clicks give, the computer seats by the game's computer
+/// players. No scene, no frames, no waits.
 /// </summary>
-public sealed class SimGame : IDisposable
+public sealed class SimGame
 {
-    public readonly HeadlessHost host;
+    public readonly GameState game;
     readonly SimJob job;
     readonly SimSettings settings;
     readonly SeatPolicy[] seats;
-    readonly GameRecord record;
+    readonly GameResult result;
     readonly Action<TurnRecord>? onTurn;
-    int[] ownersAtTurnStart = Array.Empty<int>();
-    int[] ownersSeen = Array.Empty<int>();
-    int turnSeat = -1, turnRound;
-    int humanAttacks, computerAttacks;
+    int turnAttacks, turnCaptures;
+
+    /// <summary>The seat a person plays in the game; the simulator's policies play it.</summary>
+    public const int Human = 0;
 
     SimGame(SimJob job, SimSettings settings, Action<TurnRecord>? onTurn)
     {
         this.job = job;
         this.settings = settings;
         this.onTurn = onTurn;
-        record = new GameRecord { job = job };
+        result = new GameResult { job = job };
         var error = Lineup.Parse(job.lineup, job.players, out seats);
         if (error != null) throw new ArgumentException(error);
-
-        ResetStatics();
-        Dice.Seed(job.seed);
-        host = new HeadlessHost();
-        Prefs.SetInt(GameManager.Prefs.PlayerCount, job.players);
-        Prefs.SetInt(GameManager.Prefs.MapID, job.map);
-        int speed = Array.IndexOf(SimSettings.speeds, settings.speed);
-        Prefs.SetInt(GameManager.Prefs.ComputerSpeed, Math.Min(speed, (int)ComputerPace.Speed.Instant));
-        GameScene.Build();
-        ComputerPace.instance.skipping = settings.speed == "skip";
-        for (int seat = 0; seat < seats.Length; seat++) seats[seat].Prepare(this, seat);
+        game = Deal(job.seed, job.players, job.map);
+        for (int seat = 0; seat < job.players; seat++) seats[seat].Prepare(this, seat);
+        // The record begins once every seat knows who plays it.
+        game.StartRecord(job.seed);
     }
 
-    /// <summary>Plays the job's game to its end, its cap or its frame limit; <paramref name="onTurn"/> hears of every turn seen to end.</summary>
-    public static GameRecord Play(SimJob job, SimSettings settings, Action<TurnRecord>? onTurn = null)
+    /// <summary>A new game as the game scene deals it: the map, the seats (seat 0 a person's), the deal from the seed, the first turn.</summary>
+    public static GameState Deal(int seed, int players, int map)
+    {
+        var game = new GameState(new GeneratorDice(seed)) { players = players, board = Board.FromLayout(PackagedMap.Layout(map)) };
+        game.seats[Human].human = true;
+        RuleBook.DealRegions(game);
+        RuleBook.DealUnits(game);
+        RuleBook.Begin(game);
+        return game;
+    }
+
+    /// <summary>Plays the job's game to its end or its cap; <paramref name="onTurn"/> hears of every turn that ends.</summary>
+    public static GameResult Play(SimJob job, SimSettings settings, Action<TurnRecord>? onTurn = null) => Played(job, settings, onTurn).result;
+
+    /// <summary>Plays the job's game and gives the game as it ended, its record with it.</summary>
+    public static (GameResult result, GameState game) Played(SimJob job, SimSettings settings, Action<TurnRecord>? onTurn = null)
     {
         var clock = Stopwatch.StartNew();
-        using var sim = new SimGame(job, settings, onTurn);
+        var sim = new SimGame(job, settings, onTurn);
         try
         {
             sim.Run();
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        catch (InvalidOperationException e)
         {
-            sim.record.stuck = true;
-            sim.record.error = e.Message;
+            sim.result.stuck = true;
+            sim.result.error = e.Message;
         }
-        // Skipped computer turns can pass several rounds in a frame; a capped game is reported at its cap.
-        int round = GameManager.instance?.round ?? 0;
-        sim.record.rounds = sim.record.capped ? Math.Min(round, settings.cap) : round;
-        sim.record.frames = sim.host.frame;
-        sim.record.wallSeconds = clock.Elapsed.TotalSeconds;
-        return sim.record;
+        sim.result.rounds = sim.result.capped ? Math.Min(sim.game.round, settings.cap) : sim.game.round;
+        sim.result.winner = sim.game.winner;
+        sim.result.orders = sim.game.record?.orders.Count ?? sim.ordersPlayed;
+        sim.result.fingerprint = Fingerprint.Of(sim.game);
+        sim.result.wallSeconds = clock.Elapsed.TotalSeconds;
+        return (sim.result, sim.game);
     }
+
+    long ordersPlayed;
 
     void Run()
     {
-        if (!host.StepUntil(() => GameManager.gameStarted && !game.doProcessInit, 2000))
-            throw new InvalidOperationException("the start-up sequence never finished");
-        Time.timeScale = settings.timeScale;
-        ownersSeen = Regions().Select(r => r.playerID).ToArray();
-        BeginTurn();
-        while (!over)
+        Observe();
+        while (game.phase != TurnPhase.Over)
         {
             if (game.round > settings.cap)
             {
-                record.capped = true;
+                result.capped = true;
                 return;
             }
-            if (host.frame > settings.frameLimit)
-            {
-                record.stuck = true;
-                record.error = "frame limit";
-                return;
-            }
-            if (DefeatNoticeShows())
-            {
-                record.humanOut = game.round;
-                Click(settings.defeat == "watch" ? "Defeat Watch Button" : "Defeat Skip Button");
-            }
-            else if (HumanTurnBegins())
-            {
-                int round = game.round;
-                seats[game.playerID].PlayHumanTurn(this);
-                // With the computers' turns skipped, the next human turn can begin in the frame this one ends.
-                if (HumanTurnBegins() && game.round == round) throw new InvalidOperationException($"the human's turn in round {game.round} did not end");
-            }
-            else
-            {
-                host.Step();
-            }
+            int seat = game.turn, round = game.round;
+            var before = onTurn != null ? Owners() : Array.Empty<int>();
+            if (seat == Human) seats[seat].PlayHumanTurn(this);
+            else Play(seats[seat].Computer(this));
+            if (game.phase != TurnPhase.Over && game.turn == seat && game.round == round)
+                throw new InvalidOperationException($"seat {seat}'s turn in round {round} did not end");
+            EndOfTurn(round, seat, before);
+        }
+    }
+
+    /// <summary>Applies the order; a refusal is a finding, since every policy and computer asks only for what it may.</summary>
+    public Outcome Issue(Order order)
+    {
+        var outcome = game.Issue(order);
+        if (!outcome.applied) throw new InvalidOperationException($"round {game.round}: {order.ToText()} refused: {outcome.refused}");
+        ordersPlayed++;
+        // Only a battle changes who owns what.
+        if (outcome.battle is { } battle)
+        {
+            turnAttacks++;
+            if (battle.captured) result.lastCapture = game.round;
             Observe();
         }
-        record.winner = game.playerTurn;
+        return outcome;
     }
 
-    public GameManager game => GameManager.instance;
-
-    public bool over => UIManager.instance.WinnerScreen.activeSelf || UIManager.instance.LoserScreen.activeSelf;
-
-    bool HumanTurnBegins() => game.playerTurn == game.playerID && UIManager.instance.PurchaseScreen.activeSelf && !game.doProcessInit && !over;
-
-    static bool DefeatNoticeShows()
+    /// <summary>Plays a computer's orders one by one until its turn is over.</summary>
+    public void Play(IComputer computer)
     {
-        var defeat = DefeatScreenManager.instance;
-        return defeat != null && defeat.node.activeInHierarchy && defeat.notice.activeSelf;
+        int seat = game.turn;
+        foreach (var order in computer.PlayTurn(game, seat))
+        {
+            // On a person's seat the placement screen places what the computer left, before the turn can end.
+            if (order is Order.EndTurn && game.Check(order) == Refusals.UnitsToPlace) break;
+            var outcome = Issue(order);
+            if (outcome.turnPassed || outcome.over || outcome.placementBegins) break;
+        }
     }
 
-    /// <summary>Notes the end of every turn seen to pass: its captures, and every seat's regions and units.</summary>
     void Observe()
     {
-        if (game.playerTurn == turnSeat && game.round == turnRound && !over) return;
-        var regions = Regions();
-        int captures = 0;
-        for (int i = 0; i < regions.Count && i < ownersAtTurnStart.Length; i++)
-            if (regions[i].playerID != ownersAtTurnStart[i] && regions[i].playerID == turnSeat) captures++;
-        var owners = regions.Select(r => r.playerID).ToArray();
-        if (!owners.SequenceEqual(ownersSeen)) record.lastCapture = game.round;
-        ownersSeen = owners;
-        if (record.humanOut == 0 && Region.Controlled(game.playerID) < 1) record.humanOut = game.round;
-        if (onTurn != null)
-        {
-            int attacks = humanAttacks + AIManager.instance.attacks - computerAttacks;
-            var owned = new int[job.players];
-            var units = new int[job.players];
-            foreach (var r in regions)
-            {
-                if (r.playerID < 0 || r.playerID >= job.players) continue;
-                owned[r.playerID]++;
-                units[r.playerID] += r.UnitPower();
-            }
-            onTurn(new TurnRecord(turnRound, turnSeat, attacks, captures, owned, units));
-        }
-        BeginTurn();
+        if (result.humanOut == 0 && game.board.Owned(Human) < 1) result.humanOut = game.round;
     }
 
-    void BeginTurn()
+    void EndOfTurn(int round, int seat, int[] before)
     {
-        turnSeat = game.playerTurn;
-        turnRound = game.round;
-        humanAttacks = 0;
-        computerAttacks = AIManager.instance.attacks;
-        ownersAtTurnStart = Regions().Select(r => r.playerID).ToArray();
+        if (onTurn == null) return;
+        turnCaptures = 0;
+        for (int i = 0; i < before.Length; i++)
+            if (game.board[i].owner != before[i] && game.board[i].owner == seat) turnCaptures++;
+        var regions = new int[job.players];
+        var units = new int[job.players];
+        foreach (var r in game.board.regions)
+        {
+            if (r.owner < 0 || r.owner >= job.players) continue;
+            regions[r.owner]++;
+            units[r.owner] += r.total;
+        }
+        onTurn(new TurnRecord(round, seat, turnAttacks, turnCaptures, regions, units));
+        turnAttacks = 0;
     }
+
+    int[] Owners() => game.board.regions.Select(r => r.owner).ToArray();
 
     // ---------------------------------------------------------------- what the policies use
 
-    public void Step(int frames = 1) => host.Step(frames);
+    public Seat human => game.seats[Human];
 
-    /// <summary>Steps until the condition holds or the game ends; false when neither happened in time.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 200_000) => host.StepUntil(() => condition() || over, maxFrames);
+    public List<RegionState> Owned(int seat) => game.board.OwnedBy(seat);
 
-    public void Click(string nodeName) => host.ClickNode(nodeName);
-
-    /// <summary>The done button, then the two frames in which the map still ignores clicks.</summary>
-    public void ClosePurchase()
-    {
-        Click("Purchase Done Button");
-        Step(2);
-    }
-
-    /// <summary>The end-turn button, then the placement of whatever was bought, then its end-turn button.</summary>
-    public void EndHumanTurn()
-    {
-        if (UIManager.instance.MainOverlay.activeSelf) Click("End Turn Button");
-        if (!UIManager.instance.PlaceUnitsScreen.activeSelf) return;
-        int id = game.playerID;
-        while (PurchaseScreenManager.UnitsRemaining() >= 1)
-        {
-            var target = Owned(id).OrderBy(r => Neighbours(r).Any(n => n.playerID != id) ? 0 : 1).ThenBy(r => r.UnitPower()).First();
-            int before = target.UnitPower();
-            if (!ClickRegion(target) || target.UnitPower() == before)
-                throw new InvalidOperationException($"a unit could not be placed on {target.node.name}");
-        }
-        Click("Place End Turn Button");
-    }
-
-    /// <summary>Selects the region, clicks the target and waits for the battle to end; false when a click missed.</summary>
-    public bool Attack(Region from, Region target)
-    {
-        var input = InputManager.instance;
-        if (!ClickRegion(from) || input.ioState != InputManager.InputState.SelectTarget) return false;
-        if (!ClickRegion(target) || input.ioState != InputManager.InputState.Battle)
-        {
-            if (input.ioState == InputManager.InputState.SelectTarget) ClickRegion(from);
-            return false;
-        }
-        humanAttacks++;
-        if (!StepUntil(() => input.ioState == InputManager.InputState.SelectRegion
-                && BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 100_000))
-            throw new InvalidOperationException("a battle never ended");
-        Step(2);
-        return true;
-    }
+    public IEnumerable<RegionState> Neighbours(RegionState r) => r.borders.Select(b => game.board[b]);
 
     /// <summary>
-    /// Brings the camera over the region as the game's focus does and clicks the first of its tiles that
-    /// shows on screen clear of the screens; false when none does.
+    /// The human's end of the turn as the screens give it: End Turn, then every bought unit placed one
+    /// at a time on the weakest front region, each of the type the placement screen has chosen, then
+    /// End Turn again.
     /// </summary>
-    public bool ClickRegion(Region r)
+    public void EndHumanTurn()
     {
-        var camera = game.cameraMain;
-        game.CameraOnRegion(r);
-        InputManager.instance.CheckCamera();
-        var tiles = new List<Node>();
-        if (r.capital != null) tiles.Add(r.capital);
-        tiles.AddRange(r.HexTiles());
-        foreach (var tile in tiles)
+        if (game.phase == TurnPhase.Play && Issue(new Order.EndTurn(Human)).placementBegins == false) return;
+        PlaceTheRest();
+    }
+
+    /// <summary>The placement screen's part: what is left goes on the weakest front region, then the turn ends.</summary>
+    public void PlaceTheRest()
+    {
+        while (human.toPlace >= 1)
         {
-            var s = camera.WorldToScreenPoint(tile.position);
-            var point = new Vector2(s.X, s.Y);
-            if (s.Z <= 0 || !camera.pixelRect.Contains(point)) continue;
-            if (EventSystem.current.RaycastAll(point).Count > 0) continue;
-            if (!Physics.Raycast(camera.ScreenPointToRay(point), float.PositiveInfinity, LayerMask.GetMask("Hex"), out var hit)) continue;
-            if (InputManager.GetRegion(hit) != r) continue;
-            host.Click(point);
-            return true;
+            var target = Owned(Human).OrderBy(r => game.board.IsFront(r) ? 0 : 1).ThenBy(r => r.total).First();
+            Issue(new Order.Place(Human, target.index, PlacementChoice()));
         }
-        return false;
+        Issue(new Order.EndTurn(Human));
     }
 
-    public static List<Region> Regions() => Region.GetAllRegions().Select(n => n.GetComponent<Region>()).OfType<Region>().ToList();
-
-    public List<Region> Owned(int seat) => Regions().Where(r => r.playerID == seat).ToList();
-
-    public static IEnumerable<Region> Neighbours(Region r) =>
-        r.regionBorders.Select(n => Scene.Find(n)?.GetComponent<Region>()).OfType<Region>();
-
-    /// <summary>The game's process-wide statics as a fresh program has them: games run one after another in a process.</summary>
-    static void ResetStatics()
+    /// <summary>The type the placement screen places: the one chosen last, until none of it is left, then the first type with units.</summary>
+    int PlacementChoice()
     {
-        UI.inHelp = UI.inMove = UI.inPurchase = false;
-        UI.readyTimer = 0;
-        UI.idCount = 0;
-        UI.gui_listener = null;
-        BlackScreenManager.fadeValue = 0;
-        BlackScreenManager.done = false;
-        OptionScreen.isShowing = OptionScreen.isSelected = OptionScreen.value = false;
-        Hexfront.Lib.GamePadManager.instance = null;
-        FocusManager.instance = null;
-        Dice.rollOverride = null;
+        if (human.bought[placing] >= 1) return placing;
+        for (int t = 0; t < Units.Slots; t++)
+        {
+            if (human.bought[t] < 1) continue;
+            placing = t;
+            break;
+        }
+        return placing;
     }
 
-    public void Dispose() => host.Dispose();
+    int placing;
 }

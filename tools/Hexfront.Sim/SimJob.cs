@@ -11,7 +11,7 @@ public sealed record SimJob(int seed, int players, int map, string lineup)
         if (words.Count != 4) return null;
         if (!int.TryParse(words[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) return null;
         if (!int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int players) || players < 2 || players > 8) return null;
-        if (!int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int map) || map < 0 || map > SceneValues.MaxMapID) return null;
+        if (!int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int map) || map < 0 || map > PackagedMap.Last) return null;
         if (Lineup.Parse(words[3], players, out _) != null) return null;
         return new SimJob(seed, players, map, words[3]);
     }

@@ -13,7 +13,6 @@ public sealed class SimOptions
     public int parallel = Math.Max(1, Environment.ProcessorCount);
     public string? recordsFile;
     public SimJob? job;
-    public bool worker;
     public bool help;
     public readonly SimSettings settings = new();
 
@@ -36,20 +35,14 @@ public sealed class SimOptions
                              map; seat 0 then needs policies that can play it
         How to play:
           --cap N            stop a game after N rounds and count it as capped (default 300)
-          --time-scale X     the game clock's speed (default 24)
-          --speed S          the computers' pace: normal, fast, faster, instant or skip (no waits at
-                             all; the default for tables; instant for --job)
-          --defeat D         the defeat notice's choice: skip (default for tables) or watch (for --job)
-          --frame-limit N    stop a game after N frames and count it as stuck
         Running:
-          --parallel N       worker processes (default: one per processor)
+          --parallel N       games played side by side (default: one per processor)
           --records FILE     also write every game's record, one line each
         """;
 
     /// <summary>Reads the arguments; the text of the first mistake, or null.</summary>
     public string? Parse(string[] args)
     {
-        bool speedGiven = false, defeatGiven = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -58,9 +51,6 @@ public sealed class SimOptions
             {
                 case "--help" or "-h":
                     help = true;
-                    break;
-                case "--worker":
-                    worker = true;
                     break;
                 case "--job":
                 {
@@ -71,7 +61,7 @@ public sealed class SimOptions
                     if (job == null)
                     {
                         int seats = Int(words[1], 2, 8, out int n) ? n : 8;
-                        return $"--job {string.Join(' ', words)}: not a game (a seed, 2 to 8 seats, a map 0 to {SceneValues.MaxMapID}, a lineup)"
+                        return $"--job {string.Join(' ', words)}: not a game (a seed, 2 to 8 seats, a map 0 to {PackagedMap.Last}, a lineup)"
                             + (Lineup.Parse(words[3], seats, out _) is { } why ? "; " + why : "");
                     }
                     break;
@@ -106,29 +96,6 @@ public sealed class SimOptions
                 case "--cap":
                     if (!Int(Next(), 1, 100_000, out settings.cap)) return "--cap needs a number of rounds of at least 1";
                     break;
-                case "--time-scale":
-                {
-                    var text = Next();
-                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out settings.timeScale) || !(settings.timeScale > 0) || settings.timeScale > 1000)
-                        return "--time-scale needs a number above 0 and at most 1000";
-                    break;
-                }
-                case "--speed":
-                    settings.speed = Next() ?? "";
-                    if (!SimSettings.speeds.Contains(settings.speed)) return "--speed needs one of " + string.Join(", ", SimSettings.speeds);
-                    speedGiven = true;
-                    break;
-                case "--defeat":
-                    settings.defeat = Next() ?? "";
-                    if (!SimSettings.defeatChoices.Contains(settings.defeat)) return "--defeat needs skip or watch";
-                    defeatGiven = true;
-                    break;
-                case "--frame-limit":
-                {
-                    if (!long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out settings.frameLimit) || settings.frameLimit < 1)
-                        return "--frame-limit needs a number of frames";
-                    break;
-                }
                 case "--parallel":
                     if (!Int(Next(), 1, 256, out parallel)) return "--parallel needs a count from 1 to 256";
                     break;
@@ -147,9 +114,6 @@ public sealed class SimOptions
             for (int by = 1; rotate && by < p; by++)
                 if (Lineup.Parse(Lineup.Rotate(lineup, p, by), p, out _) is { } turned) return $"--rotate with {p} seats: {turned}";
         }
-        // One game is printed turn by turn: at these the computers' turns each last a frame or more, so every turn is seen.
-        if (job != null && !speedGiven) settings.speed = "instant";
-        if (job != null && !defeatGiven) settings.defeat = "watch";
         return null;
     }
 

@@ -17,7 +17,7 @@ namespace Hexfront.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    public const int MinPixels = 4, MaxPixels = 160;
+    public const int MinPixels = 4, MaxPixels = 320;
     /// <summary>The clear pixels round each glyph in its atlas, which the library draws with the glyph.</summary>
     public const int GlyphPadding = 4;
     const float Spacing = 0f;

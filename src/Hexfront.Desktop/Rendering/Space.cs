@@ -23,9 +23,6 @@ internal static class Space
     public static Matrix4x4 NormalMatrix(in Matrix4x4 world) =>
         Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
 
-    /// <summary>An engine screen rectangle (bottom-left origin) in top-left coordinates for a screen <paramref name="height"/> high.</summary>
-    public static Raylib_cs.Rectangle ToTopLeft(Rect r, float height) => new(r.x, height - r.y - r.height, r.width, r.height);
-
     public static RlColor ToRaylib(Color c)
     {
         Color32 b = c;

@@ -63,42 +63,23 @@ internal sealed unsafe class TextureCache : IDisposable
         e.version = t.version;
         e.owned = false;
         e.gpu = white;
-        if (t.sourcePath != null)
+        fixed (Color32* pixels = t.pixels)
         {
-            var path = Path.IsPathRooted(t.sourcePath) ? t.sourcePath : Path.Combine(AppContext.BaseDirectory, t.sourcePath);
-            if (!File.Exists(path))
+            var image = new Image
             {
-                Report($"Texture '{t.name}' not found at {path}: drawing it white");
-                return;
-            }
-            var loaded = Raylib.LoadTexture(path);
-            if (!Raylib.IsTextureValid(loaded))
-            {
-                Report($"Texture '{t.name}' could not be read from {path}: drawing it white");
-                return;
-            }
-            e.gpu = loaded;
+                Data = pixels,
+                Width = t.width,
+                Height = t.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            e.gpu = Raylib.LoadTextureFromImage(image);
         }
-        else
+        if (!Raylib.IsTextureValid(e.gpu))
         {
-            fixed (Color32* pixels = t.pixels)
-            {
-                var image = new Image
-                {
-                    Data = pixels,
-                    Width = t.width,
-                    Height = t.height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                e.gpu = Raylib.LoadTextureFromImage(image);
-            }
-            if (!Raylib.IsTextureValid(e.gpu))
-            {
-                Report($"Texture '{t.name}' could not be uploaded: drawing it white");
-                e.gpu = white;
-                return;
-            }
+            Report($"Texture '{t.name}' could not be uploaded: drawing it white");
+            e.gpu = white;
+            return;
         }
         e.owned = true;
         if (t.mipmaps) Raylib.GenTextureMipmaps(ref e.gpu);
@@ -108,7 +89,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     void Reload(EngineTexture t, Entry e)
     {
-        if (e.owned && t.sourcePath == null && e.gpu.Width == t.width && e.gpu.Height == t.height)
+        if (e.owned && e.gpu.Width == t.width && e.gpu.Height == t.height)
         {
             version++;
             fixed (Color32* pixels = t.pixels) Raylib.UpdateTexture(e.gpu, pixels);

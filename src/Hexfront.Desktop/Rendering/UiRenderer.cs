@@ -235,7 +235,7 @@ internal sealed class UiRenderer
         var t = sprite.texture;
         var known = _opaque.GetOrCreateValue(sprite);
         if (known.version == t.version) return known.opaque;
-        bool opaque = t.sourcePath == null;
+        bool opaque = true;
         var r = sprite.region.width > 0 && sprite.region.height > 0 ? sprite.region : new Rect(0, 0, t.width, t.height);
         var b = sprite.border;
         int x0 = (int)(r.x + b.left) - 1, x1 = (int)(r.x + r.width - b.right) + 1;

@@ -101,14 +101,6 @@ public sealed class Node
 
     public int GetSiblingIndex() => _parent != null ? _parent._children.IndexOf(this) : runtime.roots.IndexOf(this);
 
-    public void SetAsLastSibling()
-    {
-        var list = _parent != null ? _parent._children : runtime.roots;
-        list.Remove(this);
-        list.Add(this);
-        if (_parent != null) _parent._childSnapshot = null;
-    }
-
     // ---------------------------------------------------------------- activation
 
     public void SetActive(bool value)

@@ -59,6 +59,8 @@ public sealed class Runtime : IDisposable
     internal bool unloadingScene;
     internal string activeScene = "";
     internal readonly string dataDir;
+    /// <summary>Why the data directory cannot be used, or none when it can.</summary>
+    internal readonly string? dataProblem;
 
     public Runtime(RuntimeOptions options)
     {
@@ -69,28 +71,35 @@ public sealed class Runtime : IDisposable
         inputSource = options.input ?? new NoInput();
         audio = options.audio ?? new NullAudio();
         platform = options.platform ?? new RecordingPlatform();
-        dataDir = options.dataDir ?? Path.Combine(Path.GetTempPath(), "hexfront");
+        dataDir = options.dataDir ?? Path.Combine(Path.GetTempPath(), AppDomain.CurrentDomain.FriendlyName + "-data");
 
         if (Paths.TryEnsure(dataDir, out var dataError))
         {
-            log = new LogSink(options.verbose, dataDir);
+            // Temp files of writes a kill cut short go, whichever file they were for.
+            AtomicFile.RemoveStaleTempsIn(dataDir);
+            log = new LogSink(options.verbose, dataDir, options.logFileName);
         }
         else
         {
-            // Without its data directory the game still runs, but keeps no maps: say so where it will be seen.
-            var fallback = options.logFallbackDir ?? Paths.LogFallbackDir();
-            bool fallbackOk = Paths.TryEnsure(fallback, out _);
-            log = new LogSink(options.verbose, fallbackOk ? fallback : null);
-            var line = $"Data directory unusable: {dataDir}: {dataError} Saved maps cannot be kept"
-                + (fallbackOk ? $"; the log is written to {Path.Combine(fallback, LogSink.FileName)}." : ".");
-            if (!options.verbose) Console.Error.WriteLine("hexfront: " + line);
+            // Without its data directory the program still runs, but keeps nothing there: say so where it will be seen.
+            dataProblem = dataError ?? "it cannot be made";
+            var fallback = options.logFallbackDir;
+            bool fallbackOk = fallback != null && Paths.TryEnsure(fallback, out _);
+            log = new LogSink(options.verbose, fallbackOk ? fallback : null, options.logFileName);
+            var line = $"Data directory unusable: {dataDir}: {dataError} Nothing can be kept there"
+                + (fallbackOk && options.logFileName != null ? $"; the log is written to {Path.Combine(fallback!, options.logFileName)}." : ".");
+            if (!options.verbose) Console.Error.WriteLine(AppDomain.CurrentDomain.FriendlyName + ": " + line);
             log.Write(line);
         }
 
         string? prefsPath = null;
         if (options.configDir != null)
         {
-            if (Paths.TryEnsure(options.configDir, out var cfgError)) prefsPath = Path.Combine(options.configDir, "prefs.json");
+            if (Paths.TryEnsure(options.configDir, out var cfgError))
+            {
+                AtomicFile.RemoveStaleTempsIn(options.configDir);
+                prefsPath = Path.Combine(options.configDir, options.prefsFileName);
+            }
             else log.Write($"Config directory unusable: {options.configDir}: {cfgError}");
         }
         prefs = new PrefsStore(prefsPath, log.Write);

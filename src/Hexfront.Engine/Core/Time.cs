@@ -10,7 +10,6 @@ public static class Time
     public static float time => (float)rt.timeAsDouble;
     public static double timeAsDouble => rt.timeAsDouble;
     public static long frameCount => rt.frameCount;
-    public static float fixedDeltaTime => Runtime.FixedStep;
 
     public static float timeScale
     {

@@ -1,13 +1,12 @@
 namespace Hexfront.Engine;
 
-/// <summary>Layer names to bit numbers. "Default" is 0, "UI" 5 and "Hex" 8; other names get free numbers.</summary>
+/// <summary>Layer names to bit numbers. "Default" is 0 and "UI" 5; a program's own names get free numbers from 8 on, the first time they are asked for.</summary>
 public static class LayerMask
 {
     static readonly Dictionary<string, int> layers = new(StringComparer.Ordinal)
     {
         ["Default"] = 0,
         ["UI"] = 5,
-        ["Hex"] = 8,
     };
     static readonly object gate = new();
 
@@ -16,7 +15,7 @@ public static class LayerMask
         lock (gate)
         {
             if (layers.TryGetValue(name, out var index)) return index;
-            for (int i = 9; i < 32; i++)
+            for (int i = 8; i < 32; i++)
             {
                 if (layers.ContainsValue(i)) continue;
                 layers[name] = i;

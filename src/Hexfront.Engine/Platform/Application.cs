@@ -21,6 +21,8 @@ public static class Application
     public static void Quit() => rt.quitRequested = true;
     public static bool isQuitting => rt.quitRequested;
     public static string persistentDataPath => rt.dataDir;
+    /// <summary>Why nothing can be kept in <see cref="persistentDataPath"/> this run, or none when it is usable.</summary>
+    public static string? dataDirProblem => rt.dataProblem;
 
     public static void OpenURL(string url) => rt.platform.OpenUrl(url);
 }

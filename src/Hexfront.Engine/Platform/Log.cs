@@ -24,33 +24,56 @@ public static class Log
 
 internal sealed class LogSink : IDisposable
 {
-    public const string FileName = "hexfront.log";
     const int MaxLines = 5000;
     const long MaxFileBytes = 1 << 20;
     readonly List<string> _lines = new();
     readonly bool _verbose;
     StreamWriter? _file;
 
-    public LogSink(bool verbose, string? directory)
+    /// <summary>A log kept in memory, and in <paramref name="fileName"/> in <paramref name="directory"/> when both are given.</summary>
+    public LogSink(bool verbose, string? directory, string? fileName)
     {
         _verbose = verbose;
-        if (directory == null) return;
+        if (directory == null || fileName == null) return;
         try
         {
-            var path = Path.Combine(directory, FileName);
-            if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes)
-                File.Move(path, path + ".1", overwrite: true);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            {
-                AutoFlush = true,
-                NewLine = "\n",
-            };
+            var stream = OpenForAppend(Path.Combine(directory, fileName));
+            if (stream == null) return;
+            _file = new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"hexfront: cannot write the log file in {directory}: {e.Message}");
+            Console.Error.WriteLine($"{AppDomain.CurrentDomain.FriendlyName}: cannot write the log file in {directory}: {e.Message}");
             _file = null;
         }
+    }
+
+    /// <summary>
+    /// The log file opened at its end, never through a link: a link, or anything that reports no length (an
+    /// empty file, a pipe, which would hold the start up until something reads it), is removed and the file
+    /// made new; a long log moves to ".1" first. None when a folder stands there.
+    /// </summary>
+    static FileStream? OpenForAppend(string path)
+    {
+        var kind = StoredFile.Kind(path);
+        if (kind == StoredFile.Status.Folder) return null;
+        if (kind == StoredFile.Status.Read)
+        {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
+            else if (length > 0)
+            {
+                var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+                // What was opened is what was measured, unless a link took its place meanwhile.
+                if (StoredFile.Kind(path) == StoredFile.Status.Read && stream.CanSeek)
+                {
+                    stream.Seek(0, SeekOrigin.End);
+                    return stream;
+                }
+                stream.Dispose();
+            }
+        }
+        return AtomicFile.CreateNew(path, FileShare.ReadWrite);
     }
 
     public List<string> lines => _lines;

@@ -24,7 +24,5 @@ public sealed class Material
         if (property == "_MainTex") mainTexture = texture;
     }
 
-    public Texture? GetTexture(string property) => property == "_MainTex" ? mainTexture : null;
-
     public Material Clone() => new() { color = color, mainTexture = mainTexture, lit = lit };
 }

@@ -6,15 +6,14 @@ public enum TextureFilter { Point, Bilinear }
 public enum TextureWrapMode { Clamp, Repeat }
 
 /// <summary>
-/// Pixels made in code (row 0 at the top), or an image file the backend reads. The backend uploads on
-/// first use and again whenever <see cref="version"/> changes.
+/// Pixels made in code (row 0 at the top). The backend uploads on first use and again whenever
+/// <see cref="version"/> changes.
 /// </summary>
 public sealed class Texture
 {
     public readonly string name;
     public readonly int width, height;
     public readonly Color32[] pixels;
-    public readonly string? sourcePath;
     public TextureFilter filter = TextureFilter.Bilinear;
     public bool mipmaps;
     public TextureWrapMode wrapMode = TextureWrapMode.Clamp;
@@ -27,16 +26,6 @@ public sealed class Texture
         this.height = Math.Max(1, height);
         pixels = new Color32[this.width * this.height];
     }
-
-    Texture(string name, string path)
-    {
-        this.name = name;
-        sourcePath = path;
-        width = height = 0;
-        pixels = Array.Empty<Color32>();
-    }
-
-    public static Texture FromFile(string name, string path) => new(name, path);
 
     public Color32 GetPixel(int x, int y) => pixels[y * width + x];
     public void SetPixel(int x, int y, Color32 c) => pixels[y * width + x] = c;

@@ -9,9 +9,6 @@ public sealed class GameEvent
     public GameEvent(Action action) => _actions.Add(action);
 
     public void AddListener(Action action) => _actions.Add(action);
-    public void RemoveListener(Action action) => _actions.Remove(action);
-    public void RemoveAllListeners() => _actions.Clear();
-    public int listenerCount => _actions.Count;
 
     public void Invoke()
     {

@@ -40,10 +40,13 @@ public sealed class BattleScreenManager : Component
 
     /// <summary>Battles begun so far, so the screen knows a new one from the last.</summary>
     public int battlesBegun;
-    /// <summary>The two regions of the battle on show.</summary>
+    /// <summary>The two regions of the battle on show, and their owners as it began.</summary>
     public Region? attacker, defender;
+    public int attackerSeat = -1, defenderSeat = -1;
     /// <summary>The faces each side rolled this battle, per unit type, in the order they were rolled.</summary>
     public readonly List<int>[] attackerDice = { new(), new(), new() }, defenderDice = { new(), new(), new() };
+    /// <summary>The attacker's units that fire and the defender's units, by type, as the battle began: the dice the panel waits with.</summary>
+    public readonly int[] attackerFiring = new int[4], defenderStanding = new int[4];
     /// <summary>Units each side lost per type: what the losses column shows, never more than were there.</summary>
     public readonly int[] attackerLost = new int[4], defenderLost = new int[4];
 
@@ -76,23 +79,13 @@ public sealed class BattleScreenManager : Component
         }
     }
 
-    static UnitManager units => UnitManager.instance;
-
     /// <summary>The type that takes a hit: the first roll at or above its defence value, else the first type present.</summary>
-    public int RandomUnitFromAll(Region region) => PickType(region, t => region.unit[t].count);
+    public int RandomUnitFromAll(Region region) => Hexfront.Rules.Battle.PickType(region.state, Rules(), Dice.shared, fresh: false);
 
     /// <summary>The same walk over units that have not moved this turn.</summary>
-    public int RandomUnitFromAble(Region region) => PickType(region, t => region.unit[t].count - region.unit[t].moved);
+    public int RandomUnitFromAble(Region region) => Hexfront.Rules.Battle.PickType(region.state, Rules(), Dice.shared, fresh: true);
 
-    int PickType(Region region, Func<int, int> available)
-    {
-        for (int t = 0; t < typeCount; t++)
-            for (int i = 0; i < available(t); i++)
-                if (Dice.Roll(1, 6) >= units.defendValue[t]) return t;
-        for (int t = 0; t < typeCount; t++)
-            if (available(t) > 0) return t;
-        return -1;
-    }
+    static RuleValues Rules() => GameManager.instance.Synced().rules;
 
     static void Show(Text?[] labels, int t, int value)
     {
@@ -104,11 +97,16 @@ public sealed class BattleScreenManager : Component
         if (textMsg != null) textMsg.text = text;
     }
 
+    /// <summary>
+    /// The battle between the selected region and its target: the attack goes to the rules as an order,
+    /// which settles it at once; the routine then shows how it went, phase by phase, with its dice, its
+    /// sounds and the capture, and hands the input back.
+    /// </summary>
     public IEnumerator CoBattleReview(bool autoWin)
     {
         var A = InputManager.instance.regionSelected!;
         var D = InputManager.instance.regionTarget!;
-        int attackerSeat = A.playerID, defenderSeat = D.playerID;
+        var game = GameManager.instance;
         var audio = AudioManager.instance;
         bool computer = computerTurn;
         // Skipped to the end of a lost game, a computer's battle makes no sound and leaves no effect.
@@ -123,7 +121,23 @@ public sealed class BattleScreenManager : Component
         Array.Clear(defenderLost);
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
 
-        if (D.UnitPower() < 1 || autoWin)
+        var outcome = game.Issue(new Order.Attack(game.playerTurn, A.index, D.index));
+        if (outcome.battle is not { } result)
+        {
+            Log.Write("Battle refused: " + outcome.refused);
+            HandBack(computer);
+            battleState = BattleState.Done;
+            yield break;
+        }
+        attackerSeat = result.attackerSeat;
+        defenderSeat = result.defenderSeat;
+        for (int t = 0; t < typeCount; t++)
+        {
+            attackerFiring[t] = result.attackerDice[t].Count;
+            defenderStanding[t] = result.defenderBefore[t];
+        }
+
+        if (!result.fought)
         {
             ShowDisplay(false);
             yield return Wait.Frame;
@@ -137,9 +151,9 @@ public sealed class BattleScreenManager : Component
             attackerLosses = new int[4];
             defenderLosses = new int[4];
             defenderDead = new int[4];
-            var sprites = GameManager.instance.spriteRegion;
-            if (imageColorAttacker != null && A.playerID >= 0 && A.playerID < sprites.Length) imageColorAttacker.sprite = sprites[A.playerID];
-            if (imageColorDefender != null && D.playerID >= 0 && D.playerID < sprites.Length) imageColorDefender.sprite = sprites[D.playerID];
+            var sprites = game.spriteRegion;
+            if (imageColorAttacker != null && result.attackerSeat >= 0 && result.attackerSeat < sprites.Length) imageColorAttacker.sprite = sprites[result.attackerSeat];
+            if (imageColorDefender != null && result.defenderSeat >= 0 && result.defenderSeat < sprites.Length) imageColorDefender.sprite = sprites[result.defenderSeat];
             ShowDisplay(true);
             yield return Wait.Tick;
 
@@ -156,80 +170,37 @@ public sealed class BattleScreenManager : Component
             battleState = BattleState.AttackerRolls;
             for (int t = 0; t < typeCount; t++)
             {
-                for (int i = 0; i < A.unit[t].count - A.unit[t].moved; i++)
-                {
-                    int face = Dice.Roll(1, 6);
-                    attackerDice[t].Add(face);
-                    if (face > units.attackValue[t]) continue;
-                    attackerRolls[t]++;
-                    attackerSuccess++;
-                }
+                attackerDice[t].AddRange(result.attackerDice[t]);
+                attackerRolls[t] = result.attackerHits[t];
                 Show(textAtkRolls, t, attackerRolls[t]);
             }
+            attackerSuccess = result.attackerSuccess;
             Caption("Attacker Rolls");
             yield return new WaitSeconds(phaseTime);
 
             battleState = BattleState.DefenderRolls;
-            for (int h = 0; h < attackerSuccess; h++)
-            {
-                int t = RandomUnitFromAll(D);
-                if (t == -1) continue;
-                if (Dice.Roll(1, 6) == lastChanceOn)
-                {
-                    defenderLosses[t]++;
-                }
-                else
-                {
-                    defenderDead[t]++;
-                    D.unit[t].count--;
-                    D.unit[t].moved = Math.Min(D.unit[t].moved, D.unit[t].count);
-                }
-            }
             for (int t = 0; t < typeCount; t++)
             {
-                for (int i = 0; i < D.unit[t].count; i++)
-                {
-                    int face = Dice.Roll(1, 6);
-                    defenderDice[t].Add(face);
-                    if (face > units.attackValue[t]) continue;
-                    defenderRolls[t]++;
-                    defenderSuccess++;
-                }
-            }
-            int dropped = 0;
-            for (int h = 0; h < defenderSuccess; h++)
-            {
-                int t = RandomUnitFromAble(A);
-                if (t == -1)
-                {
-                    dropped++;
-                    continue;
-                }
-                attackerLosses[t]++;
-            }
-            // An attacker with no unmoved unit has none to take a hit; one line says so for the battle.
-            if (dropped > 0) Log.Write($"attacker loses type -1: {dropped} hits found no unmoved unit");
-            for (int t = 0; t < typeCount; t++)
-            {
-                // A unit hit on the last-chance face can be picked again; it falls once.
-                attackerLost[t] = Math.Min(attackerLosses[t], A.unit[t].count);
-                defenderLost[t] = defenderDead[t] + Math.Min(defenderLosses[t], D.unit[t].count);
+                defenderDice[t].AddRange(result.defenderDice[t]);
+                defenderRolls[t] = result.defenderHits[t];
+                defenderLosses[t] = result.defenderMarked[t];
+                defenderDead[t] = result.defenderDead[t];
+                attackerLosses[t] = result.attackerPicked[t];
+                attackerLost[t] = result.attackerLost[t];
+                defenderLost[t] = result.defenderLost[t];
                 Show(textDefRolls, t, defenderRolls[t]);
                 Show(textAtkLosses, t, attackerLost[t]);
                 Show(textDefLosses, t, defenderLost[t]);
             }
+            defenderSuccess = result.defenderSuccess;
+            // An attacker with no unmoved unit has none to take a hit; one line says so for the battle.
+            if (result.dropped > 0) Log.Write($"attacker loses type -1: {result.dropped} hits found no unmoved unit");
             Caption("Defender Rolls");
             yield return new WaitSeconds(phaseTime);
 
             battleState = BattleState.Losses;
             for (int t = 0; t < typeCount; t++)
             {
-                A.unit[t].count -= Math.Min(attackerLosses[t], A.unit[t].count);
-                D.unit[t].count -= Math.Min(defenderLosses[t], D.unit[t].count);
-                // Several hits can pick the same type beyond its fresh units; the surplus falls on moved
-                // ones, so a region never holds more moved units than units.
-                A.unit[t].moved = Math.Min(A.unit[t].moved, A.unit[t].count);
-                D.unit[t].moved = Math.Min(D.unit[t].moved, D.unit[t].count);
                 Show(textAtkLosses, t, attackerLost[t]);
                 Show(textDefLosses, t, defenderLost[t]);
             }
@@ -241,11 +212,9 @@ public sealed class BattleScreenManager : Component
         }
 
         battleState = BattleState.Decide;
-        bool success = autoWin || (A.UnitPower() >= 2 && D.UnitPower() < 1);
-        if (success)
+        if (result.won)
         {
-            for (int t = 0; t < 4; t++) D.unit[t].count = D.unit[t].moved = 0;
-            D.UpdateRegion(false);
+            D.ShowEmpty();
             yield return new WaitSeconds(0.05f);
 
             if (effectExplosion != null && !Quiet())
@@ -253,75 +222,29 @@ public sealed class BattleScreenManager : Component
             if (!Quiet()) audio.Play(audio.audioExplosion);
             yield return new WaitSeconds(0.35f);
 
-            bool captured = A.Moveable() >= 2 || (A.Moveable() >= 1 && A.Moved() >= 1);
-            if (captured)
-            {
-                D.playerID = A.playerID;
-                D.SetTexture(A.playerID);
-            }
+            if (result.captured) D.SetTexture(D.playerID);
             D.SetColor(Region.colorOff);
             yield return Wait.Frame;
-
-            if (captured) MoveIn(A, D);
-            GameManager.instance.stats.Battle(attackerSeat, defenderSeat, true, captured);
-            D.acted = true;
-            A.UpdateRegion(true);
-            D.UpdateRegion(true);
-            yield return new WaitSeconds(phaseTime);
         }
-        else
-        {
-            GameManager.instance.stats.Battle(attackerSeat, defenderSeat, false, false);
-            for (int t = 0; t < 4; t++) A.unit[t].moved = A.unit[t].count;
-            A.UpdateRegion(true);
-            D.UpdateRegion(D.acted);
-            yield return new WaitSeconds(phaseTime);
-        }
+        A.Redraw();
+        D.Redraw();
+        yield return new WaitSeconds(phaseTime);
 
-        // The human's battle returns to free play; a computer's hands the input back to the computer's
-        // turn, under which the map stays still.
-        Region.SetAllColorOff();
-        if (!computer) UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
-        InputManager.instance.ioState = computer ? InputManager.InputState.AI : InputManager.InputState.SelectRegion;
-        MainOverlayManager.instance.UpdateMessage();
-        UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
-        if (!computer) UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        HandBack(computer);
         battleState = BattleState.Done;
         yield return Wait.Tick;
     }
 
-    /// <summary>The attackers march in; one unit always stays behind, and those sent count as moved.</summary>
-    void MoveIn(Region A, Region D)
+    /// <summary>The human's battle returns to free play; a computer's hands the input back to the computer's turn, under which the map stays still.</summary>
+    static void HandBack(bool computer)
     {
-        if (A.Moved() < 1)
+        Region.SetAllColorOff();
+        if (computer)
         {
-            bool kept = false;
-            for (int t = 0; t < typeCount; t++)
-            {
-                int k = A.unit[t].count - A.unit[t].moved;
-                if (k < 1) continue;
-                int send = kept ? k : k - 1;
-                if (!kept)
-                {
-                    A.unit[t].count = A.unit[t].moved = 1;
-                    kept = true;
-                }
-                else
-                {
-                    A.unit[t].count = A.unit[t].moved;
-                }
-                D.unit[t].count = D.unit[t].moved = send;
-            }
+            UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
+            return;
         }
-        else
-        {
-            for (int t = 0; t < typeCount; t++)
-            {
-                int k = A.unit[t].count - A.unit[t].moved;
-                if (k < 1) continue;
-                D.unit[t].count = D.unit[t].moved = k;
-                A.unit[t].count = A.unit[t].moved;
-            }
-        }
+        GameManager.instance.phases.Enter(GamePhase.FreePlay);
+        UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
     }
 }

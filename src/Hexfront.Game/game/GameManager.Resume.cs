@@ -30,18 +30,9 @@ public sealed partial class GameManager
             SetRegionOwners();
             return;
         }
-        for (int i = 0; i < regions.Count; i++)
-        {
-            var r = regions[i]!;
-            var saved = save.regions[i];
-            r.playerID = saved.owner;
-            r.SetTexture(saved.owner);
-            for (int t = 0; t < UnitManager.typeCount; t++)
-            {
-                r.unit[t].count = saved.count[t];
-                r.unit[t].moved = saved.moved[t];
-            }
-        }
+        SyncBoard();
+        save.Into(state);
+        foreach (var r in regions) r!.SetTexture(r.playerID);
     }
 
     /// <summary>
@@ -54,25 +45,15 @@ public sealed partial class GameManager
         var save = resuming!;
         resuming = null;
         gameStarted = true;
-        playerTurn = save.turn;
-        round = save.round;
-        Array.Copy(save.points, productionPoints, MaxSeats);
-        var book = PurchaseScreenManager.instance;
-        for (int seat = 0; seat < MaxSeats; seat++)
-            for (int t = 0; t < UnitManager.typeCount; t++)
-                book.unitsPurchased[seat, t] = save.purchased[seat][t];
-        book.SetLavish(save.lavish);
-        book.UpdateUnit(-1);
-        var ai = AIManager.instance;
-        for (int seat = 0; seat < MaxSeats; seat++)
-        {
-            ai.strength[seat] = (ComputerStrength)save.strength[seat];
-            ai.frontsSeen[seat] = save.frontsSeen[seat];
-            ai.quietTurns[seat] = save.quietTurns[seat];
-        }
-        stats = save.stats;
-        var regions = Region.GetAllRegions();
-        for (int i = 0; i < regions.Length; i++) regions[i].GetComponent<Region>()?.UpdateRegion(save.regions[i].acted);
+        SyncBoard();
+        SyncRules();
+        var board = state.board;
+        // The board's borders are known only now; the saved record's start is a board of the same map.
+        state.record = save.record?.ToRecord(board, state.rules);
+        if (save.record != null && state.record == null) Log.Write("The saved game's record could not be read: a new one begins here");
+        PurchaseScreenManager.instance.UpdateUnit(-1);
+        PurchaseScreenManager.instance.ShowLavish();
+        RedrawAll();
         Region.SetAllColorOff();
         PlayerDisplayScreenManager.instance?.MoveFlag();
 
@@ -82,29 +63,25 @@ public sealed partial class GameManager
         Hexfront.Engine.Prefs.SetInt(Prefs.ComputerStrength, save.hard ? (int)ComputerStrength.Hard : (int)ComputerStrength.Normal);
 
         Dice.Restore(save.dice, save.diceNext, save.diceNextp);
+        if (state.record == null) state.StartRecord();
+        else state.ResumeCounting();
         Log.Write("Continued the saved game in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         UI.ShowScreen(screens.PlayerDisplayScreen, false, 0);
         CameraOnStrongest(playerID);
-        if (save.phase == SavePhase.Purchase)
-        {
-            StartHumanTurn();
-            return;
-        }
-        PurchaseScreenManager.instance.ClosePurchase();
         switch (save.phase)
         {
+            case SavePhase.Purchase:
+                StartHumanTurn();
+                break;
             case SavePhase.Play:
-                UI.ShowScreen(screens.MainOverlay, false, 0);
-                UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
-                InputManager.instance.ioState = InputManager.InputState.SelectRegion;
-                MainOverlayManager.instance?.UpdateMessage();
+                phases.Enter(GamePhase.FreePlay);
                 break;
             case SavePhase.Place:
-                ShowPlacement();
+                phases.Enter(GamePhase.Placing);
                 break;
             default:
-                PassTurn(EndTurnState.Normal);
+                EndTurn(EndTurnState.Normal);
                 break;
         }
     }

@@ -1,6 +1,8 @@
 /// <summary>
-/// Runs one game: the start-up sequence over the first frame ticks, the turn cycle between the seats,
-/// production points, and the camera-focus operations. Seat 0 is the human; every other seat a computer.
+/// Runs one game in the scene: it owns the game's state (<see cref="state"/>: board, seats, turn, round,
+/// statistics and record), issues every order to it (<see cref="Issue"/>), and drives what the scene
+/// shows of it: the start-up sequence over the first frame ticks, the turn cycle's screens, and the
+/// camera-focus operations. Seat 0 is the human; every other seat a computer.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -13,10 +15,29 @@ public sealed partial class GameManager : Component
     public Color[] colorRegion = new Color[8];
     public int startDice;
 
-    public int playerCount;
-    public int playerTurn;
+    /// <summary>The game itself: everything the rules read and change.</summary>
+    public GameState state { get; } = new(Dice.shared);
+
+    /// <summary>Where the game stands in the scene; every "may this happen now" asks it.</summary>
+    public PhaseMachine phases { get; } = new();
+
+    public int playerCount
+    {
+        get => state.players;
+        set => state.players = value;
+    }
+
+    public int playerTurn
+    {
+        get => state.turn;
+        set => state.turn = value;
+    }
+
     public int playerID;
-    public int[] productionPoints = new int[8];
+
+    /// <summary>Every seat's unspent production points.</summary>
+    public SeatValues<int> productionPoints { get; }
+
     public int ProdPointsMultiplier = 1;
     public bool initSettings;
     public bool doProcessInit;
@@ -24,15 +45,25 @@ public sealed partial class GameManager : Component
     public int stepCount;
 
     /// <summary>The round being played: 1 for the first, one more each time the turn passes the last seat.</summary>
-    public int round;
+    public int round
+    {
+        get => state.round;
+        set => state.round = value;
+    }
 
     /// <summary>How the game has gone so far, for the end screens.</summary>
-    public GameStats stats = new();
+    public GameStats stats
+    {
+        get => state.stats;
+        set => state.stats = value;
+    }
 
     /// <summary>Where the camera stands relative to a region's capital.</summary>
     public static readonly Vector3 focusOffset = new(0, 8, -9);
 
-    public const int MaxSeats = 8;
+    public const int MaxSeats = GameState.MaxSeats;
+
+    public GameManager() => productionPoints = new SeatValues<int>(s => state.seats[s].points, (s, v) => state.seats[s].points = v);
 
     public enum EndTurnState { None = 0, NewGame = 1, Normal = 2 }
 
@@ -70,6 +101,8 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         instance = this;
+        var strength = AIManager.StoredStrength();
+        foreach (var seat in state.seats) seat.strength = strength;
         // The flag is shared by the process; a new game's manager starts from a game not yet handed out,
         // whoever built it (a second game in one process must not skip its own start).
         gameStarted = false;
@@ -121,12 +154,16 @@ public sealed partial class GameManager : Component
         else if (s.Is(Init.InitPlayers))
         {
             UI.HideScreen(screens.WinnerScreen, false, 0);
-            playerCount = Hexfront.Engine.Prefs.GetInt(Prefs.PlayerCount);
-            if (playerCount <= 1) playerCount = 2;
-            if (playerCount > MaxSeats) playerCount = MaxSeats;
+            int players = Hexfront.Engine.Prefs.GetInt(Prefs.PlayerCount);
+            if (players <= 1) players = 2;
+            if (players > MaxSeats) players = MaxSeats;
             playerID = 0;
+            playerCount = players;
+            for (int seat = 0; seat < MaxSeats; seat++) state.seats[seat].human = seat == playerID;
+            SyncRules();
             EditManager.instance.map = MapRef.FromPrefs().Clamped(MapManager.instance.maxMapID);
             TakeSavedGame();
+            if (StartMap.Refused(this)) return;
             PlayerDisplayScreenManager.instance?.SetPlayerCount();
             PlayerDisplayScreenManager.instance?.SetFlagsColors();
             Advance();
@@ -161,11 +198,17 @@ public sealed partial class GameManager : Component
         }
         else if (s.Is(Init.PostLoad_SetBorders))
         {
-            TwoTicks(MapManager.instance.SetBorders);
+            TwoTicks(() =>
+            {
+                MapManager.instance.SetBorders();
+                SyncBoard();
+            });
         }
         else if (s.Is(Init.PostLoad_UpdateRegions))
         {
-            foreach (var n in Region.GetAllRegions()) n.GetComponent<Region>()?.UpdateRegion(false);
+            // A new game's regions have not acted; a saved game's keep what they did in the turn it stood in.
+            foreach (var n in Region.GetAllRegions())
+                if (n.GetComponent<Region>() is { } r) r.UpdateRegion(r.acted);
             Region.SetAllColorOff();
             BlackScreenManager.instance.SetFade(1);
             BlackScreenManager.instance.FadeFromBlack(1);
@@ -208,105 +251,194 @@ public sealed partial class GameManager : Component
         }
     }
 
-    /// <summary>Ends the current seat's turn, checks for the end of the game and starts the next seat's turn.</summary>
-    public void EndTurn(EndTurnState state)
+    // ---------------------------------------------------------------- the game's state and its orders
+
+    /// <summary>
+    /// Checks the order against the rules and applies it when they allow it. Every change to the game in
+    /// play comes through here: the mouse's, the pad's and the computers'.
+    /// </summary>
+    public Outcome Issue(Order order)
+    {
+        SyncBoard();
+        SyncRules();
+        return state.Issue(order);
+    }
+
+    /// <summary>Why the order would be refused now; none when it would be applied.</summary>
+    public string? Check(Order order) => Synced().Check(order);
+
+    /// <summary>The game's state with its board and values brought up to the scene's.</summary>
+    public GameState Synced()
+    {
+        SyncBoard();
+        SyncRules();
+        return state;
+    }
+
+    /// <summary>The rules' numbers as the scene set them: prices, attack and defence values, the last-chance face, starting units, production.</summary>
+    void SyncRules()
+    {
+        var rules = state.rules;
+        if (UnitManager.instance is { } units)
+        {
+            rules.price = units.unitPrice;
+            rules.attack = units.attackValue;
+            rules.defend = units.defendValue;
+        }
+        if (BattleScreenManager.instance is { } battle) rules.lastChanceOn = battle.lastChanceOn;
+        rules.startDice = startDice;
+        rules.productionMultiplier = ProdPointsMultiplier;
+    }
+
+    /// <summary>
+    /// The board is the map's regions in map order: the regions under the map container, each its own
+    /// region state, their borders as the border pass found them. Taken afresh whenever the regions differ
+    /// from the board's (the map loaded, a test's map built by hand).
+    /// </summary>
+    public Board SyncBoard()
+    {
+        var container = Scene.Find(Region.MapContainerName);
+        if (container != null && container == syncedContainer && InStep(container)) return state.board;
+        syncedContainer = container;
+        var nodes = Region.GetAllRegions();
+        var regions = new List<Region>(nodes.Length);
+        foreach (var n in nodes)
+            if (n.GetComponent<Region>() is { } r) regions.Add(r);
+        var board = state.board;
+        bool same = board.Count == regions.Count;
+        for (int i = 0; same && i < regions.Count; i++) same = ReferenceEquals(board[i], regions[i].state);
+        if (!same) state.board = board = new Board(regions.Select(r => r.state).ToArray());
+        var index = new Dictionary<string, int>(regions.Count, StringComparer.Ordinal);
+        for (int i = 0; i < regions.Count; i++)
+        {
+            var r = regions[i];
+            r.state.name = r.node.name;
+            r.state.capital = r.capital != null && MapNames.TryTile(r.capital.name, out int tile) ? tile : -1;
+            r.state.tiles = r.HexTiles().Count;
+            index.TryAdd(r.node.name, i);
+        }
+        syncedBorders = new int[regions.Count];
+        for (int i = 0; i < regions.Count; i++)
+        {
+            var names = regions[i].regionBorders;
+            syncedBorders[i] = names.Count;
+            var borders = board[i].borders;
+            if (borders.Length == names.Count && Enumerable.Range(0, names.Count).All(k => index.TryGetValue(names[k], out int b) && b == borders[k])) continue;
+            var list = new List<int>(names.Count);
+            foreach (var name in names)
+            {
+                if (index.TryGetValue(name, out int b)) list.Add(b);
+                else Log.Write("Region Border null");
+            }
+            board[i].borders = list.ToArray();
+        }
+        return board;
+    }
+
+    Node? syncedContainer;
+    /// <summary>Each region's border count when the board last took the map: the lists only grow, so a longer one is new.</summary>
+    int[] syncedBorders = Array.Empty<int>();
+
+    /// <summary>Whether the board still is the map: the same regions in the same order, with the borders it took.</summary>
+    bool InStep(Node container)
+    {
+        var board = state.board;
+        if (container.childCount != board.Count || syncedBorders.Length != board.Count) return false;
+        for (int i = 0; i < board.Count; i++)
+        {
+            var child = container.GetChild(i);
+            if (child.isDestroyed || child.GetComponent<Region>() is not { } r || !ReferenceEquals(r.state, board[i]) || r.regionBorders.Count != syncedBorders[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The region component of a board index, or none.</summary>
+    public static Region? RegionOf(int index)
+    {
+        var container = Scene.Find(Region.MapContainerName);
+        if (container == null || index < 0 || index >= container.childCount) return null;
+        return container.GetChild(index).GetComponent<Region>();
+    }
+
+    /// <summary>Every region drawn again as the board has it.</summary>
+    public static void RedrawAll()
+    {
+        foreach (var n in Region.GetAllRegions()) n.GetComponent<Region>()?.Redraw();
+    }
+
+    // ---------------------------------------------------------------- the turn cycle
+
+    /// <summary>
+    /// Ends the current seat's turn through the rules and shows what follows: the end of the game, the
+    /// placement of the units bought, or the next seat's turn.
+    /// </summary>
+    public void EndTurn(EndTurnState endState)
     {
         if (UI.inHelp) return;
-        if (state == EndTurnState.NewGame) Log.Write("State = NewGame");
+        if (endState == EndTurnState.NewGame && !gameStarted && state.phase == TurnPhase.Setup)
+        {
+            Log.Write("State = NewGame");
+            Begin();
+            return;
+        }
         bool over = GameOver();
         if (over) Log.Write("Game Over true");
-        if (state != EndTurnState.NewGame && over)
+
+        int ending = playerTurn;
+        bool human = ending == playerID;
+        // Saved as the turn ends, before it passes on: continuing passes it on again.
+        var passing = human ? AutoSave.Capture(SavePhase.Passing) : null;
+        var outcome = Issue(new Order.EndTurn(ending));
+        if (!outcome.applied)
         {
-            Log.Write("Game Over");
-            stats.CloseRound(round);
-            AutoSave.instance?.Finished();
-            var audio = AudioManager.instance;
-            if (playerTurn == playerID)
-            {
-                audio?.Play(audio.audioFireworks);
-                UI.ShowScreen(screens.WinnerScreen, false, 0);
-            }
-            else
-            {
-                audio?.Play(audio.audioExplosion);
-                UI.ShowScreen(screens.LoserScreen, false, 0);
-            }
+            // Units still to place: the turn ends on the placement screen (a computer playing the human's seat leaves some).
+            if (outcome.refused == Refusals.UnitsToPlace && phases.current != GamePhase.Placing) phases.Enter(GamePhase.Placing);
+            return;
+        }
+        if (outcome.over)
+        {
+            ShowEnd();
             return;
         }
 
         UI.HideScreen(screens.MainOverlay, false, 0);
-
-        if (PurchaseScreenManager.UnitsRemaining() >= 1 && playerTurn == playerID)
+        if (outcome.placementBegins)
         {
-            ShowPlacement();
+            phases.Enter(GamePhase.Placing);
             return;
         }
 
-        if (playerTurn == playerID)
+        if (human)
         {
             UI.ShowScreen(screens.PlayerDisplayScreen, false, 0);
             // The human's selection ends with the turn; left lit it would glow through the computers' turns.
-            if (state != EndTurnState.NewGame)
-            {
-                Region.SetAllColorOff();
-                InputManager.instance.regionSelected = null;
-                InputManager.instance.regionTarget = null;
-                AutoSave.instance?.TurnEnds();
-            }
+            Region.SetAllColorOff();
+            InputManager.instance.regionSelected = null;
+            InputManager.instance.regionTarget = null;
+            if (passing != null) AutoSave.instance?.Save(passing);
         }
-        PassTurn(state);
+        TurnBegins();
+        if (playerTurn == playerID) AudioManager.PlaySelect();
     }
 
-    /// <summary>The human still has bought units to place: the placement phase takes over the end of the turn.</summary>
-    void ShowPlacement()
+    /// <summary>The first turn of a new game: seat 0 in round 1, the record begun.</summary>
+    void Begin()
     {
-        UI.ShowScreen(screens.PlaceUnitsScreen, false, 0);
-        UI.HideScreen(screens.PlayerDisplayScreen, false, 0);
-        PlaceUnitsScreenManager.instance?.UpdateUnits();
-        if (PlaceUnitsScreenManager.instance != null)
-            PlaceUnitsScreenManager.instance.ioState = PlaceUnitsScreenManager.InputState.PlaceUnits;
-        InputManager.instance.ioState = InputManager.InputState.PlaceUnits;
-        MainOverlayManager.instance?.UpdateMessage();
+        SyncBoard();
+        SyncRules();
+        gameStarted = true;
+        RuleBook.Begin(state);
+        state.StartRecord(Dice.seed);
+        TurnBegins();
     }
 
-    /// <summary>Hands the turn to the next seat that owns a region, credits its production and starts its turn.</summary>
-    void PassTurn(EndTurnState state)
+    /// <summary>The turn the rules have begun, shown: every region fresh, the marker on the seat, the purchase or the computer's play.</summary>
+    void TurnBegins()
     {
-        // Every seat's turn starts with fresh units. Cleared only for the human, units that moved or fought
-        // would stay spent for good once the human is out, and no computer could take anything any more.
-        // Only the seat whose turn it is acts, so clearing every region changes nothing for the others.
-        foreach (var n in Region.GetAllRegions()) n.GetComponent<Region>()?.ClearMoved();
-        Region.ClearActed(false);
-
-        if (state != EndTurnState.NewGame || gameStarted)
-        {
-            for (int i = 0; i < playerCount; i++)
-            {
-                playerTurn++;
-                if (playerTurn >= playerCount)
-                {
-                    playerTurn = 0;
-                    stats.CloseRound(round);
-                    round++;
-                }
-                if (Region.GetOwnedRegions(playerTurn)!.Count >= 1) break;
-            }
-        }
-        else
-        {
-            gameStarted = true;
-            playerTurn = 0;
-            round = 1;
-            productionPoints[playerID] = 0;
-            stats = new GameStats();
-            stats.CloseRound(0);
-        }
-
+        RedrawAll();
         // One line a turn, so the console and the log say where a game stood.
         Log.Write($"Turn: player {playerTurn.ToString(System.Globalization.CultureInfo.InvariantCulture)}, round {round.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         PlayerDisplayScreenManager.instance?.MoveFlag();
-        CalcProductionPoints(playerTurn);
-
         if (playerTurn == playerID)
         {
             StartHumanTurn();
@@ -314,23 +446,37 @@ public sealed partial class GameManager : Component
         }
         else
         {
-            UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
-            InputManager.instance.ioState = InputManager.InputState.AI;
+            phases.Enter(GamePhase.ComputerTurn);
             AIManager.instance.isProcessing = true;
             AIManager.instance.StartRoutine(AIManager.instance.DoAI(playerTurn));
         }
-
-        if (state != EndTurnState.NewGame && playerTurn == playerID) AudioManager.PlaySelect();
     }
 
     /// <summary>The human's turn opens with the purchase screen over the map, the camera on its strongest region.</summary>
     void StartHumanTurn()
     {
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
         PurchaseScreenManager.PurchasePhase(playerTurn);
         CameraOnStrongest(playerID);
-        InputManager.instance.ioState = InputManager.InputState.SelectRegion;
         MainOverlayManager.instance?.UpdateMessage();
+    }
+
+    /// <summary>The game is over: the winner's screen for the human, the loser's otherwise.</summary>
+    void ShowEnd()
+    {
+        Log.Write("Game Over");
+        AutoSave.instance?.Finished();
+        var audio = AudioManager.instance;
+        phases.Enter(GamePhase.Over);
+        if (state.winner == playerID)
+        {
+            audio?.Play(audio.audioFireworks);
+            UI.ShowScreen(screens.WinnerScreen, false, 0);
+        }
+        else
+        {
+            audio?.Play(audio.audioExplosion);
+            UI.ShowScreen(screens.LoserScreen, false, 0);
+        }
     }
 
     /// <summary>
@@ -344,7 +490,29 @@ public sealed partial class GameManager : Component
         Log.Write("Defeated in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // For the player the game is over; there is nothing left to continue.
         AutoSave.instance?.Finished();
+        phases.Enter(GamePhase.Defeated);
         DefeatScreenManager.instance?.Show(round);
+    }
+
+    /// <summary>Whether the human can take back a send or a placement now: in free play or the placement, with one since the last battle.</summary>
+    public bool canUndo => (phases.freePlay || phases.current == GamePhase.Placing) && !phases.paused && state.undo.Count > 0 && playerTurn == playerID;
+
+    /// <summary>Takes back the human's last send or placement of this turn, as long as no battle came after it.</summary>
+    public bool Undo()
+    {
+        if (!canUndo) return false;
+        var last = state.undo[^1].order;
+        if (!Issue(new Order.Undo(playerTurn)).applied) return false;
+        RedrawAll();
+        if (phases.current == GamePhase.Selected)
+        {
+            Region.SetAllColorOff();
+            InputManager.instance.regionSelected = null;
+            phases.Enter(GamePhase.FreePlay);
+        }
+        if (last is Order.Place) PlaceUnitsScreenManager.instance?.UpdateUnits();
+        AudioManager.PlaySelect();
+        return true;
     }
 
     /// <summary>The end-turn button: 1 and 2 end the turn, anything else does nothing.</summary>
@@ -354,16 +522,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>True when no region is owned by anyone but the seat whose turn it is (unowned regions count).</summary>
-    public bool GameOver()
-    {
-        int others = 0;
-        foreach (var n in Region.GetAllRegions())
-        {
-            var r = n.GetComponent<Region>();
-            if (r != null && r.playerID != playerTurn) others++;
-        }
-        return others == 0;
-    }
+    public bool GameOver() => !SyncBoard().AnyNotOwnedBy(playerTurn);
 
     public void CameraOnRegion(Region region)
     {

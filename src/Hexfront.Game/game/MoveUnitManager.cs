@@ -8,6 +8,8 @@ public sealed class MoveUnitManager : Component
 
     public Node goFrom = null!;
     public Node goTo = null!;
+    /// <summary>The names of the two regions over their columns.</summary>
+    public Text? textFrom, textTo;
     public ISliderH sliderINF = null!;
     public ISliderH sliderART = null!;
     public ISliderH sliderTNK = null!;
@@ -38,6 +40,8 @@ public sealed class MoveUnitManager : Component
         }
         UpdateUnits();
         ShowRows();
+        if (textFrom != null) textFrom.text = source != null ? MapNames.Display(source.node.name) : "";
+        if (textTo != null) textTo.text = destination != null ? MapNames.Display(destination.node.name) : "";
         init = true;
     }
 
@@ -122,29 +126,20 @@ public sealed class MoveUnitManager : Component
         Done();
     }
 
+    /// <summary>Sends the chosen units (an order to the rules; nothing chosen sends nothing) and closes the dialog.</summary>
     public void Done()
     {
         AudioManager.PlaySelect();
         var from = source;
         var to = destination;
-        for (int t = 0; t < 3; t++)
-        {
-            if (UnitManager.unitName[t] == null) continue;
-            if (from != null && to != null) from.SendMoved(t, unitPool[t], to);
-            unitPool[t] = 0;
-        }
-        InputManager.instance.ioState = InputManager.InputState.SelectRegion;
-        MainOverlayManager.instance.UpdateMessage();
-        from?.UpdateRegion(from.acted);
-        to?.UpdateRegion(to.acted);
+        var game = GameManager.instance;
+        if (from != null && to != null && unitPool[0] + unitPool[1] + unitPool[2] > 0)
+            game.Issue(new Order.Send(game.playerTurn, from.index, to.index, unitPool[0], unitPool[1], unitPool[2]));
+        Array.Clear(unitPool);
+        from?.Redraw();
+        to?.Redraw();
         Region.SetAllColorOff();
-        InputManager.instance.regionSelected = null;
-        InputManager.instance.regionTarget = null;
-        UI.inMove = false;
-        UI.readyTimer = 2;
-        InputManager.instance.mio.Clear();
-        UI.HideScreen(UIManager.instance.MoveUnitScreen, false, 0);
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        game.phases.Enter(GamePhase.FreePlay);
     }
 
 }

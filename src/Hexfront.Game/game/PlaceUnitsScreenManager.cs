@@ -15,6 +15,8 @@ public sealed class PlaceUnitsScreenManager : Component
     public MouseIO mio = null!;
     /// <summary>The screen's panel over the map; a region reinforced under it is brought out into view.</summary>
     public Node? panel;
+    /// <summary>Takes back the last unit placed; dimmed while there is nothing to take back.</summary>
+    public IButton? undoButton;
 
     public static class InputState
     {
@@ -24,7 +26,7 @@ public sealed class PlaceUnitsScreenManager : Component
 
     protected override void Awake() => instance = this;
 
-    static int[,] book => PurchaseScreenManager.instance.unitsPurchased;
+    static PurchaseBook book => PurchaseScreenManager.instance.unitsPurchased;
     static int seat => GameManager.instance.playerTurn;
 
     /// <summary>The type the next click places.</summary>
@@ -49,6 +51,7 @@ public sealed class PlaceUnitsScreenManager : Component
 
     protected override void Update()
     {
+        if (undoButton != null) undoButton.dimmed = !GameManager.instance.canUndo;
         if (ioState == InputState.PlaceUnits && book[seat, unitIndex] < 1)
         {
             for (int t = 0; t < 4; t++)
@@ -86,15 +89,19 @@ public sealed class PlaceUnitsScreenManager : Component
         if (region != null) PlaceOn(region);
     }
 
+    /// <summary>The placement opens: the screen's dice show the units left to place, and the map's clicks place them.</summary>
+    public void Open()
+    {
+        UpdateUnits();
+        ioState = InputState.PlaceUnits;
+    }
+
     /// <summary>What a click on a region does here, whatever pointed at it: one unit of the chosen type onto an own region.</summary>
     public void PlaceOn(Region region)
     {
         if (ioState != InputState.PlaceUnits || region.playerID != GameManager.instance.playerID) return;
-        if (PurchaseScreenManager.UnitsRemaining() < 1 || book[seat, unitIndex] < 1) return;
-        region.unit[unitIndex].count++;
-        region.unit[unitIndex].moved++;
-        book[seat, unitIndex]--;
-        region.UpdateRegion(region.acted);
+        if (!GameManager.instance.Issue(new Order.Place(seat, region.index, unitIndex)).applied) return;
+        region.Redraw();
         UpdateUnits();
         KeepInView(region);
     }
@@ -126,13 +133,11 @@ public sealed class PlaceUnitsScreenManager : Component
     /// <summary>The screen's end-turn button: only once every bought unit is placed.</summary>
     public void EndTurn()
     {
-        if (PurchaseScreenManager.UnitsRemaining() > 0) return;
+        var game = GameManager.instance;
+        if (game.Check(new Order.EndTurn(seat)) != null) return;
         PurchaseScreenManager.instance.UpdateUnit(-1);
-        UI.HideScreen(UIManager.instance.PlaceUnitsScreen, false, 0);
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
-        InputManager.instance.ioState = InputManager.InputState.PlaceUnits;
         MainOverlayManager.instance.UpdateMessage();
-        GameManager.instance.EndTurn(GameManager.EndTurnState.Normal);
+        game.EndTurn(GameManager.EndTurnState.Normal);
         AudioManager.PlaySelect();
     }
 }

@@ -1,13 +1,14 @@
 /// <summary>
 /// The purchase screen at the start of each human turn: buy and sell units with production points (or
-/// for nothing while the Lavish toggle is on); bought units wait in the purchase book until placed.
+/// for nothing while the Lavish toggle is on); bought units wait in the seat's book until placed. Every
+/// purchase is an order to the rules.
 /// </summary>
 public sealed class PurchaseScreenManager : Component
 {
     public static PurchaseScreenManager instance = null!;
 
-    public int[,] unitsPurchased = new int[8, 4];
-    bool lavish_on;
+    /// <summary>Units bought and not yet placed, by seat and type.</summary>
+    public PurchaseBook unitsPurchased { get; } = new(() => GameManager.instance.state);
     public Text CoinText = null!;
     public Node UnitsContainer = null!;
     public Image imageLavish = null!;
@@ -29,37 +30,24 @@ public sealed class PurchaseScreenManager : Component
         UI.inPurchase = true;
         instance.CoinText.text = Number(game.productionPoints[seat]);
         instance.UpdateButtons();
-        if (seat == game.playerID)
-        {
-            UI.ShowScreen(UIManager.instance.PurchaseScreen, false, 0);
-            InputManager.instance.ioState = InputManager.InputState.Purchase;
-        }
+        if (seat == game.playerID) game.phases.Enter(GamePhase.Purchase);
     }
 
     public void BuyUnit(int type)
     {
-        int price = UnitManager.instance.unitPrice[type];
-        if (game.productionPoints[seat] < price && !lavish_on)
+        if (game.Issue(new Order.Buy(seat, type)).applied)
         {
-            AudioManager.PlaySelect();
-            return;
+            UpdateUnit(type);
+            CoinText.text = Number(game.productionPoints[seat]);
+            UpdateButtons();
         }
-        if (!lavish_on) game.productionPoints[seat] -= price;
-        unitsPurchased[seat, type]++;
-        game.stats.Bought(seat, 1);
-        UpdateUnit(type);
-        CoinText.text = Number(game.productionPoints[seat]);
-        UpdateButtons();
         AudioManager.PlaySelect();
     }
 
     public void SellUnit(int type)
     {
-        if (unitsPurchased[seat, type] >= 1)
+        if (game.Issue(new Order.Sell(seat, type)).applied)
         {
-            if (!lavish_on) game.productionPoints[seat] += UnitManager.instance.unitPrice[type];
-            unitsPurchased[seat, type]--;
-            game.stats.Bought(seat, -1);
             var label = CountLabel(type);
             if (label != null) label.text = Number(unitsPurchased[seat, type]);
             else Log.Write("NOT found INF");
@@ -92,51 +80,39 @@ public sealed class PurchaseScreenManager : Component
     /// <summary>Units bought and not yet placed by the seat whose turn it is.</summary>
     public static int UnitsRemaining()
     {
-        if (instance == null || GameManager.instance == null) return 0;
-        int sum = 0;
-        for (int t = 0; t < UnitManager.typeCount; t++) sum += instance.unitsPurchased[seat, t];
-        return sum;
+        if (GameManager.instance == null) return 0;
+        return game.state.seats[seat].toPlace;
     }
 
     /// <summary>The done button: hands the map to the human; held back while the help panel is open.</summary>
     public void EndPurchasePhase()
     {
         if (helpScreenManager != null && helpScreenManager.helpShowing) return;
-        var input = InputManager.instance;
-        input.ioState = InputManager.InputState.SelectRegion;
-        MainOverlayManager.instance.UpdateMessage();
+        if (!game.Issue(new Order.FinishPurchase(seat)).applied) return;
         AudioManager.PlaySelect();
-        input.regionSelected = null;
-        input.regionTarget = null;
-        input.mio.Clear();
-        UI.readyTimer = 2;
-        UI.inPurchase = false;
-        UI.HideScreen(UIManager.instance.PurchaseScreen, false, 0);
-        UI.ShowScreen(UIManager.instance.MainOverlay, false, 0);
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, true);
+        game.phases.Enter(GamePhase.FreePlay);
     }
 
-    /// <summary>Closes the screen without handing the map over: a saved game goes on past the purchase.</summary>
-    public void ClosePurchase()
-    {
-        UI.inPurchase = false;
-        UI.HideScreen(UIManager.instance.PurchaseScreen, false, 0);
-    }
-
-    /// <summary>Whether buying is free.</summary>
-    public bool lavish => lavish_on;
+    /// <summary>Whether buying is free for the seat whose turn it is.</summary>
+    public bool lavish => game.state.seats[seat].lavish;
 
     /// <summary>Puts free buying on or off, as a saved game had it.</summary>
     public void SetLavish(bool on)
     {
-        if (on != lavish_on) Lavish_Click();
+        if (on != lavish) Lavish_Click();
     }
 
     public void Lavish_Click()
     {
-        lavish_on = !lavish_on;
-        imageLavish.node.SetActive(lavish_on);
-        CoinText.node.SetActive(!lavish_on);
+        game.Issue(new Order.Lavish(seat, !lavish));
+        ShowLavish();
+    }
+
+    /// <summary>The Lavish picture in place of the points while buying is free.</summary>
+    public void ShowLavish()
+    {
+        imageLavish.node.SetActive(lavish);
+        CoinText.node.SetActive(!lavish);
         UpdateButtons();
     }
 
@@ -145,7 +121,7 @@ public sealed class PurchaseScreenManager : Component
     {
         for (int t = 0; t < UnitManager.typeCount; t++)
         {
-            if (buyButtons[t] is { } buy) buy.dimmed = !lavish_on && game.productionPoints[seat] < UnitManager.instance.unitPrice[t];
+            if (buyButtons[t] is { } buy) buy.dimmed = !lavish && game.productionPoints[seat] < UnitManager.instance.unitPrice[t];
             if (sellButtons[t] is { } sell) sell.dimmed = unitsPurchased[seat, t] < 1;
         }
     }

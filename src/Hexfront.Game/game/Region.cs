@@ -1,17 +1,35 @@
 /// <summary>
-/// A territory of the map: its node holds its hex tiles and a "Dice" container; the component holds the
-/// owner, the units of each type and the names of the bordering regions. The children of the map
-/// container are the regions, and their order is the map order of every query.
+/// A territory of the map: its node holds its hex tiles and a "Dice" container. Its owner, units and acted
+/// flag are its region of the game's board (<see cref="state"/>), which the component reads, writes and
+/// draws; it keeps the names of the bordering regions as the border pass finds them. The children of the
+/// map container are the regions, and their order is the map order of every query.
 /// </summary>
 public sealed class Region : Component
 {
     public List<string> regionBorders = new();
     public Node? capital;
     public Node? diceContainer;
-    public UnitInfo[] unit = { new(), new(), new(), new() };
-    public int playerID = -1;
-    public bool acted;
+    /// <summary>Movement points for planning a march to the front; the computer players keep their own while they plan.</summary>
     public int mp;
+
+    /// <summary>The region on the board: owner, units, moved counts, acted flag.</summary>
+    public RegionState state { get; } = new();
+
+    public Region() => unit = new UnitTable(state);
+
+    public UnitTable unit { get; }
+
+    public int playerID
+    {
+        get => state.owner;
+        set => state.owner = value;
+    }
+
+    public bool acted
+    {
+        get => state.acted;
+        set => state.acted = value;
+    }
 
     public static readonly Vector3[] unitPos =
     {
@@ -95,6 +113,9 @@ public sealed class Region : Component
         return sum;
     }
 
+    /// <summary>The region's place on the board (its map order); -1 before a game takes the map.</summary>
+    public int index => state.index;
+
     public int RegionValue() => HexTiles().Count / 3;
 
     public string? WeakEnemyBorder() => EnemyBorder(weakest: true);
@@ -146,14 +167,6 @@ public sealed class Region : Component
         toRegion.unit[type].count += count;
     }
 
-    /// <summary>Sends units of a type to another region, where they arrive as moved: they rest there until the next turn.</summary>
-    public void SendMoved(int type, int count, Region toRegion)
-    {
-        unit[type].count -= count;
-        toRegion.unit[type].count += count;
-        toRegion.unit[type].moved += count;
-    }
-
     public void AddBorder(string regionName)
     {
         if (!regionBorders.Contains(regionName)) regionBorders.Add(regionName);
@@ -194,6 +207,12 @@ public sealed class Region : Component
     public void UpdateRegion(bool acted)
     {
         this.acted = acted;
+        Redraw();
+    }
+
+    /// <summary>Draws the region's dice as the board has them, changing nothing of the game.</summary>
+    public void Redraw()
+    {
         version++;
         if (diceContainer == null) return;
         bool human = GameManager.instance != null && playerID == GameManager.instance.playerID;
@@ -215,6 +234,14 @@ public sealed class Region : Component
                 Destroy(die);
             }
         }
+    }
+
+    /// <summary>Shows the region without its dice for a moment (just emptied in a battle), changing nothing of the game.</summary>
+    public void ShowEmpty()
+    {
+        version++;
+        if (diceContainer == null) return;
+        foreach (var die in diceContainer.children) Destroy(die);
     }
 
     /// <summary>

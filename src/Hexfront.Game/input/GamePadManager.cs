@@ -315,6 +315,13 @@ public sealed class GamePadManager : Component
         }
     }
 
+    /// <summary>How long an ordinary button has been held, in seconds; 0 while it is up.</summary>
+    public static float HeldFor(int gid, ButtonEnum id)
+    {
+        if (!Valid(gid)) return 0;
+        return Raw(instance!.gamepad[gid], EnumToButton(id)) is { } s && (s.down || s.holding) ? s.time : 0;
+    }
+
     /// <summary>
     /// Whether the button has a press not yet reported. An ordinary button or trigger answers once per press,
     /// to the first caller; a d-pad direction answers every caller in the update of its press.

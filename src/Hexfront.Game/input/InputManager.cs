@@ -1,7 +1,8 @@
 /// <summary>
 /// The game's input state, the human's selection and the map camera's movement: keys and drags pan the
 /// camera within its bounds, and on the human's turn clicks on the map select a region, then a target
-/// to attack or an own neighbour to move units into.
+/// to attack or an own neighbour to move units into. The input state is the phase's (<see cref="PhaseMachine"/>);
+/// an attack is an order the rules check.
 /// </summary>
 public sealed class InputManager : Component
 {
@@ -9,7 +10,6 @@ public sealed class InputManager : Component
 
     public float cameraMoveSpeed;
     public Node mainCamera = null!;
-    public InputState ioState = InputState.SelectRegion;
     public InputState ioLast;
     public Region? regionSelected;
     public Region? regionTarget;
@@ -35,6 +35,36 @@ public sealed class InputManager : Component
         reserved6 = 9,
         reserved7 = 10,
         Dragging = 11,
+    }
+
+    /// <summary>Without a game (a scene of the input alone), the state is kept here.</summary>
+    InputState ownState = InputState.SelectRegion;
+
+    static PhaseMachine? phases => GameManager.instance?.phases;
+
+    /// <summary>
+    /// Which phase owns the input, as the phase machine has it; a state written here moves the phase to the
+    /// one it names, without the phase's steps (the writer has shown what the state needs).
+    /// </summary>
+    public InputState ioState
+    {
+        get => phases?.inputState ?? ownState;
+        set
+        {
+            var p = phases;
+            if (p == null)
+            {
+                ownState = value;
+                return;
+            }
+            if (value == InputState.Paused)
+            {
+                p.Pause();
+                return;
+            }
+            p.Resume();
+            if (PhaseMachine.PhaseOf(value, p.current) is { } phase) p.Set(phase);
+        }
     }
 
     protected override void Awake() => instance = this;
@@ -90,10 +120,8 @@ public sealed class InputManager : Component
         else if (ioState == InputState.SelectTarget) SelectTarget(region);
     }
 
-    /// <summary>Whether the human's free play owns the map: no dialog open, a region or a target to pick.</summary>
-    public bool takesRegionClicks =>
-        game.playerTurn == game.playerID && !UI.inHelp && !UI.inMove && !UI.inPurchase
-        && (ioState == InputState.SelectRegion || ioState == InputState.SelectTarget);
+    /// <summary>Whether the human's free play owns the map: the phase says so, and the turn is the human's.</summary>
+    public bool takesRegionClicks => phases is { takesRegionClicks: true } && game.playerTurn == game.playerID;
 
     static void Refuse(string? reason)
     {
@@ -109,14 +137,12 @@ public sealed class InputManager : Component
         }
         if (Input.GetKey(Key.LeftShift))
         {
-            r.unit[UnitManager.UnitType.Tank].count++;
-            r.UpdateRegion(false);
+            if (game.Issue(new Order.Gift(game.playerID, r.index, UnitManager.UnitType.Tank)).applied) r.Redraw();
             return;
         }
         r.SetColor(Region.colorOn);
         regionSelected = r;
-        ioState = InputState.SelectTarget;
-        MainOverlayManager.instance.UpdateMessage();
+        phases?.Enter(GamePhase.Selected);
         Refuse(Spent(r));
     }
 
@@ -125,15 +151,14 @@ public sealed class InputManager : Component
         var s = regionSelected;
         if (s == null)
         {
-            ioState = InputState.SelectRegion;
+            phases?.Enter(GamePhase.FreePlay);
             return;
         }
         if (r.node.name == s.node.name)
         {
             s.SetColor(Region.colorOff);
             regionSelected = null;
-            ioState = InputState.SelectRegion;
-            MainOverlayManager.instance.UpdateMessage();
+            phases?.Enter(GamePhase.FreePlay);
             return;
         }
         if (r.playerID == game.playerID)
@@ -141,10 +166,7 @@ public sealed class InputManager : Component
             if (CanMoveTo(s, r))
             {
                 regionTarget = r;
-                ioState = InputState.MoveUnits;
-                UI.inMove = true;
-                UI.ShowScreen(UIManager.instance.MoveUnitScreen, false, 0);
-                UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
+                phases?.Enter(GamePhase.Moving);
                 MoveUnitManager.instance.UpdateUnits();
                 return;
             }
@@ -162,9 +184,7 @@ public sealed class InputManager : Component
         }
         r.SetColor(Region.colorOn);
         regionTarget = r;
-        ioState = InputState.Battle;
-        UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
-        UI.ShowScreen(UIManager.instance.BattleScreen, false, 0);
+        phases?.Enter(GamePhase.Battle);
         BattleScreenManager.instance.Battle(s.UnitPower() >= 1 && r.UnitPower() <= 0);
     }
 
@@ -172,19 +192,19 @@ public sealed class InputManager : Component
 
     /// <summary>Whether the selection can send units into the own region: a neighbour, while the selection has unmoved units.</summary>
     public bool CanMoveTo(Region s, Region r) =>
-        r != s && r.playerID == game.playerID && s.UnitPower() >= 1 && s.Moveable(-1) >= 1 && s.isBordering(r.node.name);
+        r.playerID == game.playerID && RuleBook.SendRefusal(game.state, s.playerID, Index(s), Index(r)) == null;
 
     /// <summary>Whether the selection can attack the region: another owner's neighbour, from a region with unmoved units that has not attacked.</summary>
-    public bool CanAttack(Region s, Region r) =>
-        r.playerID != s.playerID && s.Moveable() >= 1 && !s.acted && s.isBordering(r.node.name);
+    public bool CanAttack(Region s, Region r) => AttackRefusal(s, r) == null;
 
     /// <summary>Why an attack from the selection on the region is refused, or none when it is allowed.</summary>
-    public string? AttackRefusal(Region s, Region r)
+    public string? AttackRefusal(Region s, Region r) => RuleBook.AttackRefusal(game.state, s.playerID, Index(s), Index(r));
+
+    /// <summary>The region's place on the board, the board brought up to the map first.</summary>
+    static int Index(Region r)
     {
-        if (CanAttack(s, r)) return null;
-        if (s.acted) return Reasons.AlreadyAttacked;
-        if (s.Moveable() < 1) return Reasons.NothingReady;
-        return Reasons.NotANeighbour;
+        game.SyncBoard();
+        return r.index;
     }
 
     /// <summary>Why a region of the human can do nothing more this turn, or none while it can.</summary>
@@ -211,12 +231,12 @@ public sealed class InputManager : Component
     /// <summary>The short reasons the bar gives for a click the rules refuse.</summary>
     public static class Reasons
     {
-        public const string NotYours = "Not your region: select one of your own";
-        public const string NotANeighbour = "Too far: you can only attack a neighbour";
-        public const string AlreadyAttacked = "This region has already attacked this turn";
-        public const string NothingReady = "Its units have moved or fought: they rest until next turn";
-        public const string NothingToMove = "Nothing left to move from there this turn";
-        public const string NoUnits = "This region has no units";
+        public const string NotYours = Refusals.NotYours;
+        public const string NotANeighbour = Refusals.NotANeighbour;
+        public const string AlreadyAttacked = Refusals.AlreadyAttacked;
+        public const string NothingReady = Refusals.NothingReady;
+        public const string NothingToMove = Refusals.NothingToMove;
+        public const string NoUnits = Refusals.NoUnits;
     }
 
     /// <summary>Keeps the camera inside its bounds; its height is never changed.</summary>

@@ -55,32 +55,12 @@ public sealed class MapCursor : Component
     static GameManager? game => GameManager.instance;
 
     /// <summary>Whether the map holds the pad now: the human's turn with the bar or the placement screen up and no dialog over it.</summary>
-    public bool onMap
-    {
-        get
-        {
-            var gm = game;
-            var screens = UIManager.instance;
-            if (gm == null || screens == null || gm.doProcessInit || gm.playerTurn != gm.playerID || Dialog.topmost != null) return false;
-            if (placing) return true;
-            return screens.MainOverlay.activeSelf && !screens.PurchaseScreen.activeSelf;
-        }
-    }
+    public bool onMap => game is { } gm && gm.playerTurn == gm.playerID && gm.phases.mapHoldsPad;
 
-    static bool placing =>
-        UIManager.instance.PlaceUnitsScreen.activeSelf && PlaceUnitsScreenManager.instance is { } p && p.ioState == PlaceUnitsScreenManager.InputState.PlaceUnits;
+    static bool placing => game?.phases.current == GamePhase.Placing;
 
     /// <summary>Whether the map is what the player looks at: no dialog, no purchase, not paused, the game under way.</summary>
-    static bool mapInView
-    {
-        get
-        {
-            var gm = game;
-            var screens = UIManager.instance;
-            return gm != null && screens != null && !gm.doProcessInit && Dialog.topmost == null && !screens.PurchaseScreen.activeSelf
-                && InputManager.instance.ioState != State.Paused;
-        }
-    }
+    static bool mapInView => game is { } gm && gm.phases.mapInView;
 
     protected override void Update()
     {

@@ -20,7 +20,8 @@ public class FileIO
 
     public bool OpenFileForRead(string path)
     {
-        var stream = Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var stream = ReportsNoLength(path) ? new MemoryStream(Array.Empty<byte>(), writable: false)
+            : (Stream?)Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         if (stream == null) return false;
         // A reader replaced without closing would keep its file handle until collected.
         Dispose(In);
@@ -96,6 +97,25 @@ public class FileIO
         Dispose(Out);
         Out = new StreamWriter(stream, Utf8) { NewLine = "\n" };
         return true;
+    }
+
+    /// <summary>
+    /// Whether the file (a link's at the end of it) is there and reports no length: an empty file, or a
+    /// pipe or a device, which would wait for a writer or never end. Such a file is read as empty, unopened.
+    /// </summary>
+    static bool ReportsNoLength(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return false;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget != null && File.ResolveLinkTarget(path, returnFinalTarget: true) is FileInfo target) info = target;
+            return info.Exists && info.Length == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or SecurityException)
+        {
+            return false;
+        }
     }
 
     static FileStream? Open(string path, FileMode mode, FileAccess access, FileShare share)

@@ -23,47 +23,55 @@ public sealed partial class EditManager
     /// <summary>The first change of a stroke remembers the map before it: one held-button stroke is one step.</summary>
     void BeginChange() => strokeBefore ??= Capture();
 
+    /// <summary>A stroke that changed the map is one step, named for what it did; the status line hears of it.</summary>
     void EndStroke()
     {
         if (strokeBefore == null) return;
         var before = strokeBefore;
         strokeBefore = null;
-        if (!before.SameMap(Capture())) history.Record(before);
+        if (before.SameMap(Capture())) return;
+        var change = StrokeChange();
+        history.Record(before, change);
+        Tell(Sentence(change));
     }
 
     /// <summary>A change made outside a stroke (a region added or removed, a map generated).</summary>
-    void Changed(EditState before)
+    void Changed(EditState before, string change)
     {
         EndStroke();
-        history.Record(before);
+        history.Record(before, change);
         changes++;
     }
 
     public void Undo()
     {
         if (busy || strokeBefore != null) return;
-        var state = history.Undo(Capture());
-        if (state != null) Restore(state);
+        var step = history.Undo(Capture());
+        if (step == null) return;
+        Restore(step.state);
+        Tell("Undone: " + step.change + ".");
     }
 
     public void Redo()
     {
         if (busy || strokeBefore != null) return;
-        var state = history.Redo(Capture());
-        if (state != null) Restore(state);
+        var step = history.Redo(Capture());
+        if (step == null) return;
+        Restore(step.state);
+        Tell("Redone: " + step.change + ".");
     }
 
     /// <summary>
     /// Puts the map in place as an undoable step: the editor's Generate. Tiles of no region go to the ocean.
     /// </summary>
-    public void UseLayout(MapLayout layout)
+    public void UseLayout(MapLayout layout, string change)
     {
         if (busy) return;
         var before = Capture();
         var owner = layout.Owners();
         var ocean = Enumerable.Range(0, maxHex).Where(n => n >= owner.Length || owner[n] < 0).ToList();
         Restore(new EditState(layout.regions, ocean, 0));
-        Changed(before);
+        Changed(before, change);
     }
 
     /// <summary>
@@ -98,7 +106,10 @@ public sealed partial class EditManager
         }
         foreach (int t in state.ocean) Scene.Find(MapManager.TileName(t))?.SetParent(oceanContainer);
         regionID = state.selected;
+        // The tile painted last may have been taken back: a line has no start until the next tile is painted.
+        lineFrom = -1;
         changes++;
         UpdateRegions();
+        itemListRegions?.ShowItem(regionID);
     }
 }

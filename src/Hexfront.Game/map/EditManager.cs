@@ -69,7 +69,11 @@ public sealed partial class EditManager : Component
         instance.loading = true;
         initCoLoad = new InitStep();
         doCoLoad = true;
-        if (editing) history.Clear();
+        if (editing)
+        {
+            history.Clear();
+            lineFrom = -1;
+        }
     }
 
     public void CoLoad()
@@ -120,6 +124,8 @@ public sealed partial class EditManager : Component
     {
         loadFound = false;
         loadDamagedAt = 0;
+        mapName = "";
+        original = -1;
         var rsc = new AndroidTextRscIO();
         var asset = MapText();
         loadedText = asset?.text ?? "";
@@ -134,6 +140,10 @@ public sealed partial class EditManager : Component
         rsc.CloseFile();
         BuildRegions(layout);
         if (loadDamagedAt > 0) Log.Write($"Map Damaged {loadDamagedAt}");
+        // Only the editor keeps a map's name and where it began: the game plays the regions.
+        if (!editing) return;
+        mapName = layout.name;
+        original = map.saved ? SavedMaps.OriginalOf(map.number, layout, MapManager.instance.maxMapID) : map.number;
     }
 
     /// <summary>One region node per region of the layout, its tiles in order and its capital set.</summary>

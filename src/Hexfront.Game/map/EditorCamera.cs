@@ -1,7 +1,8 @@
 /// <summary>
 /// The editor camera beyond its keys: the right button drags the map (the ground under the pointer stays
 /// under it), the wheel zooms toward the pointer by narrowing or widening the view, and the middle of the
-/// view never leaves the grid. At the start it stands back far enough to show the whole grid.
+/// view never leaves the grid. At the start, and on Home or the Whole Map button, it stands back far enough
+/// to show the whole grid.
 /// </summary>
 [RunOrder(10)]
 public sealed class EditorCamera : Component
@@ -12,13 +13,12 @@ public sealed class EditorCamera : Component
     /// <summary>Where the view starts, and what the fit shows: the grid's corners on the ground.</summary>
     public Vector3 gridMin, gridMax;
     public float groundHeight;
-    /// <summary>A band along the bottom of the view (the status line) that the start view keeps the grid above.</summary>
-    public Node? clearOf;
     public float minFieldOfView = 20f;
     public float maxFieldOfView = 75f;
     public float zoomStep = 5f;
 
     bool fitted;
+    float startFieldOfView;
     bool dragging;
     Vector2 lastPointer;
 
@@ -26,6 +26,7 @@ public sealed class EditorCamera : Component
     {
         if (!fitted && camera.pixelRect.width > 1 && camera.pixelRect.height > 1)
         {
+            startFieldOfView = camera.fieldOfView;
             Fit();
             fitted = true;
         }
@@ -41,6 +42,8 @@ public sealed class EditorCamera : Component
             lastPointer = pointer;
         }
         if (!Input.GetMouseButton(1)) dragging = false;
+
+        if (Input.GetKeyDown(Key.Home) && EditManager.KeysFree()) ShowWholeGrid();
 
         float wheel = Input.mouseScrollDelta;
         if (wheel != 0 && UI.MouseOverUI(EditManager.EditAreaName)) Zoom(pointer, MathF.Sign(wheel));
@@ -64,6 +67,25 @@ public sealed class EditorCamera : Component
         if (!Ground(camera.pixelRect.center, out var middle)) return;
         Shift(new Vector3(ground.X, groundHeight, ground.Z) - middle);
         Keep();
+    }
+
+    /// <summary>Pixels a unit of ground spans across the middle of the view; 0 when the view does not see the ground.</summary>
+    public float pixelsPerUnit
+    {
+        get
+        {
+            if (!Ground(camera.pixelRect.center, out var middle)) return 0;
+            var a = camera.WorldToScreenPoint(middle);
+            var b = camera.WorldToScreenPoint(middle + Vector3.UnitX);
+            return a.Z > 0 && b.Z > 0 ? Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) : 0;
+        }
+    }
+
+    /// <summary>The whole grid in view, as at the start: the field of view it started with, then standing back until every corner shows.</summary>
+    public void ShowWholeGrid()
+    {
+        camera.fieldOfView = startFieldOfView;
+        Fit();
     }
 
     void Shift(Vector3 delta) => camera.node.position += new Vector3(delta.X, 0, delta.Z);
@@ -112,13 +134,11 @@ public sealed class EditorCamera : Component
         camera.node.position = middle - forward * far;
     }
 
-    /// <summary>The view with a little air round it, above the band along its bottom at whatever scale the canvas has.</summary>
+    /// <summary>The view with a little air round it.</summary>
     Rect FitRect()
     {
         const float air = 12;
         var r = camera.pixelRect;
-        float bottom = r.y + air;
-        if (clearOf != null && clearOf.activeInHierarchy) bottom = MathF.Max(bottom, RectUtil.ScreenRect(clearOf).yMax + air);
-        return new Rect(r.x + air, bottom, r.width - 2 * air, r.yMax - air - bottom);
+        return new Rect(r.x + air, r.y + air, r.width - 2 * air, r.height - 2 * air);
     }
 }

@@ -15,17 +15,17 @@ public static class MapCheck
             var region = map.regions[k];
             if (region.tiles.Count == 0)
             {
-                problems.Add(new MapProblem(k, $"{region.name} has no tiles and is left out", false));
+                problems.Add(new MapProblem(k, $"{MapNames.Display(k)} has no tiles and is left out", false));
                 continue;
             }
             playing.Add(k);
             if (!region.hasCapital)
-                problems.Add(new MapProblem(k, $"{region.name} has no capital", true));
+                problems.Add(new MapProblem(k, $"{MapNames.Display(k)} has no capital", true));
             else if (!region.tiles.Contains(region.capital))
-                problems.Add(new MapProblem(k, $"{region.name} has its capital outside it", true));
+                problems.Add(new MapProblem(k, $"{MapNames.Display(k)} has its capital outside it", true));
             int pieces = HexGrid.Pieces(region.tiles).Count;
             if (pieces > 1)
-                problems.Add(new MapProblem(k, $"{region.name} is split into {pieces} pieces", true));
+                problems.Add(new MapProblem(k, $"{MapNames.Display(k)} is split into {pieces} pieces", true));
         }
 
         if (playing.Count < 2)
@@ -37,7 +37,7 @@ public static class MapCheck
         var borders = map.Borders();
         foreach (int k in playing)
             if (borders[k].Count == 0)
-                problems.Add(new MapProblem(k, $"{map.regions[k].name} borders no other region", true));
+                problems.Add(new MapProblem(k, $"{MapNames.Display(k)} borders no other region", true));
 
         // Regions that touch no other were named above; the rest must hang together as one.
         int start = playing.FirstOrDefault(k => borders[k].Count > 0, -1);
@@ -49,7 +49,7 @@ public static class MapCheck
                 if (reached.Add(j)) queue.Enqueue(j);
         int cut = playing.FirstOrDefault(k => !reached.Contains(k) && borders[k].Count > 0, -1);
         if (cut >= 0)
-            problems.Add(new MapProblem(cut, $"{map.regions[cut].name} cannot be reached from {map.regions[start].name}", true));
+            problems.Add(new MapProblem(cut, $"{MapNames.Display(cut)} cannot be reached from {MapNames.Display(start)}", true));
         return problems;
     }
 

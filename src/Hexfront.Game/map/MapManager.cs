@@ -9,11 +9,15 @@ public sealed class MapManager : Component
     public TextAsset?[] mapFile = Array.Empty<TextAsset?>();
 
     /// <summary>Neighbour offsets (dx, dy) by column parity (row 0 even, row 1 odd) and direction 0–5.</summary>
-    public static readonly Vector2[,] hexDir =
+    public static readonly Vector2[,] hexDir = Directions();
+
+    static Vector2[,] Directions()
     {
-        { new(0, -1), new(1, -1), new(1, 0), new(0, 1), new(-1, 0), new(-1, -1) },
-        { new(0, -1), new(1, 0), new(1, 1), new(0, 1), new(-1, 1), new(-1, 0) },
-    };
+        var dir = new Vector2[2, 6];
+        for (int parity = 0; parity < 2; parity++)
+            for (int d = 0; d < 6; d++) dir[parity, d] = new Vector2(HexGrid.Steps[parity, d].dx, HexGrid.Steps[parity, d].dy);
+        return dir;
+    }
 
     public int width;
     public int height;
@@ -28,14 +32,14 @@ public sealed class MapManager : Component
     public static string TileName(int n)
     {
         if (n >= 0 && n < tileNames.Length) return tileNames[n];
-        return "HexBase (" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        return MapNames.Tile(n);
     }
 
     static void EnsureNames(int count)
     {
         if (tileNames.Length >= count) return;
         var names = new string[count];
-        for (int i = 0; i < count; i++) names[i] = "HexBase (" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        for (int i = 0; i < count; i++) names[i] = MapNames.Tile(i);
         tileNames = names;
     }
 
@@ -100,7 +104,11 @@ public sealed class MapManager : Component
         return true;
     }
 
-    /// <summary>Recomputes the edge markers and the adjacency of every region; adjacency lists only grow.</summary>
+    /// <summary>
+    /// Recomputes the edge markers and the adjacency of every region; adjacency lists only grow. A region's
+    /// edge shows wherever it is a border, also where it was hidden before: in the editor a tile's neighbour
+    /// can leave its region, and the edge between them must come back.
+    /// </summary>
     public void SetBorders()
     {
         int count = width * height;
@@ -123,7 +131,7 @@ public sealed class MapManager : Component
             {
                 int m = Neighbour(n, parity, d);
                 var neighbour = m >= 0 && m < count ? grid[m] : null;
-                if (!Record(region, neighbour)) tile.Find(markerNames[d])?.SetActive(false);
+                tile.Find(markerNames[d])?.SetActive(Record(region, neighbour));
             }
         }
         Array.Clear(grid);

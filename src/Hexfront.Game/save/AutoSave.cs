@@ -9,6 +9,8 @@ public sealed class AutoSave : Component
     public static AutoSave? instance;
 
     bool finished;
+    /// <summary>Whether the player has been told that the game cannot be saved; once a game is enough.</summary>
+    bool told;
 
     protected override void Awake() => instance = this;
 
@@ -18,8 +20,6 @@ public sealed class AutoSave : Component
     }
 
     public void TurnStarts() => Save(SavePhase.Purchase);
-
-    public void TurnEnds() => Save(SavePhase.Passing);
 
     /// <summary>Saves what can be continued and waits until it is on the disk.</summary>
     public void Leave()
@@ -43,30 +43,43 @@ public sealed class AutoSave : Component
     void Save(SavePhase phase)
     {
         if (finished) return;
-        SaveFile.Write(Capture(phase));
+        Save(Capture(phase));
     }
 
-    static void Report()
+    /// <summary>Writes a save captured before (the end of a turn, taken before the turn passed on).</summary>
+    public void Save(GameSave save)
     {
-        while (SaveWriter.TryTakeFailure(out var failure)) Log.Write(failure);
+        if (finished) return;
+        SaveFile.Write(save);
+    }
+
+    /// <summary>
+    /// Logs every failed write, and at the first tells the player in words, over the game: it goes on,
+    /// but nothing of it is kept. Leaving takes them to the title.
+    /// </summary>
+    void Report()
+    {
+        while (SaveWriter.TryTakeFailure(out var failure))
+        {
+            Log.Write(failure.ToString());
+            if (told || failure.what != SaveWriter.WriteFailed || OptionScreen.instance == null || Application.isQuitting) continue;
+            told = true;
+            OptionScreen.Ask("Your game cannot be saved: " + SaveFile.WhyNotSaved(failure.error) + ". Play on without saving?", "Leave", "Play On", leave =>
+            {
+                if (!leave) return;
+                AudioManager.PlaySelect();
+                SceneManager.LoadScene(TitleScene.Name);
+            });
+        }
     }
 
     /// <summary>Where the human's turn rests now, or none when it is not the human's turn or something is under way.</summary>
     SavePhase? Resting()
     {
         var game = GameManager.instance;
-        var input = InputManager.instance;
-        if (finished || game == null || input == null || !GameManager.gameStarted || game.doProcessInit) return null;
+        if (finished || game == null || !GameManager.gameStarted || game.doProcessInit) return null;
         if (game.playerTurn != game.playerID || Region.Controlled(game.playerID) < 1) return null;
-        if (BattleScreenManager.instance is { } battle && battle.battleState != BattleScreenManager.BattleState.Done) return null;
-        var screens = UIManager.instance;
-        if (screens.WinnerScreen.activeSelf || screens.LoserScreen.activeSelf) return null;
-        var state = input.ioState == InputManager.InputState.Paused ? input.ioLast : input.ioState;
-        if (state == InputManager.InputState.PlaceUnits) return screens.PlaceUnitsScreen.activeSelf ? SavePhase.Place : null;
-        if (state is InputManager.InputState.SelectRegion or InputManager.InputState.SelectTarget or InputManager.InputState.MoveUnits
-            or InputManager.InputState.Purchase)
-            return UI.inPurchase ? SavePhase.Purchase : SavePhase.Play;
-        return null;
+        return game.phases.resting;
     }
 
     /// <summary>The game as it stands, to go on from <paramref name="phase"/>.</summary>
@@ -74,44 +87,12 @@ public sealed class AutoSave : Component
     {
         var game = GameManager.instance;
         var map = EditManager.instance;
-        var ai = AIManager.instance;
-        var book = PurchaseScreenManager.instance;
-        var (numbers, next, nextp) = Dice.state;
-        var save = new GameSave
-        {
-            written = DateTime.UtcNow,
-            mapSaved = map.map.saved,
-            mapNumber = map.map.number,
-            mapText = map.loadedText,
-            players = game.playerCount,
-            turn = game.playerTurn,
-            round = game.round,
-            phase = phase,
-            strength = ai.strength.Select(s => (int)s).ToArray(),
-            points = (int[])game.productionPoints.Clone(),
-            purchased = Enumerable.Range(0, GameManager.MaxSeats)
-                .Select(seat => Enumerable.Range(0, UnitManager.typeCount).Select(t => book.unitsPurchased[seat, t]).ToArray()).ToArray(),
-            lavish = book.lavish,
-            dice = numbers,
-            diceNext = next,
-            diceNextp = nextp,
-            frontsSeen = (string?[])ai.frontsSeen.Clone(),
-            quietTurns = (int[])ai.quietTurns.Clone(),
-            stats = game.stats,
-        };
-        foreach (var n in Region.GetAllRegions())
-        {
-            var r = n.GetComponent<Region>();
-            if (r == null) continue;
-            save.regions.Add(new GameSave.SavedRegion
-            {
-                name = n.name,
-                owner = r.playerID,
-                count = Enumerable.Range(0, UnitManager.typeCount).Select(t => r.unit[t].count).ToArray(),
-                moved = Enumerable.Range(0, UnitManager.typeCount).Select(t => r.unit[t].moved).ToArray(),
-                acted = r.acted,
-            });
-        }
+        game.SyncBoard();
+        var save = GameSave.Of(game.state, phase, Dice.shared.state);
+        save.mapSaved = map.map.saved;
+        save.mapNumber = map.map.number;
+        save.mapText = map.loadedText;
+        if (game.state.record is { } record) save.record = SavedRecord.Of(record);
         return save;
     }
 }

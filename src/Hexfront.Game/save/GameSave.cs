@@ -1,15 +1,19 @@
 using System.Text.Json.Serialization;
 
 /// <summary>
-/// Everything a game needs to go on exactly where it stood: the map (its text too, so a map edited or
-/// deleted since does not matter), the seats and who plays them, every region's owner, units and moved
-/// counts, the points and purchases of every seat, whose turn and which round, the dice's state, the
-/// standard computer players' memory of quiet fronts and the game's statistics. Written as JSON.
+/// A game's state written out, with everything it needs to go on exactly where it stood: the map (its
+/// text too, so a map edited or deleted since does not matter), the seats and who plays them, every
+/// region's owner, units and moved counts, the points and purchases of every seat, whose turn and which
+/// round, the dice's state, the standard computer players' memory of quiet fronts, the game's statistics,
+/// and (from format 2) the game's record. Written as JSON.
 /// </summary>
 public sealed class GameSave
 {
-    /// <summary>The format this version writes. A change of format raises it; older formats are converted on reading.</summary>
-    public const int CurrentFormat = 1;
+    /// <summary>
+    /// The format this version writes. A change of format raises it; older formats are converted on
+    /// reading. Format 2 added the record; a format-1 save goes on with a record that begins where it stood.
+    /// </summary>
+    public const int CurrentFormat = 2;
 
     public int format { get; set; } = CurrentFormat;
     /// <summary>When it was written, in UTC; for people reading the file.</summary>
@@ -33,6 +37,8 @@ public sealed class GameSave
     public string?[] frontsSeen { get; set; } = new string?[GameManager.MaxSeats];
     public int[] quietTurns { get; set; } = new int[GameManager.MaxSeats];
     public GameStats stats { get; set; } = new();
+    /// <summary>The orders played since the game began (or since a save of format 1 was continued); none in format 1.</summary>
+    public SavedRecord? record { get; set; }
 
     [JsonIgnore]
     public MapRef map => new(mapSaved, mapNumber);
@@ -44,6 +50,86 @@ public sealed class GameSave
         public int[] count { get; set; } = new int[UnitManager.typeCount];
         public int[] moved { get; set; } = new int[UnitManager.typeCount];
         public bool acted { get; set; }
+    }
+
+    /// <summary>The game as it stands, written out; the map's text goes in by the caller.</summary>
+    public static GameSave Of(GameState g, SavePhase phase, DiceState dice)
+    {
+        var save = new GameSave
+        {
+            written = DateTime.UtcNow,
+            players = g.players,
+            turn = g.turn,
+            round = g.round,
+            phase = phase,
+            strength = g.seats.Select(s => (int)s.strength).ToArray(),
+            points = g.seats.Select(s => s.points).ToArray(),
+            purchased = g.seats.Select(s => s.bought.Take(Units.Types).ToArray()).ToArray(),
+            lavish = g.seats[0].lavish,
+            dice = dice.numbers,
+            diceNext = dice.next,
+            diceNextp = dice.nextp,
+            frontsSeen = g.seats.Select(s => s.frontsSeen).ToArray(),
+            quietTurns = g.seats.Select(s => s.quietTurns).ToArray(),
+            stats = g.stats.Clone(),
+        };
+        foreach (var r in g.board.regions)
+        {
+            save.regions.Add(new SavedRegion
+            {
+                name = r.name,
+                owner = r.owner,
+                count = r.count.Take(Units.Types).ToArray(),
+                moved = r.moved.Take(Units.Types).ToArray(),
+                acted = r.acted,
+            });
+        }
+        return save;
+    }
+
+    /// <summary>
+    /// Puts the saved game into a state whose board is the save's map: the seats, whose turn and which
+    /// round, every region's owner and units, the statistics. The regions are the map's, in its order.
+    /// </summary>
+    public void Into(GameState g)
+    {
+        g.players = players;
+        g.turn = turn;
+        g.round = round;
+        g.winner = -1;
+        for (int seat = 0; seat < GameState.MaxSeats; seat++)
+        {
+            var s = g.seats[seat];
+            s.points = points[seat];
+            Array.Clear(s.bought);
+            for (int t = 0; t < Units.Types; t++) s.bought[t] = purchased[seat][t];
+            s.strength = (ComputerStrength)strength[seat];
+            s.frontsSeen = frontsSeen[seat];
+            s.quietTurns = quietTurns[seat];
+            // Seat 0 is the human's, the rest the computers'.
+            s.human = seat == 0;
+            s.lavish = seat == 0 && lavish;
+        }
+        for (int i = 0; i < regions.Count && i < g.board.Count; i++)
+        {
+            var r = g.board[i];
+            var saved = regions[i];
+            r.owner = saved.owner;
+            r.ClearUnits();
+            for (int t = 0; t < Units.Types; t++)
+            {
+                r.count[t] = saved.count[t];
+                r.moved[t] = saved.moved[t];
+            }
+            r.acted = saved.acted;
+        }
+        g.stats = stats.Clone();
+        g.phase = phase switch
+        {
+            SavePhase.Purchase => TurnPhase.Purchase,
+            SavePhase.Place => TurnPhase.Place,
+            _ => TurnPhase.Play,
+        };
     }
 
     /// <summary>What the title says of it: the map, then the seats and the round.</summary>

@@ -5,12 +5,24 @@
 /// </summary>
 public static class SaveCheck
 {
-    const int Seats = GameManager.MaxSeats;
+    const int Seats = GameState.MaxSeats;
     const int Types = UnitManager.typeCount;
     /// <summary>The human's seat: games are saved in the human's turn.</summary>
     const int Human = 0;
 
     public static string? Problem(GameSave s, int maxHex)
+    {
+        if (string.IsNullOrEmpty(s.mapText)) return "its map";
+        var layout = MapFileReader.Read(s.mapText, maxHex, out int damagedAt);
+        if (damagedAt > 0 || layout.regions.Count == 0) return "its map";
+        if (Contents(s, layout) is { } why) return why;
+        if (s.record == null) return null;
+        if (s.record.start == null || s.record.orders == null || s.record.orders.Any(o => o == null || GameRecord.Entry.Parse(o) == null)) return "its record";
+        return Contents(s.record.start, layout) is { } early ? "its record (" + early + ")" : null;
+    }
+
+    /// <summary>Whether the numbers of a save (or of its record's start) are a game the map could have.</summary>
+    static string? Contents(GameSave s, MapLayout layout)
     {
         if (s.players < 2 || s.players > Seats) return "its number of players";
         if (s.turn != Human) return "whose turn it is";
@@ -23,9 +35,6 @@ public static class SaveCheck
         if (DiceGenerator.FromState(s.dice, s.diceNext, s.diceNextp) == null) return "its dice";
         if (!Stats(s.stats)) return "its statistics";
 
-        if (string.IsNullOrEmpty(s.mapText)) return "its map";
-        var layout = MapFileReader.Read(s.mapText, maxHex, out int damagedAt);
-        if (damagedAt > 0 || layout.regions.Count == 0) return "its map";
         if (s.regions == null || s.regions.Count != layout.regions.Count) return "its regions";
         var owners = new HashSet<int>();
         for (int i = 0; i < s.regions.Count; i++)

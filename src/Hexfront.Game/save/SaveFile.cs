@@ -19,7 +19,7 @@ public static class SaveFile
         get
         {
             SaveWriter.Flush();
-            return File.Exists(path);
+            return StoredFile.Kind(path) is not (StoredFile.Status.Missing or StoredFile.Status.Folder);
         }
     }
 
@@ -41,19 +41,39 @@ public static class SaveFile
         SaveWriter.Flush();
         // A write a killed process left half done is only a temp file; it goes.
         AtomicFile.RemoveStaleTemps(path);
-        byte[] bytes;
-        try
+        var file = StoredFile.Read(path, MaxBytes);
+        return file.status switch
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return new Reading(null, null);
-            if (info.Length > MaxBytes) return new Reading(null, "the file is far too large to be a saved game");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            StoredFile.Status.Read => Parse(file.bytes, maxHex),
+            // Nothing to continue; a folder in the save's place is said as the reason games cannot be saved.
+            StoredFile.Status.Missing or StoredFile.Status.Folder => new Reading(null, null),
+            StoredFile.Status.TooLarge => new Reading(null, "the file is far too large to be a saved game"),
+            _ => new Reading(null, "the file " + StoredFile.Words(file.status)),
+        };
+    }
+
+    /// <summary>
+    /// Why no game can be saved this run, in words, when it can be told before trying: the data folder
+    /// cannot be used, or a folder stands where the save is written. None otherwise. (The log says where.)
+    /// </summary>
+    public static string? whyNoSaving
+    {
+        get
         {
-            return new Reading(null, "the file cannot be read");
+            if (Application.dataDirProblem != null) return "the game's data folder cannot be used";
+            if (StoredFile.Kind(path) == StoredFile.Status.Folder) return "a folder named " + FileName + " stands where the game is saved";
+            return null;
         }
-        return Parse(bytes, maxHex);
+    }
+
+    /// <summary>Why a write failed, in words: what can be told beforehand, else what the system said (without the path it names).</summary>
+    public static string WhyNotSaved(Exception error)
+    {
+        if (whyNoSaving is { } known) return known;
+        if (error is UnauthorizedAccessException) return "the game's data folder cannot be written";
+        var said = error.Message;
+        int path = said.IndexOf(" : '", StringComparison.Ordinal);
+        return (path > 0 ? said[..path] : said).TrimEnd('.').ToLowerInvariant();
     }
 
     /// <summary>The save in the bytes, checked, or the problem.</summary>
@@ -94,23 +114,6 @@ public static class SaveFile
     public static string? SetAside()
     {
         SaveWriter.Flush();
-        var dir = Path.GetDirectoryName(path)!;
-        string stamp = DateTime.Now.ToString("yyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 1; n < 100; n++)
-        {
-            string name = "savegame.kept-" + stamp + (n > 1 ? "-" + n.ToString(CultureInfo.InvariantCulture) : "") + ".json";
-            var target = Path.Combine(dir, name);
-            if (File.Exists(target)) continue;
-            try
-            {
-                File.Move(path, target);
-                return name;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        return null;
+        return StoredFile.Kind(path) is StoredFile.Status.Missing or StoredFile.Status.Folder ? null : StoredFile.SetAside(path);
     }
 }

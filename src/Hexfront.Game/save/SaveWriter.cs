@@ -8,10 +8,20 @@ public static class SaveWriter
     static readonly object gate = new();
     static Task last = Task.CompletedTask;
     static long enqueued;
-    static readonly System.Collections.Concurrent.ConcurrentQueue<string> failures = new();
+    static readonly System.Collections.Concurrent.ConcurrentQueue<Failure> failures = new();
+
+    /// <summary>A job that failed: what it was ("Save Error") and what went wrong.</summary>
+    public sealed record Failure(string what, Exception error)
+    {
+        /// <summary>The failure as the log has it.</summary>
+        public override string ToString() => what + ": " + error.Message;
+    }
+
+    /// <summary>What a failed write is called in the log.</summary>
+    public const string WriteFailed = "Save Error";
 
     /// <summary>Queues a write of the bytes to the path (temp file, flushed, renamed).</summary>
-    public static void Write(string path, byte[] bytes) => Enqueue(() => AtomicFile.WriteAllBytes(path, bytes), skippable: true, "Save Error");
+    public static void Write(string path, byte[] bytes) => Enqueue(() => AtomicFile.WriteAllBytes(path, bytes), skippable: true, WriteFailed);
 
     /// <summary>Queues the removal of the file, after every write queued before it.</summary>
     public static void Delete(string path) => Enqueue(() => File.Delete(path), skippable: false, "Save not removed");
@@ -30,7 +40,7 @@ public static class SaveWriter
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
                 {
-                    failures.Enqueue(what + ": " + e.Message);
+                    failures.Enqueue(new Failure(what, e));
                 }
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
@@ -45,5 +55,5 @@ public static class SaveWriter
     }
 
     /// <summary>The oldest failure not yet asked for; false when there is none.</summary>
-    public static bool TryTakeFailure(out string failure) => failures.TryDequeue(out failure!);
+    public static bool TryTakeFailure(out Failure failure) => failures.TryDequeue(out failure!);
 }

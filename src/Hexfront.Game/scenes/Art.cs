@@ -86,7 +86,7 @@ public static class Art
         return t;
     }
 
-    static bool Pattern(int seat, int x, int y) => seat switch
+    internal static bool Pattern(int seat, int x, int y) => seat switch
     {
         1 => (x + y) % 16 < 5,
         2 => ((x % 16) - 8) * ((x % 16) - 8) + ((y % 16) - 8) * ((y % 16) - 8) < 10,

@@ -28,18 +28,16 @@ public static class EditorScene
             e.oceanContainer = oceanContainer;
             e.emptyRegion = GameTemplates.Region;
             e.maxHex = SceneValues.MaxHex;
-            e.pfCard = ListLayout.Card("Region Card");
             e.mainCamera = cameraNode;
             e.moveSpeed = SceneValues.EditorMoveSpeed;
             e.texHex = EditorArt.Unassigned;
             e.texOcean = Art.Ocean;
             e.texCapital = EditorArt.Capital;
-            e.texOn = EditorArt.On;
-            e.texOff = EditorArt.Off;
+            e.texRegion = EditorArt.Regions;
+            e.texRegionOn = EditorArt.Selected;
+            e.regionColors = SceneValues.EditorRegionColors;
             e.colorOn = SceneValues.EditorCardOn;
             e.colorOff = SceneValues.EditorCardOff;
-            e.capitolOn = SceneValues.EditorCapitalOn;
-            e.capitolOff = SceneValues.EditorCapitalOff;
         });
         MapNodes.Grid(editorNode, hexContainer);
 
@@ -52,6 +50,20 @@ public static class EditorScene
             c.gridMin = new Vector3(-half - 1, 0, -2 * SceneValues.GridHeight - 0.5f);
             c.gridMax = new Vector3(half - 0.5f, 0, 1.5f);
             c.groundHeight = SceneValues.HexHeight;
+        });
+        editor.look = editorNode.AddComponent<EditorLook>(l =>
+        {
+            l.view = view;
+            l.hexContainer = hexContainer;
+            l.oceanContainer = oceanContainer;
+            l.outline = SceneValues.EditorOutline;
+            l.selectedOutline = SceneValues.EditorSelectedOutline;
+            l.problemOutline = SceneValues.EditorProblemOutline;
+            l.landGrid = SceneValues.EditorLandGrid;
+            l.seaGrid = SceneValues.EditorSeaGrid;
+            l.outlinePixels = SceneValues.EditorOutlinePixels;
+            l.selectedPixels = SceneValues.EditorSelectedPixels;
+            l.numberSize = SceneValues.EditorNumberSize;
         });
 
         var editArea = EditorScreen.Build(editor, view);

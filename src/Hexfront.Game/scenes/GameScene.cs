@@ -85,6 +85,7 @@ public static class GameScene
         game.AddComponent<AIManager>();
         game.AddComponent<ComputerPace>();
         game.AddComponent<AutoSave>();
+        game.AddComponent<UndoKey>();
         game.AddComponent<MapMarks>(m =>
         {
             m.borderColor = SceneValues.BorderColor;

@@ -32,7 +32,7 @@ public static class GameScreens
         var battle = BattleScreen.Build(canvasNode, game);
         var move = MoveScreen.Build(canvasNode, canvas);
         var place = PlaceScreen.Build(mainCamera, mouse);
-        var purchase = PurchaseScreen.Build(canvasNode, canvas, out var purchaseHelp);
+        var purchase = PurchaseScreen.Build(canvasNode, out var purchaseHelp);
         var pause = PauseScreen.Build(canvasNode, canvas);
         var mainMenu = Layout.Screen(canvasNode, "Main Menu", "Main Menu", false);
         mainMenu.AddComponent<MainMenuManager>();

@@ -99,6 +99,36 @@ public static class GameTemplates
         return tile;
     }
 
+    /// <summary>
+    /// Where the marker of edge <paramref name="d"/> lies, and its scale, as a strip <paramref name="width"/>
+    /// wide whose outer side runs <paramref name="outer"/> in from the tile's edge and whose ends reach the
+    /// corners where it meets the strips of the edges beside it, so an outline of such strips has no gaps.
+    /// </summary>
+    public static (Vector3 position, Vector3 scale) BorderStrip(int d, float outer, float width)
+    {
+        var corners = HexShape.Corners(SceneValues.HexRadius, SceneValues.HexHalfDepth);
+        Vector2 Inward(int edge)
+        {
+            var (a, b) = edgeCorners[edge];
+            var along = corners[b] - corners[a];
+            var n = Vector2.Normalize(new Vector2(-along.Y, along.X));
+            return Vector2.Dot(n, corners[a]) > 0 ? -n : n;
+        }
+        // An inset corner lies `outer` in from both edges that meet there.
+        Vector2 Inset(int corner, int edge)
+        {
+            int other = Array.FindIndex(edgeCorners, e => e != edgeCorners[edge] && (e.a == corner || e.b == corner));
+            var n1 = Inward(edge);
+            var n2 = Inward(other);
+            return corners[corner] + (n1 + n2) * (outer / (1 + Vector2.Dot(n1, n2)));
+        }
+        var (ca, cb) = edgeCorners[d];
+        var from = Inset(ca, d);
+        var to = Inset(cb, d);
+        var middle = (from + to) / 2 + Inward(d) * (width / 2);
+        return (new Vector3(middle.X, SceneValues.HexHeight + 0.01f, middle.Y), new Vector3(Vector2.Distance(from, to), width, 1));
+    }
+
     static readonly Vector3[] LabelPlace = { new(0, -0.65f, 0), new(0.3f, -0.35f, 0), new(-0.3f, -0.35f, 0) };
 
     static Node BuildRegion()

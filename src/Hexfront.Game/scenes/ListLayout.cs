@@ -29,6 +29,7 @@ public static class ListLayout
             l.pfCard = card;
             l.iSlider = slider;
             l.eventOnClick = new GameEvent(onClick);
+            l.endAtLastRow = true;
         });
         slider.eventOnSlide = new GameEvent(list.OnSliderChange);
         slider.loValue = 0;
@@ -67,30 +68,88 @@ public static class ListLayout
         });
     }
 
-    /// <summary>A card: a "Background" picture that takes the press, a round "Color" marker and a rich-text "Text" label.</summary>
-    public static Template Card(string name) => new(name, () =>
+    /// <summary>A card: a "Background" picture that takes the press, a round "Color" marker and a rich-text "Text" label, on one line or wrapping onto two.</summary>
+    public static Template Card(string name, float height = CardHeight, bool wrap = false, int fontSize = 19) => new(name, () =>
+    {
+        var card = Frame(name, height);
+        var marker = Layout.Rect(card, "Color", Layout.Left, new Vector2(16, 16), new Vector2(18, 1.5f));
+        Layout.Paint(marker, Color.white, Art.Circle, raycastTarget: false);
+        Label(card, "Text", 36, fontSize, wrap);
+        return card;
+    });
+
+    /// <summary>
+    /// A region's card: a "Color" swatch in the region's colour with a gold "Capital" dot in it, as the
+    /// capital shows on the map, while the region has a capital; and its "Text".
+    /// </summary>
+    public static Template RegionCard(string name, float height) => new(name, () =>
+    {
+        var card = Frame(name, height);
+        var swatch = Layout.Rect(card, "Color", Layout.Left, new Vector2(20, 20), new Vector2(20, 1.5f));
+        Layout.Paint(swatch, Color.white, Art.Button, raycastTarget: false);
+        var dot = Layout.Rect(swatch, "Capital", Layout.Center, new Vector2(9, 9));
+        Layout.Paint(dot, new Color(0.97f, 0.8f, 0.28f, 1), Art.Circle, raycastTarget: false);
+        Label(card, "Text", 40, 18, wrap: false);
+        return card;
+    });
+
+    public const float MapCardHeight = 70;
+
+    /// <summary>A map's card: a "Thumb" picture of it, its "Name" and a "Detail" line under it.</summary>
+    public static Template MapCard(string name) => new(name, () =>
+    {
+        var card = Frame(name, MapCardHeight);
+        var thumb = Layout.Rect(card, "Thumb", Layout.Left, new Vector2(60, 60), new Vector2(36, 1.5f));
+        Layout.Paint(thumb, Color.white, null, raycastTarget: false);
+        var title = Layout.Fill(card, "Name");
+        title.rect!.Stretch(78, 34, 8, 6);
+        title.AddComponent<Text>(t =>
+        {
+            t.fontSize = 20;
+            t.bold = true;
+            t.alignment = TextAnchor.MiddleLeft;
+            t.color = SceneValues.TextColor;
+            t.wrap = false;
+        });
+        var detail = Layout.Fill(card, "Detail");
+        detail.rect!.Stretch(78, 8, 8, 34);
+        detail.AddComponent<Text>(t =>
+        {
+            t.fontSize = 16;
+            t.alignment = TextAnchor.MiddleLeft;
+            t.color = new Color(0.72f, 0.77f, 0.85f, 1);
+            t.richText = true;
+            t.wrap = false;
+        });
+        return card;
+    });
+
+    /// <summary>A card's rectangle across the list, <paramref name="height"/> high, with the "Background" that takes the press.</summary>
+    static Node Frame(string name, float height)
     {
         var card = new Node(name);
         var r = card.AddRect();
         r.anchorMin = new Vector2(0, 1);
         r.anchorMax = new Vector2(1, 1);
         r.pivot = new Vector2(0.5f, 1);
-        r.sizeDelta = new Vector2(0, CardHeight);
+        r.sizeDelta = new Vector2(0, height);
         var background = new Node("Background", card);
         background.AddRect().Stretch(0, 3, 0, 0);
         Layout.Paint(background, SceneValues.PanelColor, Art.Button);
-        var marker = Layout.Rect(card, "Color", Layout.Left, new Vector2(16, 16), new Vector2(18, 1.5f));
-        Layout.Paint(marker, Color.white, Art.Circle, raycastTarget: false);
-        var text = Layout.Fill(card, "Text");
-        text.rect!.Stretch(36, 3, 8, 0);
+        return card;
+    }
+
+    static void Label(Node card, string name, float left, int fontSize, bool wrap)
+    {
+        var text = Layout.Fill(card, name);
+        text.rect!.Stretch(left, 3, 8, 0);
         text.AddComponent<Text>(t =>
         {
-            t.fontSize = 19;
+            t.fontSize = fontSize;
             t.alignment = TextAnchor.MiddleLeft;
             t.color = SceneValues.TextColor;
             t.richText = true;
-            t.wrap = false;
+            t.wrap = wrap;
         });
-        return card;
-    });
+    }
 }

@@ -78,14 +78,15 @@ public static class SceneValues
 
     /// <summary>
     /// Seat colours: blue, red, green, yellow, purple, cyan, orange and peach. Chosen by measuring the
-    /// tiles as drawn (tools/Hexfront.SeatColors): every pair stays at least 15 apart in CIEDE2000 under
-    /// normal vision and simulated protanopia, deuteranopia and tritanopia. Each seat's tiles also carry
-    /// a pattern of their own. No seat is grey, which is how a beaten seat shows in the bar.
+    /// tiles as drawn (tools/Hexfront.SeatColors): on screenshots of the large map with eight seats every
+    /// pair stays at least 17 apart in CIEDE2000 under normal vision and simulated protanopia,
+    /// deuteranopia and tritanopia (16.8 on the flat colours below). Each seat's tiles also carry a
+    /// pattern of their own. No seat is grey, which is how a beaten seat shows in the bar.
     /// </summary>
     public static readonly Color[] SeatColors =
     {
-        Color.FromHex("#549DFF"), Color.FromHex("#BB0300"), Color.FromHex("#1C7A68"), Color.FromHex("#F8FE0B"),
-        Color.FromHex("#7538AB"), Color.FromHex("#4AFFFA"), Color.FromHex("#FC7D15"), Color.FromHex("#FFC1A1"),
+        Color.FromHex("#7399FF"), Color.FromHex("#9C0200"), Color.FromHex("#1A6963"), Color.FromHex("#F8FF0B"),
+        Color.FromHex("#7230AB"), Color.FromHex("#48FFFF"), Color.FromHex("#F96F0E"), Color.FromHex("#FFBDA3"),
     };
 
     /// <summary>
@@ -122,6 +123,10 @@ public static class SceneValues
     public const float SpinningDieFieldOfView = 30f;
     /// <summary>The winner's medal over the banner: its size in canvas units and its colour behind the die.</summary>
     public const float MedalSize = 110f;
+    /// <summary>Where the seats' flags end, in canvas units from the top: what hangs from the top below them starts here.</summary>
+    public const float SeatStripBottom = 90f;
+    /// <summary>Where the bar along the bottom ends, in canvas units from the bottom.</summary>
+    public const float BarTop = 86f;
     public static readonly Color MedalColor = new(0.12f, 0.15f, 0.21f, 1f);
     /// <summary>Where the spinning dice stand, far off the map and from the placement screen's dice and one another.</summary>
     public static readonly Vector3 WinnerDieStage = new(3000, 0, 0);
@@ -192,8 +197,6 @@ public static class SceneValues
     public const float PadZoomNotchesPerSecond = 5f;
 
     // The map editor.
-    /// <summary>Saved maps are numbered 0 to this; numbers past the packaged maps are free for new ones.</summary>
-    public const int MaxSavedMapID = 29;
     /// <summary>Steeper than the game's view, so the grid reads as a plan.</summary>
     public static readonly Vector3 EditorCameraRotation = new(58, 0, 0);
     public const float EditorFieldOfView = 50f;
@@ -202,6 +205,27 @@ public static class SceneValues
     public static readonly Vector4 EditorCameraBounds = new(-25f, 24f, -49f, 1f);
     public static readonly Color EditorCardOn = new(0.2f, 0.5f, 0.3f, 1f);
     public static readonly Color EditorCardOff = new(0.16f, 0.2f, 0.27f, 1f);
-    public static readonly Color EditorCapitalOn = new(1f, 0.85f, 0.2f, 1f);
-    public static readonly Color EditorCapitalOff = new(0.25f, 0.25f, 0.25f, 1f);
+    /// <summary>
+    /// The editor's regions take these in turn, each with a seat's pattern as well, so neighbours read
+    /// apart: none is the grey of unassigned land or the ocean's blue.
+    /// </summary>
+    public static readonly Color[] EditorRegionColors =
+    {
+        Color.FromHex("#E4574F"), Color.FromHex("#F2A93B"), Color.FromHex("#6DBB4B"), Color.FromHex("#9B6FD6"),
+        Color.FromHex("#2FB3A6"), Color.FromHex("#F08FC0"), Color.FromHex("#D9D440"), Color.FromHex("#B07A4A"),
+    };
+    /// <summary>How far the selected region's colour goes towards white.</summary>
+    public const float EditorSelectedLift = 0.45f;
+    /// <summary>Region outlines in the editor: dark between regions, bright round the selected one, warm where the map check finds a fault.</summary>
+    public static readonly Color EditorOutline = new(0.06f, 0.05f, 0.05f, 1f);
+    public static readonly Color EditorSelectedOutline = new(1f, 0.97f, 0.75f, 1f);
+    public static readonly Color EditorProblemOutline = new(1f, 0.32f, 0.12f, 1f);
+    /// <summary>The lines between single tiles of unassigned land and of the ocean: quiet, so regions stand out.</summary>
+    public static readonly Color EditorLandGrid = new(0.5f, 0.49f, 0.45f, 1f);
+    public static readonly Color EditorSeaGrid = new(0.13f, 0.28f, 0.42f, 1f);
+    /// <summary>Outline widths in pixels on a window of 1280 × 720 (more on a larger one), whatever the zoom.</summary>
+    public const float EditorOutlinePixels = 2.2f;
+    public const float EditorSelectedPixels = 3.6f;
+    /// <summary>The region's number over its capital, in pixels on a window 720 high.</summary>
+    public const float EditorNumberSize = 17f;
 }

@@ -83,11 +83,20 @@ public static class TitleScene
         });
 
         ContinueCard(group, manager);
+        NoticeCard(group, manager);
 
         // The pad's prompts go under the dialogs, which cover them as they cover the title.
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
-        MyMapsScreen.Build(canvasNode, canvas, manager);
+        var myMaps = MyMapsScreen.Build(canvasNode, canvas);
         manager.settingsScreen = SettingsDialog(canvasNode, canvas, manager);
+        // In a tall window the dialogs stand below the game's name and its tagline instead of over them.
+        foreach (var (screen, panelName) in new[] { (myMaps.screen, "My Maps Panel"), (manager.settingsScreen!, "Settings Panel") })
+            screen.AddComponent<KeepBelow>(k =>
+            {
+                k.panel = screen.Find(panelName)!;
+                k.above = tagline.node;
+            });
+        NameDialog.Build(canvasNode);
         OptionDialog.Build(canvasNode);
         // Esc closes the topmost dialog; with none open it asks whether to quit.
         canvasNode.AddComponent<EscapeKey>(k => k.fallback = new GameEvent(manager.Quit_Ask));
@@ -122,6 +131,22 @@ public static class TitleScene
         label.richText = true;
         label.bold = false;
         manager.textStrength = label;
+    }
+
+    /// <summary>To the left of the panel, level with its top: why the game asked for could not start.</summary>
+    static void NoticeCard(Node group, TitleScreenManager manager)
+    {
+        const float width = 260, height = 150;
+        var card = Layout.Panel(group, "Notice Card", Layout.Bottom, new Vector2(width, height),
+            new Vector2(-(230 + 16 + width / 2), PanelHeight - height / 2));
+        Layout.Label(card.node, "Notice Title", "Your map", 26, Layout.Top, new Vector2(width - 32, 40), new Vector2(0, -30),
+            color: SceneValues.AccentColor, bold: true);
+        var text = Layout.Label(card.node, "Notice Text", "", 19, Layout.Top, new Vector2(width - 28, 96), new Vector2(0, -102), TextAnchor.UpperCenter);
+        text.richText = true;
+        text.lineSpacing = 1.15f;
+        manager.noticeCard = card.node;
+        manager.textNotice = text;
+        card.node.SetActive(false);
     }
 
     /// <summary>To the right of the panel, level with its top: the saved game and its Continue button, or why it cannot be continued.</summary>

@@ -76,15 +76,13 @@ public sealed class BattleView : Component
     void Phase(BattleScreenManager m)
     {
         clock = nextRoll = 0;
-        var A = m.attacker!;
-        var D = m.defender!;
         int state = m.battleState;
         if (state == BattleScreenManager.BattleState.Start)
         {
             for (int t = 0; t < attackerRows.Length; t++)
             {
-                Wait(attackerRows[t], t, A.Moveable(t));
-                Wait(defenderRows[t], t, D.unit[t].count);
+                Wait(attackerRows[t], t, m.attackerFiring[t]);
+                Wait(defenderRows[t], t, m.defenderStanding[t]);
             }
             ShowHits(attackerRows, true);
             ShowHits(defenderRows, true);

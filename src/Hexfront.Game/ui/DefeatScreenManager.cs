@@ -30,6 +30,7 @@ public sealed class DefeatScreenManager : Component
     {
         AudioManager.PlaySelect();
         UI.HideScreen(node, false, 0);
+        GameManager.instance.phases.Enter(GamePhase.ComputerTurn);
     }
 
     public void SkipToEnd()
@@ -39,6 +40,7 @@ public sealed class DefeatScreenManager : Component
         cover.SetActive(true);
         ComputerPace.instance.skipping = true;
         GameManager.instance.cameraMain.enabled = false;
+        GameManager.instance.phases.Enter(GamePhase.ComputerTurn);
         Progress();
     }
 

@@ -10,18 +10,7 @@ public sealed class GamePause : Component
 {
     public Node pauseScreen = null!;
 
-    public bool canPause
-    {
-        get
-        {
-            var game = GameManager.instance;
-            var screens = UIManager.instance;
-            if (game == null || screens == null || game.doProcessInit || pauseScreen.activeSelf) return false;
-            if (game.playerTurn != game.playerID) return true;
-            bool freePlay = screens.MainOverlay.activeSelf && UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay);
-            return freePlay || screens.PurchaseScreen.activeSelf || screens.PlaceUnitsScreen.activeSelf;
-        }
-    }
+    public bool canPause => GameManager.instance is { } game && !pauseScreen.activeSelf && game.phases.canPause;
 
     protected override void Update()
     {

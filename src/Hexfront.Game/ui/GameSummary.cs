@@ -19,7 +19,7 @@ public sealed class GameSummary : Component
         var game = GameManager.instance;
         if (game == null) return;
         var stats = game.stats;
-        var rows = stats.RowsToNow(game.round);
+        var rows = stats.RowsToNow(game.SyncBoard(), game.round);
         chart.Show(rows, game.playerCount, Region.GetAllRegions().Length, colours);
         table?.Show(stats, rows, game.playerCount, colours);
         if (textTotals != null) textTotals.text = Totals(stats, game.round);

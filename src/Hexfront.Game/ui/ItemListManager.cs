@@ -13,6 +13,11 @@ public sealed class ItemListManager : Component
     public bool useScroll = true;
     public GameEvent? eventOnClick;
     public int itemID;
+    /// <summary>
+    /// Whether the list stops scrolling once its last card reaches the bottom of the visible area, rather
+    /// than when only the last card is left at the top. The game's lists do; the bare widget does not.
+    /// </summary>
+    public bool endAtLastRow;
     float cardHeight;
     readonly Init init = new(2);
     readonly Init updateInit = new(1);
@@ -21,6 +26,20 @@ public sealed class ItemListManager : Component
 
     /// <summary>The height of a slot: the measured card's, else the first card's own.</summary>
     public float slotHeight => cardHeight > 0 ? cardHeight : ItemCount > 0 ? GetItem(0).rect?.size.Y ?? 0 : 0;
+
+    /// <summary>How many whole cards the visible area holds (at least one).</summary>
+    public int fullRows
+    {
+        get
+        {
+            float slot = slotHeight;
+            float height = node.parent?.rect?.size.Y ?? 0;
+            return slot > 0 && height > 0 ? Math.Max(1, (int)MathF.Floor(height / slot + 0.01f)) : 1;
+        }
+    }
+
+    /// <summary>The highest index the top slot can show: the last card, or the card that puts the last one at the bottom.</summary>
+    public int maxIndex => Math.Max(0, ItemCount - (endAtLastRow ? fullRows : 1));
 
     protected override void Update()
     {
@@ -67,7 +86,31 @@ public sealed class ItemListManager : Component
     /// <summary>Places the window's cards in their slots; cards outside the window are hidden.</summary>
     void Refresh()
     {
+        // The area may have grown or the cards been measured since: the window keeps within its range.
+        if (endAtLastRow)
+        {
+            if (index > maxIndex) SetIndex(index, false);
+            else SyncSlider();
+        }
         for (int k = 0; k < ItemCount; k++) Place(GetItem(k), k);
+    }
+
+    /// <summary>The slider's range is the index's, and its handle where the index is; with nothing to scroll it has no handle.</summary>
+    void SyncSlider()
+    {
+        if (iSlider == null) return;
+        iSlider.hiValue = endAtLastRow ? maxIndex : Math.Max(0, ItemCount - 1);
+        if ((int)iSlider.value != Math.Max(0, index)) iSlider.value = Math.Max(0, index);
+        if (endAtLastRow) iSlider.goHandle?.SetActive(maxIndex > 0);
+    }
+
+    /// <summary>Scrolls as little as it takes for card <paramref name="k"/> to show whole.</summary>
+    public void ShowItem(int k)
+    {
+        if (k < 0 || k >= ItemCount) return;
+        int rows = endAtLastRow ? fullRows : displayCount;
+        if (k < index) SetIndex(k, true);
+        else if (k > index + rows - 1) SetIndex(k - rows + 1, true);
     }
 
     void Place(Node card, int k)
@@ -92,7 +135,7 @@ public sealed class ItemListManager : Component
         go.SetParent(node, worldPositionStays: false);
         Place(go, ItemCount - 1);
         if (update) UpdateList();
-        if (iSlider != null) iSlider.hiValue = ItemCount - 1;
+        if (iSlider != null) iSlider.hiValue = endAtLastRow ? maxIndex : ItemCount - 1;
     }
 
     /// <summary>Takes the card out of the list before destroying it, so the counts that follow never see it.</summary>
@@ -117,8 +160,14 @@ public sealed class ItemListManager : Component
         }
         else
         {
-            if (iSlider != null) iSlider.hiValue = left - 1;
-            if (index >= left) index = left - 1;
+            int top = endAtLastRow ? maxIndex : left - 1;
+            if (iSlider != null) iSlider.hiValue = top;
+            if (index > top)
+            {
+                index = top;
+                // The handle follows the index down, so the two never disagree.
+                if (endAtLastRow && iSlider != null) iSlider.value = index;
+            }
         }
         if (update) UpdateList();
     }
@@ -134,10 +183,12 @@ public sealed class ItemListManager : Component
     public void SetIndex(int index, bool update)
     {
         if (ItemCount == 0 || index < 0) index = 0;
-        if (index > ItemCount - 1) index = ItemCount - 1;
+        int top = endAtLastRow ? maxIndex : ItemCount - 1;
+        if (index > top) index = top;
         this.index = index;
         if (update) UpdateList();
-        if (iSlider != null) iSlider.value = this.index;
+        if (endAtLastRow) SyncSlider();
+        else if (iSlider != null) iSlider.value = this.index;
     }
 
     public void OffsetIndex(int offset, bool update) => SetIndex(index + offset, update);

@@ -4,9 +4,13 @@ public sealed class MainOverlayManager : Component
     public static MainOverlayManager instance = null!;
 
     public Text MessageText = null!;
+    /// <summary>The bar itself, which goes once the game is over: the end screen stands across it.</summary>
+    public Node? bar;
     public Image EndTurnButton = null!;
     /// <summary>The line that stands in for the prompt for a moment to say why a click did nothing.</summary>
     public Text? NoticeText;
+    /// <summary>Takes back the last send; dimmed while there is nothing to take back.</summary>
+    public IButton? undoButton;
     public float noticeTime = 2.5f;
     /// <summary>
     /// What the line says once the human owns every region: the game is won only when that turn ends,
@@ -49,6 +53,19 @@ public sealed class MainOverlayManager : Component
 
     protected override void Update()
     {
+        var game = GameManager.instance;
+        if (undoButton != null && game != null) undoButton.dimmed = !game.canUndo;
+        // Once the game is over its end screen says how it went, across the bar: the bar, its prompt and its
+        // hints have nothing left to say ("end your turn to win" least of all).
+        bool over = game != null && game.phases.current == GamePhase.Over;
+        if (bar != null && bar.activeSelf == over) bar.SetActive(!over);
+        if (over)
+        {
+            EndNotice();
+            MessageText.node.SetActive(false);
+            return;
+        }
+        if (!MessageText.node.activeSelf && noticeLeft <= 0 && !wonShowing) MessageText.node.SetActive(true);
         if (noticeLeft > 0)
         {
             noticeLeft -= Time.deltaTime;
@@ -68,9 +85,7 @@ public sealed class MainOverlayManager : Component
     static bool OwnsAllInFreePlay()
     {
         var gm = GameManager.instance;
-        var state = InputManager.instance?.ioState;
-        return gm != null && GameManager.gameStarted && gm.playerTurn == gm.playerID
-            && state is InputManager.InputState.SelectRegion or InputManager.InputState.SelectTarget
+        return gm != null && gm.phases.showsOptions && !gm.phases.paused && gm.playerTurn == gm.playerID
             && PlayerDisplayScreenManager.instance?.OwnsAll(gm.playerID) == true;
     }
 
@@ -92,14 +107,14 @@ public sealed class MainOverlayManager : Component
         StartRoutine(Pause());
     }
 
+    /// <summary>The pause routine: the game's input rests and the pause screen shows; the settings it shows are read as they stand.</summary>
     public IEnumerator Pause()
     {
         var input = InputManager.instance;
         input.ioLast = input.ioState;
-        input.ioState = InputManager.InputState.Paused;
+        GameManager.instance.phases.Pause();
         UI.ShowScreen(UIManager.instance.PauseScreen, false, 0);
         UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
-        yield return Wait.Frame;
-        GameManager.instance.LoadSettings();
+        yield break;
     }
 }

@@ -39,8 +39,8 @@ public sealed class MapMarks : Component
         var im = InputManager.instance;
         var gm = GameManager.instance;
         if (im == null || gm == null) return;
-        bool show = gm.playerTurn == gm.playerID && (im.ioState == State.SelectRegion || im.ioState == State.SelectTarget);
-        var selected = show && im.ioState == State.SelectTarget ? im.regionSelected : null;
+        bool show = gm.playerTurn == gm.playerID && gm.phases.showsOptions;
+        var selected = show && gm.phases.current == GamePhase.Selected ? im.regionSelected : null;
         if (show == shown && selected == lastSelected && Region.version == lastVersion) return;
         shown = show;
         lastSelected = selected;

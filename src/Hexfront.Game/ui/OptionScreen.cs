@@ -1,4 +1,8 @@
-/// <summary>A two-choice dialog; a caller polls <see cref="isSelected"/> and reads <see cref="value"/>.</summary>
+/// <summary>
+/// A two-choice dialog. The answer handlers set <see cref="isSelected"/> and <see cref="value"/>; a caller
+/// asks through <see cref="Ask"/> and is handed the answer once, as the dialog closes, the way every
+/// other dialog reports what was chosen.
+/// </summary>
 public sealed class OptionScreen : Component
 {
     public static OptionScreen instance = null!;
@@ -10,6 +14,9 @@ public sealed class OptionScreen : Component
     public static bool isShowing;
     public static bool isSelected;
     public static bool value;
+
+    /// <summary>Who waits for the answer to the question on show.</summary>
+    Action<bool>? answered;
 
     /// <summary>A new dialog starts closed, whatever a dialog of an earlier scene was doing.</summary>
     protected override void Awake()
@@ -24,28 +31,47 @@ public sealed class OptionScreen : Component
         instance.CaptionText.text = captionText;
         instance.PositiveOptionText.text = positiveText;
         instance.NegativeOptionText.text = negativeText;
+        instance.answered = null;
         isShowing = true;
         isSelected = false;
         value = false;
         instance.goOptionScreen.SetActive(true);
     }
 
-    /// <summary>Closes the dialog once its caller has read the answer.</summary>
+    /// <summary>Shows the question; <paramref name="answered"/> hears the answer (true for the positive one) once the dialog has closed.</summary>
+    public static void Ask(string captionText, string positiveText, string negativeText, Action<bool> answered)
+    {
+        ShowOptions(captionText, positiveText, negativeText);
+        instance.answered = answered;
+    }
+
+    /// <summary>Closes the dialog; a question asked is dropped unanswered.</summary>
     public static void HideOptions()
     {
         isShowing = false;
-        instance?.goOptionScreen.SetActive(false);
+        if (instance == null) return;
+        instance.answered = null;
+        instance.goOptionScreen.SetActive(false);
     }
 
     public void PositiveOptionClick()
     {
         isSelected = true;
         value = true;
+        Answer();
     }
 
     public void NegativeOptionClick()
     {
         isSelected = true;
         value = false;
+        Answer();
+    }
+
+    void Answer()
+    {
+        if (answered is not { } then) return;
+        HideOptions();
+        then(value);
     }
 }

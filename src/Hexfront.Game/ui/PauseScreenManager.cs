@@ -1,17 +1,16 @@
 /// <summary>
-/// The pause screen: resume the game, or leave to the title; its settings act at once. While it shows,
+/// The pause screen: resume the game, or leave to the title; its settings act at once (the game read
+/// them once as it started, and every change since went straight to the pointer). While it shows,
 /// the panels that stand over the map for a moment (a battle, a computer's turn) step aside, so no
 /// panel shows through or beside it, and come back with the game.
 /// </summary>
 public sealed class PauseScreenManager : Component
 {
-    bool init;
     bool overlayWasEnabled;
     readonly List<Node> steppedAside = new();
 
     protected override void OnEnable()
     {
-        GameManager.instance?.LoadSettings();
         overlayWasEnabled = UI.instance != null && UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay);
         steppedAside.Clear();
         if (UIManager.instance is not { } screens) return;
@@ -30,20 +29,13 @@ public sealed class PauseScreenManager : Component
         steppedAside.Clear();
     }
 
-    protected override void Update()
-    {
-        if (init) return;
-        init = true;
-        GameManager.instance.LoadSettings();
-    }
-
     public void Resume()
     {
         AudioManager.PlaySelect();
         var input = InputManager.instance;
         Hexfront.Engine.Prefs.SetInt(GameManager.Prefs.DragThresh, (int)input.mio.dragThresh);
         Hexfront.Engine.Prefs.SetInt(GameManager.Prefs.DragSpeed, (int)input.dragSpeed);
-        input.ioState = input.ioLast;
+        GameManager.instance.phases.Resume();
         input.mio.Clear();
         UI.readyTimer = 2;
         UI.HideScreen(UIManager.instance.PauseScreen, false, 0);

@@ -61,12 +61,14 @@ public static class Settings
         if (ComputerPace.instance is { } pace && (int)pace.speed != value) pace.SetSpeed(value);
     }
 
-    static int Read(string key, Range range) => Prefs.HasKey(key) ? range.Clamp(Prefs.GetInt(key)) : range.initial;
+    // Only a whole number counts: a text stored under the key (a damaged file) reads as the default, not as 0.
+    static int Read(string key, Range range) => range.Clamp(Prefs.GetInt(key, range.initial));
 
+    /// <summary>Stores the value within its range; the store writes nothing when it already holds it.</summary>
     static int Write(string key, Range range, int value)
     {
         value = range.Clamp(value);
-        if (!Prefs.HasKey(key) || Prefs.GetInt(key) != value) Prefs.SetInt(key, value);
+        Prefs.SetInt(key, value);
         return value;
     }
 }

@@ -23,7 +23,6 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     public string privacyPolicyUrl = "";
     /// <summary>The settings dialog.</summary>
     public Node? settingsScreen;
-    bool askingQuit;
 
     public static class GPBind
     {
@@ -41,6 +40,12 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     /// <summary>The saved game the card offers, if there is one that can be continued.</summary>
     public GameSave? saved { get; private set; }
 
+    /// <summary>What the title must tell the player as it opens (a game that could not start, and why); shown once.</summary>
+    public static string? notice;
+    /// <summary>The card beside the panel that shows the notice.</summary>
+    public Node? noticeCard;
+    public Text? textNotice;
+
     /// <summary>The title opens on the player count chosen last (2 when there is none to go by).</summary>
     protected override void Start()
     {
@@ -53,6 +58,15 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         ShowPlayers(count);
         ShowStrength();
         ShowSavedGame();
+        ShowNotice();
+    }
+
+    void ShowNotice()
+    {
+        noticeCard?.SetActive(notice != null);
+        if (notice != null && textNotice != null)
+            textNotice.text = "<size=17><color=#FFB366>" + notice + "</color>\nChoose another map.</size>";
+        notice = null;
     }
 
     /// <summary>
@@ -65,9 +79,16 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         if (continueCard == null) return;
         var reading = SaveFile.Read(SceneValues.MaxHex);
         saved = reading.save;
-        continueCard.SetActive(!reading.none);
+        var noSaving = reading.none ? SaveFile.whyNoSaving : null;
+        continueCard.SetActive(!reading.none || noSaving != null);
         continueButton?.SetActive(saved != null);
         if (textSaved == null) return;
+        if (noSaving != null)
+        {
+            Log.Write("Games cannot be saved: " + noSaving + " (" + SaveFile.path + ")");
+            textSaved.text = "<size=17><color=#FFB366>Games cannot be saved: " + noSaving + ".</color>\nYou can still play.</size>";
+            return;
+        }
         if (saved != null)
         {
             textSaved.text = saved.Describe() + "\n" + (saved.hard ? "Hard" : "Normal") + " computers\n<size=16><color=#A9B6C8>A new game replaces it.</color></size>";
@@ -118,18 +139,12 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
 
     /// <summary>
     /// The pad's bindings act on the title only while no dialog covers it. A drag reports every frame;
-    /// the players are stored once the slider is let go, not on each of them. The quit question waits
-    /// for its answer.
+    /// the players are stored once the slider is let go, not on each of them.
     /// </summary>
     protected override void Update()
     {
         if (gp_bind != null) gp_bind.active = TitleInReach();
         if (!Input.GetMouseButton(0)) StorePlayers();
-        if (!askingQuit || !OptionScreen.isSelected) return;
-        askingQuit = false;
-        bool quit = OptionScreen.value;
-        OptionScreen.HideOptions();
-        if (quit) Exit_Click();
     }
 
     void StorePlayers()
@@ -235,8 +250,10 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     public void Quit_Ask()
     {
         if (OptionScreen.instance == null) return;
-        askingQuit = true;
-        OptionScreen.ShowOptions("Quit Hexfront?", "Quit", "Stay");
+        OptionScreen.Ask("Quit Hexfront?", "Quit", "Stay", quit =>
+        {
+            if (quit) Exit_Click();
+        });
     }
 
     public void PrivacyPolicy() => Application.OpenURL(privacyPolicyUrl);

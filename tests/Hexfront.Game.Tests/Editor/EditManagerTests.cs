@@ -48,25 +48,36 @@ public class EditManagerTests
     }
 
     [Fact]
-    public void ACardShowsTheRegionsTileCountAndWhetherItHasACapital()
+    public void ACardShowsTheRegionsNumberTilesColourAndCapital()
     {
         using var w = new EditorWorld();
         w.Click("Add Region Button");
         var card = w.editor.itemListRegions!.GetItem(0);
         Assert.Equal("Region (0) Board", card.name);
-        Assert.Equal("Region (0) Board [ 0] ", card.Find("Text")!.GetComponent<Text>()!.text);
-        Assert.Equal(w.editor.capitolOff, card.Find("Color")!.GetComponent<Image>()!.color);
+        Assert.Equal("Region 1 · 0 tiles", card.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.False(card.Find("Color/Capital")!.activeSelf);
+        Assert.Equal(SceneValues.EditorRegionColors[0], card.Find("Color")!.GetComponent<Image>()!.color);
         Assert.Equal(w.editor.colorOn, card.Find("Background")!.GetComponent<Image>()!.color);
 
+        w.Tool(EditManager.EditValue.AddHex);
+        w.ClickTile(T(14, 10));
+        Assert.Equal("Region 1 · 1 tile", card.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.False(card.Find("Color/Capital")!.activeSelf);
         w.Tool(EditManager.EditValue.RegionTemplate0);
         w.ClickTile(T(15, 10));
-        card = w.editor.itemListRegions.GetItem(0);
-        Assert.Equal("Region (0) Board [ 7] ", card.Find("Text")!.GetComponent<Text>()!.text);
-        Assert.Equal(w.editor.capitolOn, card.Find("Color")!.GetComponent<Image>()!.color);
+        // The card is the same card, changed: the list keeps its place.
+        Assert.Same(card, w.editor.itemListRegions.GetItem(0));
+        Assert.Equal("Region 1 · 7 tiles", card.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.True(card.Find("Color/Capital")!.activeSelf);
 
+        // A new region is the selected one, every time; the first is lit no more.
         w.Click("Add Region Button");
-        Assert.Equal(w.editor.colorOff, w.editor.itemListRegions.GetItem(1).Find("Background")!.GetComponent<Image>()!.color);
-        Assert.Equal(2, w.editor.itemListRegions.ItemCount);
+        w.Click("Add Region Button");
+        Assert.Equal(2, w.editor.selectedRegion);
+        Assert.Equal(w.editor.colorOff, w.editor.itemListRegions.GetItem(0).Find("Background")!.GetComponent<Image>()!.color);
+        Assert.Equal(w.editor.colorOn, w.editor.itemListRegions.GetItem(2).Find("Background")!.GetComponent<Image>()!.color);
+        Assert.Equal(SceneValues.EditorRegionColors[2], w.editor.itemListRegions.GetItem(2).Find("Color")!.GetComponent<Image>()!.color);
+        Assert.Equal(3, w.editor.itemListRegions.ItemCount);
     }
 
     [Fact]
@@ -75,6 +86,7 @@ public class EditManagerTests
         using var w = new EditorWorld();
         w.Click("Add Region Button");
         w.Click("Add Region Button");
+        w.PickRegion(0);
         // Capital on an unassigned tile: the tile joins the region.
         w.Tool(EditManager.EditValue.Capital);
         w.ClickTile(T(15, 10));
@@ -137,7 +149,8 @@ public class EditManagerTests
         Assert.Equal(new[] { T(20, 12) }, w.TilesOf(1));
         w.input.MoveTo(w.ScreenOf(T(21, 12)));
         w.editor.RemoveRegion();
-        Assert.False(w.editor.ValidRegion());
+        // The selection goes to the region before; the press held on paints into it no more than into the one removed.
+        Assert.Equal(0, w.editor.selectedRegion);
         w.Step(3);
         w.input.Release();
         w.Step();
@@ -145,6 +158,37 @@ public class EditManagerTests
         Assert.False(tile.isDestroyed);
         Assert.Same(w.editor.hexContainer, tile.parent);
         Assert.Equal(SceneValues.MaxHex, w.editor.hexContainer.childCount);
+        Assert.Empty(w.TilesOf(0));
+    }
+
+    [Fact]
+    public void RemovingARegionKeepsTheListInItsPlaceWithTheSliderAndTheSelectionInView()
+    {
+        using var w = new EditorWorld();
+        w.Click("Generate Button");
+        var list = w.editor.itemListRegions!;
+        int count = list.ItemCount;
+        // Scrolled to the end, the last region selected: the list ends at its last row.
+        w.PickRegion(count - 1);
+        Assert.Equal(count - list.fullRows, list.index);
+        w.Click("Remove Region Button");
+        w.Step(3);
+        Assert.Equal(count - 1, list.ItemCount);
+        Assert.Equal(count - 1 - list.fullRows, list.index);
+        Assert.Equal(list.index, (int)list.iSlider!.value);
+        Assert.Equal(list.maxIndex, (int)list.iSlider.hiValue);
+        Assert.Equal(count - 2, w.editor.selectedRegion);
+        Assert.True(list.GetItem(count - 2).activeSelf);
+
+        // Near the top, a region there selected: removing the last leaves the window where it was.
+        w.PickRegion(2);
+        list.SetIndex(1, true);
+        w.Step(2);
+        w.Click("Remove Region Button");
+        w.Step(3);
+        Assert.Equal(1, list.index);
+        Assert.Equal(2, w.editor.selectedRegion);
+        Assert.Equal(1, (int)list.iSlider.value);
     }
 
     [Fact]
@@ -165,7 +209,7 @@ public class EditManagerTests
         }
         w.input.Release();
         w.WaitForLoad();
-        Assert.Equal(PackagedMaps.Load(0)!.text, w.layout.Text());
+        Assert.Equal(PackagedMaps.Load(0)!.text, new MapLayout(w.layout.regions).Text());
     }
 
     [Fact]
@@ -177,16 +221,6 @@ public class EditManagerTests
         Assert.Equal("Function", w.editor.textFunction!.text);
         w.Stroke(T(15, 10), T(16, 10));
         Assert.Empty(w.TilesOf(0));
-    }
-
-    [Fact]
-    public void TheMapNumberSliderTruncates()
-    {
-        using var w = new EditorWorld();
-        w.editor.iSliderFile!.value = 3.7f;
-        w.editor.File_Changed();
-        Assert.Equal(3, w.editor.mapID);
-        Assert.Equal("3", w.editor.textFile!.text);
     }
 
     [Fact]
@@ -212,9 +246,7 @@ public class EditManagerTests
         File.WriteAllText(Path.Combine(Application.persistentDataPath, "6.txt"),
             MapText.Int(2) + "\n" + MapText.Str("Region (2)") + "\n" + MapText.Int(1) + "\n" + MapText.Str("HexBase (300)") + "\n" + MapText.Str("HexBase (300)") + "\n"
             + MapText.Str("Region (5)") + "\n" + MapText.Int(1) + "\n" + MapText.Str("HexBase (301)") + "\n" + MapText.Str("HexBase (301)") + "\n");
-        w.ChooseMap(6);
-        w.Click("Load Button");
-        w.WaitForLoad();
+        w.Open("My Map 6");
         w.Click("Add Region Button");
         Assert.Equal(new[] { "Region (2)", "Region (5)", "Region (3)" }, w.layout.regions.Select(r => r.name));
     }

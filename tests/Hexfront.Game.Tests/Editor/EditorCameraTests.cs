@@ -18,17 +18,44 @@ public class EditorCameraTests
     public void TheViewStartsOnTheWholeGridAboveTheStatusLine(int width, int height)
     {
         using var w = new EditorWorld(width, height);
+        Assert.Null(CornerOutOfView(w));
+    }
+
+    /// <summary>A corner tile's edge (a tile's width round its middle) outside the map view or under the status line, in words; none when the whole grid shows.</summary>
+    static string? CornerOutOfView(EditorWorld w)
+    {
         var view = w.camera.pixelRect;
         float statusTop = RectUtil.ScreenRect(Scene.Find("Status")!).yMax;
-        // The corner tiles' edges, a tile's width round their middles.
         foreach (var n in new[] { 0, SceneValues.GridWidth - 1, SceneValues.MaxHex - SceneValues.GridWidth, SceneValues.MaxHex - 1 })
             foreach (var edge in new[] { new Vector3(-1, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 0, -1), new Vector3(0, 0, 1) })
             {
                 var s = w.camera.WorldToScreenPoint(w.TileNode(n).position + new Vector3(0, SceneValues.HexHeight, 0) + edge);
                 var at = new Vector2(s.X, s.Y);
-                Assert.True(view.Contains(at), $"tile {n}'s edge at {at} lies outside the view {view}");
-                Assert.True(at.Y > statusTop, $"tile {n}'s edge at {at} lies under the status line (top {statusTop})");
+                if (!view.Contains(at)) return $"tile {n}'s edge at {at} lies outside the view {view}";
+                if (at.Y <= statusTop) return $"tile {n}'s edge at {at} lies under the status line (top {statusTop})";
             }
+        return null;
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("button")]
+    public void HomeAndTheWholeMapButtonShowTheWholeGridAgain(string how)
+    {
+        using var w = new EditorWorld();
+        float fov = w.camera.fieldOfView;
+        w.host.MoveTo(MapMiddle(w) + new Vector2(80, 40));
+        for (int i = 0; i < 5; i++)
+        {
+            w.input.Scroll(1);
+            w.Step();
+        }
+        w.host.HoldKey(Key.D, 40);
+        Assert.NotNull(CornerOutOfView(w));
+        if (how == "key") w.host.HoldKey(Key.Home, 1);
+        else w.Click("Whole Map Button");
+        Assert.Null(CornerOutOfView(w));
+        Assert.Equal(fov, w.camera.fieldOfView, 3);
     }
 
     [Fact]

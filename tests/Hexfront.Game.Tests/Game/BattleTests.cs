@@ -8,8 +8,6 @@ public class BattleTests
     {
         public readonly List<string> captions = new();
         public readonly Dictionary<string, string[][]> labels = new();
-        /// <summary>The defender's units as each phase begins.</summary>
-        public readonly Dictionary<string, int> defenderUnits = new();
         public bool displayShown;
         public Vector3? explosionAt;
         /// <summary>The panel's dice at the end of each phase: per side and type, the faces shown, "*" after a hit.</summary>
@@ -47,7 +45,6 @@ public class BattleTests
             if (caption != "" && !rec.captions.Contains(caption))
             {
                 rec.captions.Add(caption);
-                rec.defenderUnits[caption] = d.UnitPower();
             }
             if (caption != "")
             {
@@ -193,8 +190,9 @@ public class BattleTests
         Assert.Equal(new[] { "1", "0", "0" }, defender[1]);
         Assert.Equal(new[] { "1", "0", "0" }, defender[2]);
         Assert.Equal(new[] { "1", "0", "0" }, defender[3]);
-        Assert.Equal(1, rec.defenderUnits["Defender Rolls"]);
-        Assert.Equal(0, rec.defenderUnits["Losses"]);
+        // Hit on the last-chance face, not killed outright: it fired, then fell.
+        var b = BattleScreenManager.instance;
+        Assert.Equal((1, 0), (b.defenderLosses[0], b.defenderDead[0]));
         Assert.True(rec.displayShown);
 
         // Two attackers are left against none: the region is taken and one unit stays behind.
@@ -325,7 +323,8 @@ public class BattleTests
         Assert.Equal(new[] { "1", "0", "0" }, rec.labels["Defender Rolls"][3]);
         Assert.Equal(new[] { "1", "0", "0" }, rec.labels["Losses"][3]);
         Assert.Equal(2, BattleScreenManager.instance.attackerSurplus);
-        Assert.Equal(0, rec.defenderUnits["Losses"]);
+        // The first hit marked it, the second killed it: one unit lost, counted once.
+        Assert.Equal((1, 1), (BattleScreenManager.instance.defenderLosses[0], BattleScreenManager.instance.defenderDead[0]));
         Assert.Equal(0, d.playerID);
     }
 
@@ -385,19 +384,21 @@ public class BattleTests
     }
 
     [Fact]
-    public void AnAttackerWithoutUnmovedUnitsLogsItsDroppedHitsOnce()
+    public void AnAttackFromARegionWhoseUnitsAllMovedIsRefusedWithoutADie()
     {
         using var w = Start();
         var a = w.RegionAt(1);
         var d = w.RegionAt(2);
-        // As a computer seat may attack: every unit has moved, so none fires and none can take a hit.
+        // Every unit has moved: none could fire, and the rules refuse the attack to every seat alike.
         Set(a, (3, 3));
         Set(d, (3, 0));
-        Script(1, 1, 1);
+        Script();
         int before = Log.lines.Count;
         Fight(w, a, d, autoWin: false);
-        var lines = Log.lines.Skip(before).Where(l => l.StartsWith("attacker loses type -1")).ToList();
-        Assert.Equal(new[] { "attacker loses type -1: 3 hits found no unmoved unit" }, lines);
+        Assert.Contains(Log.lines.Skip(before), l => l == "Battle refused: " + Refusals.NothingReady);
+        Assert.Equal(new[] { (3, 3), (0, 0), (0, 0) }, UnitsOf(a));
+        Assert.Equal(new[] { (3, 0), (0, 0), (0, 0) }, UnitsOf(d));
+        Assert.False(a.acted);
     }
 
     /// <summary>The screen points of a region's capital and of the top of its dice.</summary>

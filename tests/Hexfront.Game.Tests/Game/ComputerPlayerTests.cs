@@ -94,6 +94,7 @@ public class ComputerPlayerTests
         w.game.playerTurn = 1;
         before?.Invoke(w);
         Time.timeScale = 10;
+        RuleBook.Remember(w.game.state, 1);
         AIManager.instance.StartRoutine(AIManager.instance.DoAI(1));
         Assert.True(w.StepUntil(() => AIManager.instance.isDone, 3000));
         return w;
@@ -234,6 +235,9 @@ public class ComputerPlayerTests
                 r.acted = false;
             }
             ai.isDone = false;
+            // The seat's turn begins again, as the turn cycle begins it (no production: the fronts must stand still).
+            w.game.state.phase = TurnPhase.Purchase;
+            RuleBook.Remember(w.game.state, 1);
             ai.StartRoutine(ai.DoAI(1));
             Assert.True(w.StepUntil(() => ai.isDone, 3000));
             Assert.Equal(turn <= SceneValues.StallTurns ? 0 : 1, ai.attacks);

@@ -49,6 +49,22 @@ public class GameStatsTests
         Region? from = null, to = null;
 
         bool Over() => screens.LoserScreen.activeSelf || screens.WinnerScreen.activeSelf;
+        bool closed = false;
+        // Turns are watched as they begin: the round closes as the turn passes the last seat (what the next
+        // seat earns then is the new round's), and a seat earns a point per region it holds as its turn begins.
+        game.phases.changed += (_, next) =>
+        {
+            if (next is not (GamePhase.Purchase or GamePhase.ComputerTurn) || game.playerTurn == seat && game.round == round) return;
+            if (game.round != round)
+            {
+                var (regions, units) = Map();
+                tally.rounds.Add((regions, units, tally.producing));
+                tally.producing = new int[8];
+                round = game.round;
+            }
+            seat = game.playerTurn;
+            tally.producing[seat] += Region.Controlled(seat) * game.ProdPointsMultiplier;
+        };
         for (int frame = 0; frame < 200_000 && !Over(); frame++)
         {
             if (UIManager.instance.DefeatScreen.activeSelf && DefeatScreenManager.instance.notice.activeSelf) w.host.ClickNode("Defeat Watch Button");
@@ -65,7 +81,8 @@ public class GameStatsTests
                 battles = battle.battlesBegun;
                 from = battle.attacker;
                 to = battle.defender;
-                fighting = (game.playerTurn, to!.playerID);
+                // The board holds a battle's result from its start: the seats are the battle's own.
+                fighting = (battle.attackerSeat, battle.defenderSeat);
             }
             if (fighting is { } f && battle.battleState == BattleScreenManager.BattleState.Done)
             {
@@ -83,19 +100,11 @@ public class GameStatsTests
                 if (inBook > books[s]) tally.bought[s] += inBook - books[s];
                 books[s] = inBook;
             }
-            if (game.round != round || Over())
+            if (Over() && !closed)
             {
-                // The round closes as the turn passes the last seat; what the next seat earns then is the new round's.
                 var (regions, units) = Map();
                 tally.rounds.Add((regions, units, tally.producing));
-                tally.producing = new int[8];
-                round = game.round;
-            }
-            // A seat earns a point per region it holds as its turn begins; no battle has ended by the frame's end.
-            if (game.playerTurn != seat && !Over())
-            {
-                seat = game.playerTurn;
-                tally.producing[seat] += Region.Controlled(seat) * game.ProdPointsMultiplier;
+                closed = true;
             }
         }
         Assert.True(Over());

@@ -20,6 +20,7 @@ public class HardComputerTests
         w.game.productionPoints[1] = points;
         w.game.playerTurn = 1;
         Time.timeScale = 10;
+        RuleBook.Remember(w.game.state, 1);
         ai.StartRoutine(ai.DoAI(1));
         Assert.True(w.StepUntil(() => ai.isDone, 5000));
         return w;
@@ -104,6 +105,9 @@ public class HardComputerTests
             }
             w.RegionAt(0).Units(24);
             ai.isDone = false;
+            // The seat's turn begins again, as the turn cycle begins it (no production: the fronts must stand still).
+            w.game.state.phase = TurnPhase.Purchase;
+            RuleBook.Remember(w.game.state, 1);
             ai.StartRoutine(ai.DoAI(1));
             Assert.True(w.StepUntil(() => ai.isDone, 5000));
         }

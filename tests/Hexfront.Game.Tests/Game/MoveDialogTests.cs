@@ -193,7 +193,7 @@ public class MoveDialogTests
         if (rows.Split(' ').Length == 1)
         {
             var cell = dialog.goFrom.Find(rows)!;
-            Assert.Equal(-10f, cell.rect!.anchoredPosition.Y);
+            Assert.Equal((dialog.rowY[0] + dialog.rowY[2]) / 2, cell.rect!.anchoredPosition.Y);
         }
         dialog.All();
         dialog.Done();

@@ -116,6 +116,25 @@ public class FileIOTests
         Assert.True(io.CloseFile());
     }
 
+    [Theory]
+    [InlineData(SpecialFiles.Kind.Pipe)]
+    [InlineData(SpecialFiles.Kind.LinkToZero)]
+    public void A_pipe_or_an_endless_device_reads_as_an_empty_file_and_never_holds_the_reader(SpecialFiles.Kind kind)
+    {
+        if (!SpecialFiles.supported) return;
+        using var dir = new TempDir();
+        var path = dir.File("keys.txt");
+        SpecialFiles.Plant(kind, path);
+        var io = new FileIO();
+        SpecialFiles.Within(10, () =>
+        {
+            Assert.True(io.OpenFileForRead(path));
+            Assert.Null(io.ReadUntil("x"));
+            Assert.True(io.In!.EndOfStream);
+        }, path);
+        io.CloseFile();
+    }
+
     [Fact]
     public void Reading_a_missing_file_returns_false()
     {

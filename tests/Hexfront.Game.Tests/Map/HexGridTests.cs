@@ -66,6 +66,23 @@ public class HexGridTests
     }
 
     [Fact]
+    public void AnEdgeHiddenInsideARegionComesBackOnceItsNeighbourLeaves()
+    {
+        using var m = new MiniMap(width: 10, height: 10);
+        // Tiles 33 and 34 stand together; then 34 goes over to another region, as the editor's tools move it.
+        var a = m.Region(0, 33, 34);
+        var b = m.Region(1, 55);
+        m.map.SetBorders();
+        // Column 3 is odd: its upper-right neighbour is 34; from 34, an even column, 33 lies lower left.
+        var edge = a.node.Find("HexBase (33)")!.Find("Border_1")!;
+        Assert.False(edge.activeSelf);
+        a.node.Find("HexBase (34)")!.SetParent(b.node);
+        m.map.SetBorders();
+        Assert.True(edge.activeSelf);
+        Assert.True(b.node.Find("HexBase (34)")!.Find("Border_4")!.activeSelf);
+    }
+
+    [Fact]
     public void TilesAtTheLeftAndRightSidesDoNotBorderEachOther()
     {
         using var m = new MiniMap(width: 10, height: 10);

@@ -9,20 +9,20 @@ public class MapCheckTests
 
     public static IEnumerable<object[]> Cases()
     {
-        // regions, the blocking findings expected (none: the map plays)
+        // regions, the blocking findings expected (none: the map plays); a finding counts the regions from 1, as a player does
         yield return new object[] { new[] { R(0, A[0], A), R(1, B[0], B) }, Array.Empty<string>() };
-        yield return new object[] { new[] { R(0, -1, A), R(1, B[0], B) }, new[] { "Region (0) has no capital" } };
-        yield return new object[] { new[] { R(0, B[0], A), R(1, B[1], B) }, new[] { "Region (0) has its capital outside it" } };
-        yield return new object[] { new[] { R(0, A[0], A[0], C[0]), R(1, B[0], B) }, new[] { "Region (0) is split into 2 pieces" } };
-        yield return new object[] { new[] { R(0, A[0], A), R(1, B[0], B), R(2, T(5, 20), T(5, 20)) }, new[] { "Region (2) borders no other region" } };
+        yield return new object[] { new[] { R(0, -1, A), R(1, B[0], B) }, new[] { "Region 1 has no capital" } };
+        yield return new object[] { new[] { R(0, B[0], A), R(1, B[1], B) }, new[] { "Region 1 has its capital outside it" } };
+        yield return new object[] { new[] { R(0, A[0], A[0], C[0]), R(1, B[0], B) }, new[] { "Region 1 is split into 2 pieces" } };
+        yield return new object[] { new[] { R(0, A[0], A), R(1, B[0], B), R(2, T(5, 20), T(5, 20)) }, new[] { "Region 3 borders no other region" } };
         yield return new object[] { new[] { R(0, A[0], A) }, new[] { "The map needs at least 2 regions" } };
         yield return new object[] { Array.Empty<RegionLayout>(), new[] { "The map has no regions" } };
         // Two pairs with sea between them: a game there could never end.
         yield return new object[] { new[] { R(0, A[0], A), R(1, B[0], B), R(2, T(20, 10), T(20, 10)), R(3, T(21, 10), T(21, 10)) },
-            new[] { "Region (2) cannot be reached from Region (0)" } };
+            new[] { "Region 3 cannot be reached from Region 1" } };
         // Column 0 and the last column of the row above are no neighbours.
         yield return new object[] { new[] { R(0, T(0, 5), T(0, 5)), R(1, T(31, 4), T(31, 4)) },
-            new[] { "Region (0) borders no other region", "Region (1) borders no other region" } };
+            new[] { "Region 1 borders no other region", "Region 2 borders no other region" } };
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public class MapCheckTests
     {
         var found = MapCheck.Problems(new MapLayout(new[] { R(0, A[0], A), R(1, -1), R(2, -1, C), R(3, B[0], B) }));
         var note = Assert.Single(found, p => !p.blocking);
-        Assert.Equal((1, "Region (1) has no tiles and is left out"), (note.region, note.text));
+        Assert.Equal((1, "Region 2 has no tiles and is left out"), (note.region, note.text));
         Assert.Contains(found, p => p.blocking && p.region == 2);
         Assert.True(MapCheck.Playable(new MapLayout(new[] { R(0, A[0], A), R(1, -1), R(2, B[0], B) })));
     }

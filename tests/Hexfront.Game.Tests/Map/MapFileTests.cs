@@ -115,15 +115,64 @@ public class MapFileTests
         Assert.Equal(3, w.Regions.Count);
     }
 
-    [Fact]
-    public void AMissingSavedMapIsReportedAndTheGameStillStarts()
+    public static IEnumerable<object[]> UnplayableSavedMaps() => new (string kind, string why)[]
     {
-        using var w = new GameWorld(build: false);
+        ("deleted", "the file is missing"),
+        ("cut short", "damaged at line 6"),
+        ("two islands", "Region 1 borders no other region"),
+        ("a pipe", "damaged at line 1"),
+        ("a link", "the file is a link, not a file"),
+    }.Select(c => new object[] { c.kind, c.why });
+
+    /// <summary>
+    /// Play Again, a stored choice and a start straight into the game all load the game scene on the map the
+    /// preferences name: a saved map gone bad since it was chosen sends the player back to the title.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UnplayableSavedMaps))]
+    public void ASavedMapMissingOrDamagedAtTheStartSendsThePlayerBackToTheTitleWhichSaysWhy(string kind, string why)
+    {
+        if (kind is "a pipe" or "a link" && !SpecialFiles.supported) return;
+        using var w = new TitleWorld();
+        var path = SavedMaps.PathOf(21);
+        var two = MapText.Build(new[] { 300, 301 }, new[] { 302, 303 });
+        switch (kind)
+        {
+            case "cut short": File.WriteAllText(path, two[..(two.Length / 2)]); break;
+            case "two islands": File.WriteAllText(path, MapText.Build(new[] { 300, 301 }, new[] { 500, 501 })); break;
+            case "a pipe": SpecialFiles.Plant(SpecialFiles.Kind.Pipe, path); break;
+            case "a link": SpecialFiles.Plant(SpecialFiles.Kind.LinkToFile, path, path + ".elsewhere", two); break;
+        }
+        Prefs.SetInt("PlayerCount", 3);
         MapRef.Saved(21).Store();
-        GameScene.Build();
-        w.StartUp();
-        Assert.Contains("Map Not Found", Log.lines);
-        Assert.Empty(Region.GetAllRegions());
+        SpecialFiles.Within(20, () =>
+        {
+            SceneManager.LoadScene(GameScene.Name);
+            w.WaitForScene(GameScene.Name);
+            w.WaitForScene(TitleScene.Name);
+        }, path);
+        Assert.Contains($"Map not played: your map 21: {why}", Log.lines);
+        Assert.DoesNotContain(Log.lines, l => l.StartsWith("Turn:", StringComparison.Ordinal));
+        w.Step();
+        Assert.True(w.title.noticeCard!.activeSelf);
+        Assert.Contains($"Your map 21 cannot be played: {why}.", w.title.textNotice!.text, StringComparison.Ordinal);
+        // Said once: the title after the next one is as ever.
+        SceneManager.LoadScene(TitleScene.Name);
+        w.Step(3);
+        Assert.False(TitleScreenManager.instance.noticeCard!.activeSelf);
+    }
+
+    [Fact]
+    public void ASavedMapThatIsWholeStartsItsGame()
+    {
+        using var w = new TitleWorld();
+        File.WriteAllText(SavedMaps.PathOf(21), MapText.Build(new[] { 300, 301 }, new[] { 302, 303 }));
+        Prefs.SetInt("PlayerCount", 2);
+        MapRef.Saved(21).Store();
+        SceneManager.LoadScene(GameScene.Name);
+        w.WaitForNewGame();
+        Assert.Equal(2, Region.GetAllRegions().Length);
+        Assert.Null(TitleScreenManager.notice);
     }
 
     [Fact]

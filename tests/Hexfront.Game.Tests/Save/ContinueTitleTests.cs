@@ -80,6 +80,76 @@ public class ContinueTitleTests
         Assert.Single(Directory.GetFiles(Application.persistentDataPath, "savegame.kept-*.json"));
     }
 
+    public static IEnumerable<object[]> SpecialSaves() => new (SpecialFiles.Kind kind, string why)[]
+    {
+        // A pipe reports no length: it reads as the empty file it looks like, and is moved aside unopened.
+        (SpecialFiles.Kind.Pipe, "the file is damaged or cut short"),
+        (SpecialFiles.Kind.LinkToZero, "the file is a link, not a file"),
+        (SpecialFiles.Kind.LinkToFile, "the file is a link, not a file"),
+    }.Select(c => new object[] { c.kind, c.why });
+
+    [Theory]
+    [MemberData(nameof(SpecialSaves))]
+    public void ASaveThatIsAPipeOrALinkIsNeverReadThroughButMovedAsideAndSaidWhy(SpecialFiles.Kind kind, string why)
+    {
+        if (!SpecialFiles.supported) return;
+        using var w = new TitleWorld();
+        var elsewhere = Path.Combine(Path.GetTempPath(), "hexfront-elsewhere-" + Guid.NewGuid().ToString("N")[..12]);
+        SpecialFiles.Plant(kind, SaveFile.path, elsewhere, "{\"format\":1}");
+        SpecialFiles.Within(20, () => ReloadTitle(w), SaveFile.path);
+        var text = Scene.Find("Saved Text")!.GetComponent<Text>()!.text;
+        Assert.Contains("Your saved game cannot be continued: " + why + ".", text);
+        Assert.False(File.Exists(SaveFile.path) || Directory.Exists(SaveFile.path));
+        Assert.Single(Directory.GetFileSystemEntries(Application.persistentDataPath, "savegame.kept-*.json"));
+        if (kind != SpecialFiles.Kind.LinkToFile) return;
+        Assert.Equal("{\"format\":1}", File.ReadAllText(elsewhere));
+        File.Delete(elsewhere);
+    }
+
+    [Fact]
+    public void AFolderWhereTheGameIsSavedIsSaidOnTheTitleAndOnceInTheGameWhichPlaysOn()
+    {
+        using var w = new TitleWorld();
+        Directory.CreateDirectory(SaveFile.path);
+        ReloadTitle(w);
+        Assert.True(Shows("Continue Card"));
+        Assert.False(Shows("Continue Button"));
+        Assert.Contains("Games cannot be saved: a folder named savegame.json stands where the game is saved.",
+            Scene.Find("Saved Text")!.GetComponent<Text>()!.text);
+        Assert.True(Directory.Exists(SaveFile.path), "the player's folder stays where it is");
+
+        w.host.ClickNode("Start Small Map Button");
+        w.WaitForNewGame();
+        SaveWriter.Flush();
+        Assert.True(w.StepUntil(() => OptionScreen.isShowing, 10), "the player was not told");
+        Assert.Equal("Your game cannot be saved: a folder named savegame.json stands where the game is saved. Play on without saving?",
+            OptionScreen.instance.CaptionText.text);
+        w.host.ClickNode("Option Negative Button");
+        Assert.False(OptionScreen.isShowing);
+
+        // The turn's end fails to save too: logged, not asked again.
+        w.host.ClickNode("Purchase Done Button");
+        w.Step(2);
+        AutoSave.instance!.Leave();
+        w.Step(3);
+        Assert.False(OptionScreen.isShowing);
+        Assert.True(Log.lines.Count(l => l.StartsWith("Save Error", StringComparison.Ordinal)) >= 2);
+        Assert.Equal(GameScene.Name, SceneManager.activeSceneName);
+    }
+
+    [Fact]
+    public void LeavingWhenTheGameCannotBeSavedGoesToTheTitle()
+    {
+        using var w = new TitleWorld();
+        Directory.CreateDirectory(SaveFile.path);
+        w.host.ClickNode("Start Small Map Button");
+        w.WaitForNewGame();
+        SaveWriter.Flush();
+        Assert.True(w.StepUntil(() => OptionScreen.isShowing, 10));
+        w.host.ClickNode("Option Positive Button");
+        w.WaitForScene(TitleScene.Name);
+    }
+
     [Fact]
     public void TheTitlesChoiceOfHardComputersPlaysEveryComputerSeatHard()
     {

@@ -29,7 +29,7 @@ public class SaveFileTests
         ("a list", () => "[1, 2]"u8.ToArray(), "the file is damaged (it has no format)"),
         ("no format", () => Changed(good, j => j.Remove("format")), "the file is damaged (it has no format)"),
         ("format 0", () => Changed(good, j => j["format"] = 0), "its format is unknown"),
-        ("a newer version", () => Changed(good, j => j["format"] = 7), "it was saved by a newer version of Hexfront (format 7; this version reads up to 1)"),
+        ("a newer version", () => Changed(good, j => j["format"] = 7), "it was saved by a newer version of Hexfront (format 7; this version reads up to 2)"),
         ("wrong kind of value", () => Changed(good, j => j["players"] = "three"), "the file is damaged or cut short"),
         ("too many players", () => Changed(good, j => j["players"] = 9), "its number of players"),
         ("an owner past the seats", () => Changed(good, j => j["regions"]![2]!["owner"] = 5), "who owns Region (2)"),
@@ -39,6 +39,8 @@ public class SaveFileTests
         ("dice that cannot be", () => Changed(good, j => j["diceNextp"] = 3), "its dice"),
         ("statistics cut short", () => Changed(good, j => j["stats"]!["bought"] = new JsonArray(1, 2)), "its statistics"),
         ("a game already won", () => Changed(good, j => { foreach (var r in j["regions"]!.AsArray()) r!["owner"] = 0; }), "the game is already over"),
+        ("a record with no order in it", () => Changed(good, j => j["record"]!["orders"] = new JsonArray("no order")), "its record"),
+        ("a record whose start is no game", () => Changed(good, j => j["record"]!["start"]!["players"] = 1), "its record (its number of players)"),
     }.Select(c => new object[] { c.kind, c.bytes(), c.problem });
 
     [Theory]

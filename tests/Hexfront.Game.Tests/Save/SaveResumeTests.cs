@@ -174,6 +174,53 @@ public class SaveResumeTests
 
         Assert.Equal(fromTurnStart, Continue(atTurnStart));
         Assert.Equal(fromFreePlay, Continue(inFreePlay));
+
+        // Each save's record, played again on the rules alone from the game's first turn, is the game where it stood.
+        foreach (var save in new[] { atTurnStart, inFreePlay })
+        {
+            using var w = Resume(save);
+            var state = w.game.state;
+            Assert.True(state.record!.orders.Count > 20);
+            Assert.Equal(1, state.record.start.round);
+            Assert.Equal(state.Describe(), state.record.Replay().Describe());
+        }
+    }
+
+    [Fact]
+    public void ASaveOfTheFirstFormatContinuesAndItsRecordBeginsWhereItStood()
+    {
+        byte[] save;
+        List<string> never;
+        using (var w = NewWorld(seed: 17))
+        {
+            Build(w);
+            w.StartUp();
+            PlayOut(w, stopAt: () => w.game.round == 3 && w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf);
+            save = SaveBytes();
+            never = PlayOut(w);
+        }
+        // Format 1 is the same game without its record.
+        var json = System.Text.Json.Nodes.JsonNode.Parse(save)!.AsObject();
+        json.Remove("record");
+        json["format"] = 1;
+        var old = System.Text.Encoding.UTF8.GetBytes(json.ToJsonString());
+
+        var w2 = NewWorld(seed: 999);
+        using (w2)
+        {
+            File.WriteAllBytes(SaveFile.path, old);
+            var reading = SaveFile.Read(SceneValues.MaxHex);
+            Assert.Null(reading.problem);
+            GameManager.toContinue = reading.save;
+            GameScene.Build();
+            Time.timeScale = 24;
+            w2.StartUp();
+            var record = w2.game.state.record!;
+            Assert.Empty(record.orders);
+            Assert.Equal(3, record.start.round);
+            Assert.Equal(never, PlayOut(w2));
+            Assert.Equal(w2.game.state.Describe(), record.Replay().Describe());
+        }
     }
 
     [Fact]
@@ -187,9 +234,9 @@ public class SaveResumeTests
             w.host.ClickNode("Buy INF");
             w.host.ClickNode("Purchase Done Button");
             w.Step(2);
-            var ai = AIManager.instance;
-            ai.quietTurns[1] = 3;
-            ai.frontsSeen[2] = "Region (4);Region (5)=0;";
+            var seats = w.game.state.seats;
+            seats[1].quietTurns = 3;
+            seats[2].frontsSeen = "Region (4);Region (5)=0;";
             PurchaseScreenManager.instance.SetLavish(true);
             PurchaseScreenManager.instance.unitsPurchased[1, 2] = 2;
             w.game.productionPoints[2] = 17;

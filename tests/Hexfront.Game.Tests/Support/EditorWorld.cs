@@ -54,20 +54,52 @@ public sealed class EditorWorld : Fixture
     public void PickRegion(int index)
     {
         var list = editor.itemListRegions!;
-        list.SetIndex(index, true);
+        list.ShowItem(index);
         Step(2);
         host.ClickNode(list.GetItem(index).Find("Background")!);
     }
 
-    /// <summary>Drags the map-number slider's knob into the middle of the cell of the number.</summary>
-    public void ChooseMap(int number)
+    /// <summary>Types a name into the name dialog as a player would: the old name rubbed out, the new one typed, Enter.</summary>
+    public void Name(string name)
     {
-        var slider = editor.iSliderFile!;
-        var handle = RectUtil.ScreenRect(slider.goHandle!).center;
-        var lo = RectUtil.ScreenRect(slider.goLo!).center;
-        var hi = RectUtil.ScreenRect(slider.goHi!).center;
-        float cell = (hi.X - lo.X) / (slider.hiValue - slider.loValue + 1);
-        host.Drag(handle, new Vector2(lo.X + cell * (number + 0.5f), handle.Y), 8);
+        Assert.True(NameScreen.isShowing, "no name is asked for");
+        var field = NameScreen.instance!.field;
+        while (field.text.Length > 0) host.HoldKey(Key.Backspace, 1);
+        input.Type(name);
+        Step();
+        host.HoldKey(Key.Enter, 1);
+        Step();
+    }
+
+    /// <summary>Save As, under the name given.</summary>
+    public void SaveAs(string name)
+    {
+        Click("Save As Button");
+        Step();
+        Name(name);
+    }
+
+    /// <summary>Opens the map of the card named (a "My Map n" or an "Original Map n") from the open dialog, answering yes if asked.</summary>
+    public void Open(string card)
+    {
+        Click("Open Button");
+        Step(3);
+        var browser = screen.browser!;
+        PickCard(browser.list, card);
+        Click("Open Map Button");
+        Step();
+        if (OptionScreen.isShowing) Answer(yes: true);
+        WaitForLoad();
+    }
+
+    /// <summary>Clicks the card of that name in a list, scrolled into view first.</summary>
+    public void PickCard(ItemListManager list, string card)
+    {
+        int k = Enumerable.Range(0, list.ItemCount).First(i => list.GetItem(i).name == card);
+        list.ShowItem(k);
+        Step(3);
+        host.ClickNode(list.GetItem(k).Find("Background")!);
+        Step();
     }
 
     /// <summary>Answers the open question with its first (true) or second button.</summary>
@@ -90,6 +122,8 @@ public sealed class EditorWorld : Fixture
     public int[] TilesOf(int region) => layout.regions[region].tiles.ToArray();
 
     public string status => screen.textStatus.text;
+
+    public string DataFile(int number) => Path.Combine(Application.persistentDataPath, number + ".txt");
 
     public Texture? TextureOf(int n) => TileNode(n).GetComponent<MeshRenderer>()!.material.mainTexture;
 }

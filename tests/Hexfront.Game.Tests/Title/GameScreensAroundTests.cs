@@ -230,6 +230,27 @@ public class GameScreensAroundTests
     }
 
     [Fact]
+    public void AQuestionAskedHandsItsAnswerOnceAsTheDialogClosesAndANewQuestionDropsTheOld()
+    {
+        using var w = new GameWorld(mapText: MapText.SixRegions());
+        w.StartUp();
+        var heard = new List<string>();
+        OptionScreen.Ask("First?", "Yes", "No", yes => heard.Add("first " + yes));
+        OptionScreen.Ask("Second?", "Yes", "No", yes => heard.Add("second " + yes));
+        w.host.ClickNode("Option Positive Button");
+        Assert.Equal(new[] { "second True" }, heard);
+        Assert.False(OptionScreen.isShowing);
+        Assert.False(OptionScreen.instance.goOptionScreen.activeSelf);
+        Assert.True(OptionScreen.isSelected && OptionScreen.value);
+
+        // Esc answers no, through the dialog's own cancel.
+        OptionScreen.Ask("Third?", "Yes", "No", yes => heard.Add("third " + yes));
+        Assert.True(Dialog.CancelTopmost());
+        Assert.Equal(new[] { "second True", "third False" }, heard);
+        Assert.False(OptionScreen.isShowing);
+    }
+
+    [Fact]
     public void FiftyGamesFromTheTitleLeaveNothingBehind()
     {
         using var w = new TitleWorld();

@@ -128,7 +128,8 @@ public class TitleGamepadTests
 
         // The shade puts every title control out of reach: only the dialog's list and buttons remain.
         var reached = new HashSet<string>();
-        foreach (var move in new[] { ButtonEnum.DPAD_UP, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_UP, ButtonEnum.DPAD_UP })
+        foreach (var move in new[] { ButtonEnum.DPAD_UP, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_DOWN, ButtonEnum.DPAD_LEFT, ButtonEnum.DPAD_LEFT,
+                     ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_RIGHT, ButtonEnum.DPAD_UP, ButtonEnum.DPAD_UP })
         {
             reached.Add(focused!);
             w.host.Tap(move);
@@ -136,7 +137,7 @@ public class TitleGamepadTests
         Assert.DoesNotContain(reached, n => n.StartsWith("Start ", StringComparison.Ordinal) || n == "Players Slider" || n == "Exit Button");
         Assert.Contains("Play My Map Button", reached);
         Assert.Contains("My Maps Back Button", reached);
-        Assert.Contains(myMaps.list.node.parent!.name, reached);
+        Assert.Contains(myMaps.browser.list.node.parent!.name, reached);
 
         // The title's own pad bindings rest while the dialog covers it.
         w.host.Taps(ButtonEnum.R1, ButtonEnum.START);
@@ -144,13 +145,13 @@ public class TitleGamepadTests
         Assert.Equal(TitleScene.Name, SceneManager.activeSceneName);
 
         // In the list, down chooses the next map as a click on its card would, and the ring stands on that card.
-        focus.Focus(myMaps.list.node.parent);
+        focus.Focus(myMaps.browser.list.node.parent);
         w.Step();
-        int before = myMaps.list.itemID;
+        int before = myMaps.browser.list.itemID;
         w.host.Tap(ButtonEnum.DPAD_DOWN);
-        Assert.Equal(before + 1, myMaps.list.itemID);
-        Assert.Equal(myMaps.list.node.parent!.name, focused);
-        Assert.Equal(RectUtil.ScreenRect(myMaps.list.GetItem(before + 1)).center, RectUtil.ScreenRect(focus.ring).center);
+        Assert.Equal(before + 1, myMaps.browser.list.itemID);
+        Assert.Equal(myMaps.browser.list.node.parent!.name, focused);
+        Assert.Equal(RectUtil.ScreenRect(myMaps.browser.list.GetItem(before + 1)).center, RectUtil.ScreenRect(focus.ring).center);
         Assert.Contains(myMaps.maps[before + 1].number.ToString(System.Globalization.CultureInfo.InvariantCulture), myMaps.textInfo.text);
 
         focus.Focus(Scene.Find("My Maps Back Button"));

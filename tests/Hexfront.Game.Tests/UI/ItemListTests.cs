@@ -9,7 +9,7 @@ public class ItemListTests
         public readonly Template card = ListLayout.Card("Card");
         public int clicks;
 
-        public Rig(int cards, int displayCount = 3, bool fit = false)
+        public Rig(int cards, int displayCount = 3, bool fit = false, bool endAtLastRow = false)
         {
             var canvas = Layout.Canvas("Canvas", 0);
             var panel = Layout.Rect(canvas, "Panel", Layout.BottomLeft, new Vector2(400, 400), new Vector2(300, 260));
@@ -18,6 +18,8 @@ public class ItemListTests
             slider = list.iSlider!;
             area.GetComponent<ListWindowFit>()!.enabled = fit;
             list.displayCount = displayCount;
+            // The widget's own range, the top card may be the last; the game's lists end at their last row.
+            list.endAtLastRow = endAtLastRow;
             for (int i = 0; i < cards; i++) Add("Card " + i);
             Step(4);
         }
@@ -217,5 +219,55 @@ public class ItemListTests
         // 200 high, less the view's insets of 4: four whole cards and the top of a fifth.
         Assert.Equal(5, r.list.displayCount);
         Assert.Equal(5, r.Shown.Length);
+    }
+    [Fact]
+    public void AGameListStopsWhenItsLastCardReachesTheBottomAndTheSliderAgrees()
+    {
+        // The view is 192 high: four whole cards. Nine cards scroll as far as the fifth on top, not the ninth.
+        using var r = new Rig(9, displayCount: 1, fit: true, endAtLastRow: true);
+        r.Step(2);
+        Assert.Equal(4, r.list.fullRows);
+        r.host.MoveTo(r.Centre(r.area));
+        for (int i = 0; i < 12; i++)
+        {
+            r.input.Scroll(-1);
+            r.Step();
+        }
+        Assert.Equal(5, r.list.index);
+        Assert.Equal(5f, r.slider.hiValue);
+        Assert.Equal(5f, r.slider.value);
+        r.Step(2);
+        Assert.Equal("Card 8", r.Shown[3]);
+        Assert.Equal(-3 * ListLayout.CardHeight, r.list.GetItem(8).localPosition.Y, 3);
+
+        // Removing cards from the end pulls the window up with the handle; the range shrinks with it.
+        r.list.RemoveItem(8, true);
+        r.list.RemoveItem(7, true);
+        Assert.Equal((3, 3f, 3f), (r.list.index, r.slider.hiValue, r.slider.value));
+
+        // The handle at the bottom of its track is the last index there is.
+        r.host.Drag(r.Centre(r.slider.goHandle!), r.Centre(r.slider.goHi!) - new Vector2(0, 30), 6);
+        Assert.Equal(3, r.list.index);
+
+        // A list whose cards all fit cannot scroll, and its slider shows no handle.
+        while (r.list.ItemCount > 3) r.list.RemoveItem(r.list.ItemCount - 1, true);
+        r.Step(2);
+        Assert.Equal(0, r.list.index);
+        Assert.False(r.slider.goHandle!.activeSelf);
+    }
+
+    [Theory]
+    // The window shows cards 2–5; a card above it comes to the top, one below it to the bottom, one in it stays.
+    [InlineData(0, 0)]
+    [InlineData(3, 2)]
+    [InlineData(7, 4)]
+    public void ShowingACardScrollsAsLittleAsItTakes(int card, int index)
+    {
+        using var r = new Rig(9, displayCount: 1, fit: true, endAtLastRow: true);
+        r.Step(2);
+        r.list.SetIndex(2, true);
+        r.list.ShowItem(card);
+        Assert.Equal(index, r.list.index);
+        Assert.Equal(index, (int)r.slider.value);
     }
 }

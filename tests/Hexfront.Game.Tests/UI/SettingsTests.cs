@@ -87,6 +87,29 @@ public class SettingsTests
     }
 
     [Fact]
+    public void ASettingStoredAsTextInADamagedFileReadsAsItsDefaultNotItsLeast()
+    {
+        var config = Path.Combine(Path.GetTempPath(), "hexfront-settings-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "prefs.json"),
+            """{"ints": {"DragSpeed": 99}, "strings": {"SoundVolume": "7", "DragThresh": "3", "ComputerSpeed": "2"}}""");
+        try
+        {
+            using var f = new Fixture(configDir: config);
+            Assert.Equal((Settings.Volume.initial, Settings.DragThresh.initial, Settings.ComputerSpeed.initial), (Settings.volume, Settings.dragThresh, Settings.computerSpeed));
+            // A number out of range still reads as the nearest bound.
+            Assert.Equal(Settings.DragSpeed.max, Settings.dragSpeed);
+            Settings.SetVolume(4);
+            Assert.Equal(4, Settings.volume);
+            Assert.Equal("", Prefs.GetString(GameManager.Prefs.SoundVolume));
+        }
+        finally
+        {
+            Directory.Delete(config, recursive: true);
+        }
+    }
+
+    [Fact]
     public void SettingsChosenOnTheTitleAreThereInTheNextSittingsGame()
     {
         var config = Path.Combine(Path.GetTempPath(), "hexfront-settings-" + Guid.NewGuid().ToString("N")[..12]);

@@ -7,7 +7,7 @@ public static class BattleScreen
 {
     static readonly string[] typeNames = { "Infantry", "Artillery", "Tanks" };
 
-    static readonly Vector2 PanelSize = new(960, 206);
+    static readonly Vector2 PanelSize = new(1000, 212);
     const int Slots = 10;
     const float DieSize = 22, DieStep = 25;
 
@@ -17,7 +17,7 @@ public static class BattleScreen
         var objects = new Node("Battle Objects", screen);
         // Below the seat flags at the top, or above the bottom bar.
         var top = new Vector2(0, -96 - PanelSize.Y / 2);
-        var bottom = new Vector2(0, 86 + PanelSize.Y / 2);
+        var bottom = new Vector2(0, SceneValues.BarTop + PanelSize.Y / 2);
         var panel = Layout.Panel(screen, "Battle Panel", Layout.Top, PanelSize, top);
         var caption = Layout.Label(panel.node, "Caption", "Battle", 30, Layout.Top, new Vector2(320, 40), new Vector2(0, -30),
             color: SceneValues.AccentColor, bold: true);
@@ -31,12 +31,12 @@ public static class BattleScreen
                 sign < 0 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, bold: true);
             return Layout.Paint(picture, Color.white, Art.SeatSprites[0], raycastTarget: false);
         }
-        var attacker = Side("Attacker", -440);
-        var defender = Side("Defender", 440);
+        var attacker = Side("Attacker", -460);
+        var defender = Side("Defender", 460);
 
         var header = new Color(0.7f, 0.76f, 0.85f, 1);
-        foreach (var (x, text) in new[] { (-320f, "Dice"), (-150f, "Hits"), (-95f, "Losses"), (95f, "Losses"), (150f, "Hits"), (320f, "Dice") })
-            Layout.Label(panel.node, "Header " + text + x, text, 15, Layout.Top, new Vector2(80, 20), new Vector2(x, -62), color: header);
+        foreach (var (x, text) in new[] { (-330f, "Dice"), (-156f, "Hits"), (-96f, "Losses"), (96f, "Losses"), (156f, "Hits"), (330f, "Dice") })
+            Layout.Label(panel.node, "Header " + text + x, text, 16, Layout.Top, new Vector2(64, 22), new Vector2(x, -63), color: header);
 
         var atkRolls = new Text?[3];
         var atkLosses = new Text?[3];
@@ -46,7 +46,7 @@ public static class BattleScreen
         var defDice = new BattleView.Row[3];
         for (int t = 0; t < 3; t++)
         {
-            float y = -88 - t * 34;
+            float y = -90 - t * 35;
             var row = Layout.Panel(panel.node, "Row " + UnitManager.unitName[t], Layout.Top, new Vector2(PanelSize.X - 30, 32), new Vector2(0, y),
                 new Color(1, 1, 1, 0.05f));
             row.raycastTarget = false;
@@ -57,20 +57,20 @@ public static class BattleScreen
                 Layout.Label(row.node, name, "0", 22, Layout.Center, new Vector2(60, 30), new Vector2(x, 0), color: color, bold: true);
             var hits = new Color(0.6f, 0.95f, 0.6f, 1);
             var losses = new Color(1f, 0.55f, 0.5f, 1);
-            atkRolls[t] = Cell("Attacker Hits", -150, hits);
-            atkLosses[t] = Cell("Attacker Losses", -95, losses);
-            defRolls[t] = Cell("Defender Hits", 150, hits);
-            defLosses[t] = Cell("Defender Losses", 95, losses);
+            atkRolls[t] = Cell("Attacker Hits", -156, hits);
+            atkLosses[t] = Cell("Attacker Losses", -96, losses);
+            defRolls[t] = Cell("Defender Hits", 156, hits);
+            defLosses[t] = Cell("Defender Losses", 96, losses);
             // The attacker's dice run out from the middle to the left, the defender's to the right.
-            atkDice[t] = Dice(row.node, "Attacker Dice", -200, -1);
-            defDice[t] = Dice(row.node, "Defender Dice", 200, 1);
+            atkDice[t] = Dice(row.node, "Attacker Dice", -208, -1);
+            defDice[t] = Dice(row.node, "Defender Dice", 208, 1);
             atkDice[t].hits = atkRolls[t];
             defDice[t].hits = defRolls[t];
         }
         var noteColor = new Color(0.8f, 0.84f, 0.9f, 1);
-        var attackerNote = Layout.Label(panel.node, "Attacker Note", "", 15, Layout.Bottom, new Vector2(400, 22), new Vector2(-240, 15),
+        var attackerNote = Layout.Label(panel.node, "Attacker Note", "", 16, Layout.Bottom, new Vector2(420, 22), new Vector2(-250, 14),
             TextAnchor.MiddleRight, noteColor);
-        var defenderNote = Layout.Label(panel.node, "Defender Note", "", 15, Layout.Bottom, new Vector2(400, 22), new Vector2(240, 15),
+        var defenderNote = Layout.Label(panel.node, "Defender Note", "", 16, Layout.Bottom, new Vector2(420, 22), new Vector2(250, 14),
             TextAnchor.MiddleLeft, noteColor);
         attackerNote.node.SetActive(false);
         defenderNote.node.SetActive(false);
@@ -122,7 +122,7 @@ public static class BattleScreen
             strip.home[i] = die.localPosition;
             die.SetActive(false);
         }
-        strip.more = Layout.Label(row, name + " More", "", 15, Layout.Center, new Vector2(40, 24), new Vector2(x + side * (Slots * DieStep + 6), 0),
+        strip.more = Layout.Label(row, name + " More", "", 16, Layout.Center, new Vector2(40, 24), new Vector2(x + side * (Slots * DieStep + 6), 0),
             color: new Color(0.8f, 0.84f, 0.9f, 1), bold: true);
         strip.more.node.SetActive(false);
         return strip;

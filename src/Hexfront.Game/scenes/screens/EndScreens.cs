@@ -34,14 +34,16 @@ public static class EndScreens
         var notice = Layout.Fill(screen, "Defeat Notice");
         notice.AddComponent<FreezeTime>();
         Layout.Shade(notice);
-        var panel = Layout.Panel(notice, "Defeat Panel", Layout.Center, new Vector2(760, 572));
+        // Hung from the top, under the seats' flags, so the current seat's frame shows whole at every size.
+        var size = new Vector2(780, 540);
+        var panel = Layout.Panel(notice, "Defeat Panel", Layout.Top, size, new Vector2(0, -SceneValues.SeatStripBottom - 10 - size.Y / 2));
         Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
-        var heading = Layout.Label(panel.node, "Banner", "You have been defeated", 48, Layout.Top, new Vector2(720, 70), new Vector2(0, -52),
+        var heading = Layout.Label(panel.node, "Banner", "You have been defeated", 46, Layout.Top, new Vector2(740, 64), new Vector2(0, -46),
             color: LoserColor, bold: true);
         heading.shadow = true;
-        var round = Layout.Label(panel.node, "Line", "", 22, Layout.Top, new Vector2(700, 34), new Vector2(0, -104));
-        var chart = StatsViews.Chart(panel.node, Layout.Top, new Vector2(640, 290), new Vector2(0, -276));
-        StatsViews.Legend(chart, panel.node, Layout.Top, 600, new Vector2(0, -452));
+        var round = Layout.Label(panel.node, "Line", "", 22, Layout.Top, new Vector2(700, 32), new Vector2(0, -94));
+        var chart = StatsViews.Chart(panel.node, Layout.Top, new Vector2(680, 250), new Vector2(0, -240));
+        StatsViews.Legend(chart, panel.node, Layout.Top, 660, new Vector2(0, -366 - StatsViews.LegendRowHeight));
         notice.AddComponent<GameSummary>(g =>
         {
             g.chart = chart;
@@ -60,16 +62,18 @@ public static class EndScreens
             d.textRound = round;
             d.textProgress = progress;
         });
-        var size = new Vector2(200, 56);
-        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, size, new Vector2(-220, 56), SceneValues.ButtonGreen, m.Watch, 24);
-        Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, size, new Vector2(0, 56), new Color(0.55f, 0.42f, 0.16f, 1),
+        var button = new Vector2(200, 54);
+        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, button, new Vector2(-220, 48), SceneValues.ButtonGreen, m.Watch, 24);
+        Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, button, new Vector2(0, 48), new Color(0.55f, 0.42f, 0.16f, 1),
             m.SkipToEnd, 22);
-        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, size, new Vector2(220, 56), SceneValues.ButtonBlue,
+        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, button, new Vector2(220, 48), SceneValues.ButtonBlue,
             m.Exit, 24);
         return screen;
     }
 
     const float MedalGap = 10, MedalFrame = 3;
+    /// <summary>As wide as the smallest window's canvas allows, so the chart and table have room for words 11 pixels high there.</summary>
+    const float PanelWidth = 1060;
 
     static readonly Color LoserColor = new(0.95f, 0.45f, 0.4f, 1);
 
@@ -87,17 +91,20 @@ public static class EndScreens
         var hole = medal ? HoledShade(screen) : null;
         if (!medal) Layout.Shade(screen);
         float rise = medal ? MedalGap + SceneValues.MedalSize + MedalFrame : 0;
-        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(960, 520), new Vector2(0, -rise / 2));
+        var panel = Layout.Panel(screen, name + " Panel", Layout.Center, new Vector2(PanelWidth, 520), new Vector2(0, -rise / 2));
         panelNode = panel.node;
         Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
         if (hole != null) hole.window = Medal(panel.node);
-        var heading = Layout.Label(panel.node, "Banner", banner, 56, Layout.Top, new Vector2(900, 70), new Vector2(0, -50), color: color, bold: true);
+        var heading = Layout.Label(panel.node, "Banner", banner, 56, Layout.Top, new Vector2(PanelWidth - 60, 70), new Vector2(0, -50), color: color, bold: true);
         heading.shadow = true;
-        Layout.Label(panel.node, "Line", line, 22, Layout.Top, new Vector2(900, 32), new Vector2(0, -98));
-        var totals = Layout.Label(panel.node, "Totals", "", 17, Layout.Top, new Vector2(900, 26), new Vector2(0, -128),
+        Layout.Label(panel.node, "Line", line, 22, Layout.Top, new Vector2(PanelWidth - 60, 32), new Vector2(0, -98));
+        var totals = Layout.Label(panel.node, "Totals", "", 17, Layout.Top, new Vector2(PanelWidth - 60, 26), new Vector2(0, -128),
             color: new Color(0.66f, 0.71f, 0.79f, 1));
-        var chart = StatsViews.Chart(panel.node, Layout.TopLeft, new Vector2(480, 272), new Vector2(30 + 240, -150 - 136));
-        var table = StatsViews.Table(panel.node, Layout.TopRight, new Vector2(400, 272), new Vector2(-30 - 200, -158 - 136));
+        // The table as wide as its columns, the chart taking the rest of the panel's width.
+        float tableWidth = StatsViews.TableWidth;
+        float chartWidth = PanelWidth - tableWidth - 3 * 26;
+        var chart = StatsViews.Chart(panel.node, Layout.TopLeft, new Vector2(chartWidth, 272), new Vector2(26 + chartWidth / 2, -150 - 136));
+        var table = StatsViews.Table(panel.node, Layout.TopRight, new Vector2(tableWidth, 272), new Vector2(-26 - tableWidth / 2, -154 - 136));
         panel.node.AddComponent<GameSummary>(g =>
         {
             g.chart = chart;

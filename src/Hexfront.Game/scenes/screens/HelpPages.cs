@@ -47,16 +47,22 @@ public static class HelpPages
             "Y ends your turn and finishes a purchase or a move, START pauses, X shows the whole map. Hold A to hurry a computer along."),
     };
 
+    const float PanelHeight = 580, BodyTop = 84, StripTop = 148;
+    /// <summary>The room between the title and the pictures: the longest page takes twelve lines.</summary>
+    const float BodyHeight = PanelHeight - BodyTop - StripTop - 8;
+
     public static Node Build(Node canvas, out Node[] pageNodes, out Node panel)
     {
         var screen = Layout.Screen(canvas, "Purchase Help Screen", "Purchase Help", false);
-        panel = Layout.Modal(screen, "Help Panel", new Vector2(820, 500), out _).node;
+        panel = Layout.Modal(screen, "Help Panel", new Vector2(820, PanelHeight), out _).node;
         pageNodes = new Node[pages.Length];
         for (int i = 0; i < pages.Length; i++)
         {
             var page = Layout.Fill(panel, "Help Page " + (i + 1));
             Layout.Label(page, "Title", pages[i].title, 36, Layout.Top, new Vector2(600, 54), new Vector2(0, -44), color: SceneValues.AccentColor, bold: true);
-            var body = Layout.Label(page, "Body", pages[i].body(), 22, Layout.Center, new Vector2(720, 320), new Vector2(0, -10), TextAnchor.UpperLeft);
+            // The words end above the strip of pictures, so a picture never stands on them at any size.
+            var body = Layout.Label(page, "Body", pages[i].body(), 22, Layout.Top, new Vector2(720, BodyHeight), new Vector2(0, -BodyTop - BodyHeight / 2),
+                TextAnchor.UpperLeft);
             body.lineSpacing = 1.15f;
             Layout.Label(page, "Page Number", $"{i + 1} / {pages.Length}", 18, Layout.BottomLeft, new Vector2(100, 40), new Vector2(70, 40),
                 color: new Color(0.7f, 0.75f, 0.82f, 1));
@@ -70,7 +76,7 @@ public static class HelpPages
     /// <summary>A strip of pictures under each page's words: the points and the dice, two sides of a battle, the seats' flags, a die's label.</summary>
     static void Pictures(Node page, int index)
     {
-        var strip = Layout.Rect(page, "Pictures", Layout.Bottom, new Vector2(560, 64), new Vector2(0, 112));
+        var strip = Layout.Rect(page, "Pictures", Layout.Bottom, new Vector2(560, 64), new Vector2(0, StripTop - 32));
         void Picture(Sprite sprite, Color color, float x, Vector2 size) =>
             Layout.Paint(Layout.Rect(strip, "Picture", Layout.Center, size, new Vector2(x, 0)), color, sprite, raycastTarget: false);
         switch (index)

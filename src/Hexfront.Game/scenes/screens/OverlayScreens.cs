@@ -24,6 +24,8 @@ public static class OverlayScreens
         // Framing the map changes nothing in the game, so it works whenever the bar shows.
         var whole = Layout.Button(bar.node, "Whole Map Button", "Whole Map", Layout.Right, new Vector2(150, 48), new Vector2(-430, 0),
             SceneValues.ButtonBlue, () => GameManager.instance.cameraMain.node.GetComponent<MapZoom>()?.FitMap(), 20);
+        var undo = Layout.Button(bar.node, "Undo Button", "Undo", Layout.Right, new Vector2(110, 48), new Vector2(-570, 0),
+            SceneValues.ButtonBlue, () => WhenFree(() => GameManager.instance.Undo()), 20);
         PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
         // Start pauses from anywhere in the game (the pause component hears it), so the menu only shows it.
         PadGlyph.Badge(menu.node, ButtonEnum.START);
@@ -40,15 +42,17 @@ public static class OverlayScreens
         screen.AddComponent<MainOverlayManager>(m =>
         {
             m.MessageText = message;
+            m.bar = bar.node;
             m.NoticeText = notice;
             m.noticeTime = SceneValues.NoticeTime;
             m.EndTurnButton = endTurn.node.GetComponent<Image>()!;
+            m.undoButton = undo;
         });
         return screen;
     }
 
-    /// <summary>The room the bar's three buttons take at its right end, with a gap before them.</summary>
-    const float BarButtonsWidth = 517;
+    /// <summary>The room the bar's four buttons take at its right end, with a gap before them.</summary>
+    const float BarButtonsWidth = 647;
 
     /// <summary>The bar's buttons act only while the human's free play owns the input.</summary>
     static void WhenFree(Action action)
@@ -59,7 +63,7 @@ public static class OverlayScreens
     public static Node PlayerDisplay(Node canvas)
     {
         var screen = Layout.Screen(canvas, "Player Display Screen", "Player Display", true);
-        var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -52));
+        var strip = Layout.Panel(screen, "Flags", Layout.TopLeft, new Vector2(8 * 52 + 20, 76), new Vector2(20 + (8 * 52 + 20) / 2f, -SceneValues.SeatStripBottom + 76 / 2f));
         strip.node.AddComponent<EdgePanel>();
         var row = Layout.Fill(strip.node, "Flag Row", 10);
         var outMarks = new Node?[8];

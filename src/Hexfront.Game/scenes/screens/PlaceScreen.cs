@@ -28,8 +28,10 @@ public static class PlaceScreen
         Layout.Paint(frame, SceneValues.PanelEdge, Art.FlagBorder, raycastTarget: false);
         var side = Layout.Panel(panel, "Side", Layout.BottomRight, new Vector2(218, 146), new Vector2(-109, 73));
         var manager = root.AddComponent<PlaceUnitsScreenManager>();
-        var endTurn = Layout.Button(side.node, "Place End Turn Button", "End Turn", Layout.Center, new Vector2(180, 56), Vector2.Zero,
+        var endTurn = Layout.Button(side.node, "Place End Turn Button", "End Turn", Layout.Center, new Vector2(180, 56), new Vector2(0, 28),
             SceneValues.ButtonGreen, () => manager.EndTurn(), 24);
+        manager.undoButton = Layout.Button(side.node, "Place Undo Button", "Undo", Layout.Center, new Vector2(140, 40), new Vector2(0, -36),
+            SceneValues.ButtonBlue, () => GameManager.instance.Undo(), 20);
         PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
         // The bumpers choose the die: their glyphs stand at the window's sides.
         var bumpers = Layout.Rect(window, "Pad Bumpers", Layout.Center, Vector2.One);

@@ -8,7 +8,7 @@ public static class PurchaseScreen
 {
     static readonly string[] typeNames = { "Infantry", "Artillery", "Tanks" };
 
-    public static Node Build(Node canvas, Canvas uiCanvas, out Node helpScreen)
+    public static Node Build(Node canvas, out Node helpScreen)
     {
         var screen = Layout.Screen(canvas, "Purchase Screen", "Purchase", false);
         // Lighter than a dialog's: the map stays in sight while the turn's units are bought.

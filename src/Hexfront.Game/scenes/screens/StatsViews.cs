@@ -13,10 +13,10 @@ public static class StatsViews
     {
         var area = Layout.Rect(panel, "Region Chart", anchor, size, offset);
         var plotNode = new Node("Plot", area);
-        plotNode.AddRect().Stretch(left: 42, bottom: 30, right: 12, top: 26);
+        plotNode.AddRect().Stretch(left: 46, bottom: 32, right: 14, top: 28);
         var plot = plotNode.AddComponent<Shapes>();
-        Layout.Label(area, "Regions Caption", "Regions", 14, Layout.TopLeft, new Vector2(120, 22), new Vector2(60, -10), TextAnchor.MiddleLeft, Muted);
-        Layout.Label(area, "Round Caption", "Round", 14, Layout.BottomRight, new Vector2(120, 22), new Vector2(-72, 0), TextAnchor.MiddleRight, Muted);
+        Layout.Label(area, "Regions Caption", "Regions", TextSize, Layout.TopLeft, new Vector2(120, 24), new Vector2(60, -11), TextAnchor.MiddleLeft, Muted);
+        Layout.Label(area, "Round Caption", "Round", TextSize, Layout.BottomRight, new Vector2(120, 24), new Vector2(-74, 0), TextAnchor.MiddleRight, Muted);
         var rounds = new Text[9];
         for (int i = 0; i < rounds.Length; i++) rounds[i] = Tick(plotNode, "Round Tick " + i, TextAnchor.UpperCenter);
         var regions = new Text[7];
@@ -34,7 +34,7 @@ public static class StatsViews
     /// <summary>Two rows of four slots under a chart, one per seat: a piece of its line and its name.</summary>
     public static void Legend(RegionChart chart, Node panel, Vector2 anchor, float width, Vector2 offset)
     {
-        const float rowHeight = 22;
+        const float rowHeight = LegendRowHeight;
         var area = Layout.Rect(panel, "Chart Legend", anchor, new Vector2(width, 2 * rowHeight), offset);
         int slots = GameManager.MaxSeats;
         const int perRow = 4;
@@ -47,19 +47,29 @@ public static class StatsViews
                 new Vector2(slot * (s % perRow + 0.5f), -rowHeight * (s / perRow + 0.5f)));
             var line = Layout.Rect(item, "Line", Layout.Left, new Vector2(26, 16), new Vector2(14, 0));
             lines[s] = line.AddComponent<Shapes>();
-            names[s] = Layout.Label(item, "Name", "", 14, Layout.Left, new Vector2(slot - 34, rowHeight), new Vector2(34 + (slot - 34) / 2, 0), TextAnchor.MiddleLeft, Muted);
+            names[s] = Layout.Label(item, "Name", "", TextSize, Layout.Left, new Vector2(slot - 34, rowHeight), new Vector2(34 + (slot - 34) / 2, 0), TextAnchor.MiddleLeft, Muted);
         }
         chart.legendLines = lines;
         chart.legendNames = names;
     }
 
     static Text Tick(Node plot, string name, TextAnchor alignment) =>
-        Layout.Label(plot, name, "", 13, Layout.BottomLeft, new Vector2(40, 18), Vector2.Zero, alignment, Muted);
+        Layout.Label(plot, name, "", TextSize, Layout.BottomLeft, new Vector2(44, 20), Vector2.Zero, alignment, Muted);
+
+    /// <summary>
+    /// The size of the smallest words here (axis numbers, captions, the legend, the table's headers): at
+    /// the smallest window's scale still 11 pixels high.
+    /// </summary>
+    public const int TextSize = 16;
+    public const float LegendRowHeight = 24;
 
     /// <summary>Column widths of the table: the line's piece, the seat, then the five figures.</summary>
-    static readonly float[] columns = { 34, 96, 52, 64, 48, 50, 56 };
+    static readonly float[] columns = { 34, 112, 64, 68, 62, 62, 66 };
     static readonly string[] headers = { "", "Seat", "Regions", "Battles won", "Regions taken", "Units bought", "Largest army" };
-    const float HeaderHeight = 36, RowHeight = 27;
+    const float HeaderHeight = 42, RowHeight = 27;
+
+    /// <summary>The table's width: its columns side by side.</summary>
+    public static float TableWidth => columns.Sum();
 
     /// <summary>A header and a row per seat, at the top of a rectangle of the given size.</summary>
     public static StatsTable Table(Node panel, Vector2 anchor, Vector2 size, Vector2 offset)
@@ -70,9 +80,9 @@ public static class StatsViews
         {
             if (headers[c].Length > 0)
             {
-                var h = Layout.Label(area, "Header " + c, headers[c], 13, Layout.TopLeft, new Vector2(columns[c], HeaderHeight),
+                var h = Layout.Label(area, "Header " + c, headers[c], TextSize, Layout.TopLeft, new Vector2(columns[c], HeaderHeight),
                     new Vector2(x + columns[c] / 2, -HeaderHeight / 2), c == 1 ? TextAnchor.LowerLeft : TextAnchor.LowerCenter, Muted);
-                h.lineSpacing = 0.95f;
+                h.lineSpacing = 0.92f;
             }
             x += columns[c];
         }
@@ -93,7 +103,7 @@ public static class StatsViews
             float cx = columns[0];
             for (int c = 1; c < columns.Length; c++)
             {
-                cells[r][c - 1] = Layout.Label(row, "Cell " + c, "", 16, Layout.Left, new Vector2(columns[c], RowHeight),
+                cells[r][c - 1] = Layout.Label(row, "Cell " + c, "", 17, Layout.Left, new Vector2(columns[c], RowHeight),
                     new Vector2(cx + columns[c] / 2, 0), c == 1 ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter);
                 cx += columns[c];
             }
