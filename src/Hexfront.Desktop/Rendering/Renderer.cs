@@ -329,13 +329,27 @@ internal sealed unsafe class Renderer : IDisposable
                 if (frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) _visible.Add((FarthestCorner(chunk, eye), key.texture, chunk));
         }
         _visible.Sort((a, b) => a.reach.CompareTo(b.reach));
+        bool blending = true;
         foreach (var (_, texture, chunk) in _visible)
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture, frame);
+            // Batched colours are opaque (see-through materials are drawn singly), so only a texture with
+            // see-through texels needs blending: blending a fragment of full alpha gives the fragment
+            // itself, and costs reading the target's pixel.
+            bool blend = !_textures.Opaque(texture);
+            if (blend != blending) Blending(blending = blend);
             ((ChunkMesh)chunk.gpu!).Draw(_material);
             frameChunks++;
             frameTriangles += chunk.usedTriangles - chunk.hiddenTriangles;
         }
+        if (!blending) Blending(true);
+    }
+
+    static void Blending(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     static float FarthestCorner(BatchChunk chunk, Vector3 eye)
