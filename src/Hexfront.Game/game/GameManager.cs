@@ -261,8 +261,13 @@ public sealed partial class GameManager : Component
     {
         SyncBoard();
         SyncRules();
-        return state.Issue(order);
+        var outcome = state.Issue(order);
+        if (outcome.applied) issued?.Invoke(order, outcome);
+        return outcome;
     }
+
+    /// <summary>Tells of every order applied, whoever issued it, with what it led to: what watches the game (a log, a record of its own) listens here.</summary>
+    public event Action<Order, Outcome>? issued;
 
     /// <summary>Why the order would be refused now; none when it would be applied.</summary>
     public string? Check(Order order) => Synced().Check(order);
