@@ -328,26 +328,68 @@ internal sealed unsafe class Renderer : IDisposable
             foreach (var chunk in list)
                 if (frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) _visible.Add((FarthestCorner(chunk, eye), key.texture, chunk));
         }
+        if (_visible.Count == 0) return;
         _visible.Sort((a, b) => a.reach.CompareTo(b.reach));
+        // Textures are uploaded (which binds them) before the shader and the first texture are bound for the batches.
+        foreach (var (_, texture, _) in _visible) _textures.Get(texture, frame);
+        var (view, projection) = BindForChunks();
         bool blending = true;
+        uint bound = 0;
         foreach (var (_, texture, chunk) in _visible)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture, frame);
+            var gpu = _textures.Get(texture, frame);
             // Batched colours are opaque (see-through materials are drawn singly), so only a texture with
             // see-through texels needs blending: blending a fragment of full alpha gives the fragment
             // itself, and costs reading the target's pixel.
             bool blend = !_textures.Opaque(texture);
             if (blend != blending) Blending(blending = blend);
-            ((ChunkMesh)chunk.gpu!).Draw(_material);
+            if (gpu.Id != bound) Rlgl.EnableTexture(bound = gpu.Id);
+            ((ChunkMesh)chunk.gpu!).Draw();
             frameChunks++;
             frameTriangles += chunk.usedTriangles - chunk.hiddenTriangles;
         }
         if (!blending) Blending(true);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
-    static void Blending(bool on)
+    /// <summary>
+    /// Binds the lit shader with the uniforms every batch shares (they all stand in world space), as the
+    /// library would for each of them, and texture unit 0; the view and projection it drew with.
+    /// </summary>
+    (Matrix4x4 view, Matrix4x4 projection) BindForChunks()
     {
         Rlgl.DrawRenderBatchActive();
+        var shader = _shader.shader;
+        int Loc(ShaderLocationIndex i) => shader.Locs[(int)i];
+        Rlgl.EnableShader(shader.Id);
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        if (Loc(ShaderLocationIndex.ColorDiffuse) != -1) Rlgl.SetUniform(Loc(ShaderLocationIndex.ColorDiffuse), &white, (int)ShaderUniformDataType.Vec4, 1);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        // The same products, in the same order, as the library's own drawing of a mesh at the origin.
+        var model = Raymath.MatrixMultiply(Matrix4x4.Identity, Rlgl.GetMatrixTransform());
+        if (Loc(ShaderLocationIndex.MatrixView) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixView), view);
+        if (Loc(ShaderLocationIndex.MatrixProjection) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixProjection), projection);
+        if (Loc(ShaderLocationIndex.MatrixModel) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixModel), model);
+        var modelView = Raymath.MatrixMultiply(model, view);
+        if (Loc(ShaderLocationIndex.MatrixNormal) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixNormal), Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.ActiveTextureSlot(0);
+        int unit = 0;
+        if (Loc(ShaderLocationIndex.MapAlbedo) != -1) Rlgl.SetUniform(Loc(ShaderLocationIndex.MapAlbedo), &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixMvp), Raymath.MatrixMultiply(modelView, projection));
+        return (view, projection);
+    }
+
+    /// <summary>
+    /// Turns blending on or off at once, between batches; the library's own batch is empty then (and
+    /// drawing it would unbind the batches' shader).
+    /// </summary>
+    static void Blending(bool on)
+    {
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
     }
