@@ -45,7 +45,8 @@ public sealed class CaptureOdds
     {
         defender = new Army(defender.Count(0), defender.Count(1), defender.Count(2));
         if (kept.TryGetValue((attacker, defender), out double p)) return p;
-        p = Compute(attacker, defender);
+        var (a, d, _) = Scaled(attacker, defender);
+        p = Compute(a, d);
         if (kept.Count >= MaxKept) kept.Clear();
         kept[(attacker, defender)] = p;
         return p;
@@ -57,6 +58,7 @@ public sealed class CaptureOdds
     /// </summary>
     public double Bound(Army attacker, Army defender)
     {
+        if (Scaled(attacker, defender) is (var a, var d, > 1)) return Bound(a, d);
         int needed = defender.total;
         if (needed == 0 || attacker.total < 2) return Chance(attacker, defender);
         if (attacker.fresh < needed) return 0;
@@ -74,10 +76,30 @@ public sealed class CaptureOdds
     {
         defender = new Army(defender.Count(0), defender.Count(1), defender.Count(2));
         if (exchanges.TryGetValue((attacker, defender), out var known)) return known;
-        var trade = Trade(attacker, defender);
+        var (a, d, k) = Scaled(attacker, defender);
+        var trade = Trade(a, d);
+        if (k > 1) trade = (Math.Min(defender.total, trade.kills * k), Math.Min(attacker.fresh, trade.losses * k));
         if (exchanges.Count >= MaxKept) exchanges.Clear();
         exchanges[(attacker, defender)] = trade;
         return trade;
+    }
+
+    /// <summary>Most units of a type the odds are worked out for exactly; the work grows with their square.</summary>
+    public const int MostExact = 1000;
+
+    /// <summary>
+    /// Armies past <see cref="MostExact"/> units of a type, both shrunk by the same factor: battles that big
+    /// go by the ratio of the sides, and worked out exactly they would take minutes (or overflow the states).
+    /// </summary>
+    static (Army attacker, Army defender, int factor) Scaled(Army attacker, Army defender)
+    {
+        int most = 0;
+        for (int t = 0; t < Types; t++) most = Math.Max(most, Math.Max(attacker.Fresh(t), Math.Max(attacker.Moved(t), defender.Count(t))));
+        if (most <= MostExact) return (attacker, defender, 1);
+        int k = (most + MostExact - 1) / MostExact;
+        int Shrunk(int n) => (n + k / 2) / k;
+        return (new Army(Shrunk(attacker.inf), Shrunk(attacker.art), Shrunk(attacker.tnk), Shrunk(attacker.movedInf), Shrunk(attacker.movedArt), Shrunk(attacker.movedTnk)),
+            new Army(Shrunk(defender.inf), Shrunk(defender.art), Shrunk(defender.tnk)), k);
     }
 
     (double kills, double losses) Trade(Army attacker, Army defender)
