@@ -22,7 +22,7 @@ public static class SaveCheck
     }
 
     /// <summary>Whether the numbers of a save (or of its record's start) are a game the map could have.</summary>
-    static string? Contents(GameSave s, MapLayout layout)
+    public static string? Contents(GameSave s, MapLayout layout)
     {
         if (s.players < 2 || s.players > Seats) return "its number of players";
         if (s.turn != Human) return "whose turn it is";
@@ -54,7 +54,7 @@ public static class SaveCheck
 
     static bool Eight(int[]? a) => a is { Length: Seats };
 
-    static bool Stats(GameStats? st)
+    public static bool Stats(GameStats? st)
     {
         if (st == null) return false;
         if (!Eight(st.battlesFought) || !Eight(st.battlesWon) || !Eight(st.captured) || !Eight(st.bought) || !Eight(st.producing)) return false;
