@@ -470,6 +470,7 @@ public sealed partial class GameManager : Component
     {
         Log.Write("Game Over");
         AutoSave.instance?.Finished();
+        KeepRecord();
         var audio = AudioManager.instance;
         phases.Enter(GamePhase.Over);
         if (state.winner == playerID)
@@ -493,10 +494,27 @@ public sealed partial class GameManager : Component
     {
         if (Region.Controlled(playerID) >= 1 || GameOver()) return;
         Log.Write("Defeated in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        // For the player the game is over; there is nothing left to continue.
+        // For the player the game is over; there is nothing left to continue, and its record so far is kept.
         AutoSave.instance?.Finished();
+        KeepRecord();
         phases.Enter(GamePhase.Defeated);
         DefeatScreenManager.instance?.Show(round);
+    }
+
+    /// <summary>This game's record file, once the end of the game (or of the player's part in it) has written it.</summary>
+    public GameRecordFile? keptRecord { get; private set; }
+
+    /// <summary>The file the game's record is kept in: the end rewrites what the defeat notice wrote.</summary>
+    string? recordPath;
+
+    /// <summary>Writes the game's record as it stands to the records' folder; a game that cannot be written is still kept to be watched now.</summary>
+    void KeepRecord()
+    {
+        if (state.record == null || phases.replaying) return;
+        keptRecord = GameRecordFile.Of(state, EditManager.instance.map, EditManager.instance.loadedText);
+        recordPath ??= RecordShelf.NewPath(DateTime.Now);
+        var why = RecordShelf.Write(recordPath, keptRecord);
+        Log.Write(why == null ? "Record kept: " + Path.GetFileName(recordPath) : "Record not kept: " + why);
     }
 
     /// <summary>Whether the human can take back a send or a placement now: in free play or the placement, with one since the last battle.</summary>

@@ -46,6 +46,9 @@ public sealed class PhaseMachine
     /// <summary>One of the human's phases: the purchase, the map, a battle, the move dialog, the placement.</summary>
     public bool humansTurn => current is GamePhase.Purchase or GamePhase.FreePlay or GamePhase.Selected or GamePhase.Battle or GamePhase.Moving or GamePhase.Placing;
 
+    /// <summary>A finished game is being watched again: nothing the player does changes it.</summary>
+    public bool replaying => current == GamePhase.Replay;
+
     /// <summary>The human's turn on the map, with or without a selection.</summary>
     public bool freePlay => current is GamePhase.FreePlay or GamePhase.Selected;
 
