@@ -199,7 +199,11 @@ public sealed class DesktopHost
             runtime.Step(dt, () =>
             {
                 bench?.PlaceCamera();
-                renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) && WriteSeatSamples() : null);
+                renderer.Render(runtime, () =>
+                {
+                    if (capture) shotWritten = Capture(_options.screenshot!) && WriteSeatSamples();
+                    PictureWriter.WritePending(runtime);
+                });
             });
             CollectYoung();
             if (SceneManager.activeSceneName != scene)

@@ -180,6 +180,11 @@ public sealed class PhaseMachine
                 PlaceUnitsScreenManager.instance?.Open();
                 MainOverlayManager.instance?.UpdateMessage();
                 break;
+            case GamePhase.Replay:
+                UI.HideScreen(s.MainOverlay, false, 0);
+                UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
+                UI.ShowScreen(s.PlayerDisplayScreen, false, 0);
+                break;
             case GamePhase.ComputerTurn when last != GamePhase.Defeated:
                 UI.HideScreen(s.MainOverlay, false, 0);
                 UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
