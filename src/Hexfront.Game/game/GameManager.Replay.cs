@@ -51,6 +51,15 @@ public sealed partial class GameManager
         ReplayManager.instance!.Begin(timeline, request);
     }
 
+    /// <summary>The game's kept record, watched again in a fresh game scene: from the end screens and the defeat notice.</summary>
+    public void ReplayThisGame()
+    {
+        if (keptRecord == null) return;
+        AudioManager.PlaySelect();
+        toReplay = new ReplayRequest(keptRecord);
+        SceneManager.LoadScene(GameScene.Name);
+    }
+
     /// <summary>A record that cannot be played: the start-up stops and the title says why.</summary>
     void RefuseReplay(string problem)
     {

@@ -13,6 +13,8 @@ public sealed class ReplayManager : Component
 
     /// <summary>The scene the replay leaves for.</summary>
     public string exitScene = "Title";
+    /// <summary>The replay's own screen: its bar.</summary>
+    public Node? screen;
 
     public RecordTimeline? timeline { get; private set; }
     public GameRecordFile? file { get; private set; }
@@ -51,6 +53,7 @@ public sealed class ReplayManager : Component
         file = request.file;
         playing = true;
         Time.timeScale = 1;
+        UI.ShowScreen(screen, false, 0);
         if (request.round is { } round) JumpTo(laidOut.StartOf(round));
         else JumpTo(0);
         if (request.paused) Pause();
