@@ -54,6 +54,8 @@ public sealed class ReplayManager : Component
         playing = true;
         Time.timeScale = 1;
         UI.ShowScreen(screen, false, 0);
+        // The whole map to begin with; the battles then bring the camera to them.
+        game.cameraMain.node.GetComponent<MapZoom>()?.FitMap();
         if (request.round is { } round) JumpTo(laidOut.StartOf(round));
         else JumpTo(0);
         if (request.paused) Pause();

@@ -58,7 +58,7 @@ public sealed class ReplayBar : Component
         if (round == shownRound) return;
         shownRound = round;
         // A slider the player holds shows where the player puts it, not where the replay is.
-        if (!Input.GetMouseButton(0)) slider.value = round;
+        if (!Input.GetMouseButton(0)) slider.value = slider.initialValue = round;
         var plot = chart.plot.rectTransform.rect.size;
         var at = chart.Point(round, 0);
         var rt = mark.rect!;

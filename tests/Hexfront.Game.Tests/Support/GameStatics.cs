@@ -10,6 +10,7 @@ public static class GameStatics
         UI.idCount = 0;
         UI.gui_listener = null;
         GameManager.gameStarted = false;
+        GameManager.toReplay = null;
         BlackScreenManager.fadeValue = 0;
         BlackScreenManager.done = false;
         OptionScreen.isShowing = OptionScreen.isSelected = OptionScreen.value = false;

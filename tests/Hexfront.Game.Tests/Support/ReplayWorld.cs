@@ -5,6 +5,7 @@ public sealed class ReplayWorld : Fixture
         : base(seed: seed)
     {
         GameManager.toReplay = new ReplayRequest(file, round, paused);
+        Scenes.RegisterAll();
         GameScene.Build();
     }
 
