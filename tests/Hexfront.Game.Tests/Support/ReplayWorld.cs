@@ -12,6 +12,8 @@ public sealed class ReplayWorld : Fixture
     public GameManager game => GameManager.instance;
     public ReplayManager replay => ReplayManager.instance!;
 
+    public List<Region> Regions() => Region.GetAllRegions().Select(n => n.GetComponent<Region>()!).ToList();
+
     /// <summary>Steps until the start-up has handed the record to the replay.</summary>
     public void StartUp()
     {
