@@ -66,6 +66,8 @@ public sealed partial class GameManager
         Log.Write("Replay not played: " + problem);
         replay = null;
         TitleScreenManager.notice = "That game cannot be replayed: " + problem + ".";
+        TitleScreenManager.noticeTitle = "Replay";
+        TitleScreenManager.noticeAdvice = "Choose another game.";
         doProcessInit = false;
         SceneManager.LoadScene(TitleScene.Name);
     }

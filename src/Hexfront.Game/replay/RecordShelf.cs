@@ -39,7 +39,7 @@ public static class RecordShelf
     {
         if (Application.dataDirProblem != null) return "the game's data folder cannot be used";
         var kind = StoredFile.Kind(folder);
-        if (kind is not (StoredFile.Status.Missing or StoredFile.Status.Folder)) return "the records' folder " + StoredFile.Words(kind).Replace("a file", "a folder", StringComparison.Ordinal);
+        if (kind is not (StoredFile.Status.Missing or StoredFile.Status.Folder)) return "something other than a folder stands where the records are kept";
         try
         {
             AtomicFile.WriteAllBytes(path, RecordFile.Serialize(record));
@@ -93,7 +93,11 @@ public static class RecordShelf
         }
     }
 
-    /// <summary>Every record of the folder, newest first, each read and checked; a temp file a killed write left goes first.</summary>
+    /// <summary>
+    /// Every record of the folder, each read and checked, the latest game first: by when it was played (a
+    /// record copied from another machine takes its place among them), or when its file was written for a
+    /// file that does not read. A temp file a killed write left goes first.
+    /// </summary>
     public static List<Listing> List()
     {
         if (StoredFile.Kind(folder) == StoredFile.Status.Folder) AtomicFile.RemoveStaleTempsIn(folder);
@@ -101,9 +105,11 @@ public static class RecordShelf
         foreach (var (path, date) in Files())
         {
             var reading = RecordFile.Read(path);
-            list.Add(new Listing(path, reading.record?.written is { } w && w != default ? w : date, reading.record, reading.problem));
+            var played = reading.record?.written is { } w && w != default ? DateTime.SpecifyKind(w, DateTimeKind.Utc) : date;
+            list.Add(new Listing(path, played, reading.record, reading.problem));
         }
-        return list;
+        // Stable: records of one time keep the files' order.
+        return list.OrderByDescending(l => l.date).ToList();
     }
 
     /// <summary>Deletes a record the player chose; why not, or none.</summary>

@@ -62,8 +62,10 @@ public static class TitleScene
             sizeButtons[size] = Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 48), new Vector2(0, -196 - size * 58),
                 SceneValues.ButtonGreen, () => manager.Start_Click(chosen), 24);
         }
-        Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(300, 48), new Vector2(0, -370),
-            new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 24);
+        Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(145, 48), new Vector2(-77.5f, -370),
+            new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 22);
+        Layout.Button(panel.node, "Replays Button", "Replays", Layout.Top, new Vector2(145, 48), new Vector2(77.5f, -370),
+            new Color(0.2f, 0.45f, 0.5f, 1), manager.Replays_Click, 22);
         Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(132, 48), new Vector2(-142, 40), SceneValues.ButtonBlue, manager.Edit_Click, 19);
         Layout.Button(panel.node, "Settings Button", "Settings", Layout.Bottom, new Vector2(132, 48), new Vector2(0, 40), SceneValues.ButtonBlue, manager.Settings_Click, 19);
         Layout.Button(panel.node, "Exit Button", "Exit", Layout.Bottom, new Vector2(132, 48), new Vector2(142, 40),
@@ -88,9 +90,10 @@ public static class TitleScene
         // The pad's prompts go under the dialogs, which cover them as they cover the title.
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
         var myMaps = MyMapsScreen.Build(canvasNode, canvas);
+        var replays = ReplaysScreen.Build(canvasNode, canvas, GameScene.Name);
         manager.settingsScreen = SettingsDialog(canvasNode, canvas, manager);
         // In a tall window the dialogs stand below the game's name and its tagline instead of over them.
-        foreach (var (screen, panelName) in new[] { (myMaps.screen, "My Maps Panel"), (manager.settingsScreen!, "Settings Panel") })
+        foreach (var (screen, panelName) in new[] { (myMaps.screen, "My Maps Panel"), (replays.screen, "Replays Panel"), (manager.settingsScreen!, "Settings Panel") })
             screen.AddComponent<KeepBelow>(k =>
             {
                 k.panel = screen.Find(panelName)!;
@@ -139,7 +142,7 @@ public static class TitleScene
         const float width = 260, height = 150;
         var card = Layout.Panel(group, "Notice Card", Layout.Bottom, new Vector2(width, height),
             new Vector2(-(230 + 16 + width / 2), PanelHeight - height / 2));
-        Layout.Label(card.node, "Notice Title", "Your map", 26, Layout.Top, new Vector2(width - 32, 40), new Vector2(0, -30),
+        manager.textNoticeTitle = Layout.Label(card.node, "Notice Title", "Your map", 26, Layout.Top, new Vector2(width - 32, 40), new Vector2(0, -30),
             color: SceneValues.AccentColor, bold: true);
         var text = Layout.Label(card.node, "Notice Text", "", 19, Layout.Top, new Vector2(width - 28, 96), new Vector2(0, -102), TextAnchor.UpperCenter);
         text.richText = true;

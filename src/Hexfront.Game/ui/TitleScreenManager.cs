@@ -42,6 +42,10 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
 
     /// <summary>What the title must tell the player as it opens (a game that could not start, and why); shown once.</summary>
     public static string? notice;
+    /// <summary>The notice card's heading and what it advises: a map's, unless whoever left the notice says otherwise.</summary>
+    public static string noticeTitle = MapNoticeTitle, noticeAdvice = MapNoticeAdvice;
+    public const string MapNoticeTitle = "Your map", MapNoticeAdvice = "Choose another map.";
+    public Text? textNoticeTitle;
     /// <summary>The card beside the panel that shows the notice.</summary>
     public Node? noticeCard;
     public Text? textNotice;
@@ -65,8 +69,11 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     {
         noticeCard?.SetActive(notice != null);
         if (notice != null && textNotice != null)
-            textNotice.text = "<size=17><color=#FFB366>" + notice + "</color>\nChoose another map.</size>";
+            textNotice.text = "<size=17><color=#FFB366>" + notice + "</color>\n" + noticeAdvice + "</size>";
+        if (notice != null && textNoticeTitle != null) textNoticeTitle.text = noticeTitle;
         notice = null;
+        noticeTitle = MapNoticeTitle;
+        noticeAdvice = MapNoticeAdvice;
     }
 
     /// <summary>
@@ -181,6 +188,13 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         MapRef.Saved(number).Store();
         AudioManager.PlaySelect();
         StartGame();
+    }
+
+    /// <summary>Opens the list of kept games.</summary>
+    public void Replays_Click()
+    {
+        AudioManager.PlaySelect();
+        ReplaysScreenManager.instance?.Show();
     }
 
     /// <summary>Opens the list of the player's saved maps.</summary>

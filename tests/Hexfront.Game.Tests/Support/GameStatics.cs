@@ -11,6 +11,9 @@ public static class GameStatics
         UI.gui_listener = null;
         GameManager.gameStarted = false;
         GameManager.toReplay = null;
+        TitleScreenManager.notice = null;
+        TitleScreenManager.noticeTitle = TitleScreenManager.MapNoticeTitle;
+        TitleScreenManager.noticeAdvice = TitleScreenManager.MapNoticeAdvice;
         BlackScreenManager.fadeValue = 0;
         BlackScreenManager.done = false;
         OptionScreen.isShowing = OptionScreen.isSelected = OptionScreen.value = false;
