@@ -1,8 +1,8 @@
 using System.Globalization;
 
 /// <summary>
-/// Plays a finished game again in the game scene from its record: every turn announced and every order
-/// shown as it was played (<see cref="AIManager.Show"/>: battles with their dice and the camera on them,
+/// Plays a finished game again in the game scene from its record: every computer's turn announced and
+/// every order shown as it was played (<see cref="AIManager.Show"/>: battles with their dice and the camera on them,
 /// units sent and placed), at one of the computers' speeds. It pauses (the game's clock stops), steps from
 /// turn to turn and jumps to any round through the record's timeline — the nearest snapshot and the
 /// orders since, put into the scene's game in place — and leaves for the title.
@@ -158,7 +158,8 @@ public sealed class ReplayManager : Component
             {
                 announced = turn;
                 int seat = timeline.turns[turn].seat;
-                yield return AIManager.instance.Announce(seat, game.state.seats[seat].name);
+                // A computer's turn is announced as in play; a person's is said by the bar and the seats' strip.
+                if (!game.state.seats[seat].human) yield return AIManager.instance.Announce(seat, game.state.seats[seat].name);
             }
             var (order, drawn) = record.orders[position];
             Dice.Skip(drawn);
@@ -192,7 +193,7 @@ public sealed class ReplayManager : Component
         if (timeline == null || file == null) return "";
         var state = game.state;
         string round = "Round " + state.round.ToString(CultureInfo.InvariantCulture) + " of " + timeline.lastRound.ToString(CultureInfo.InvariantCulture);
-        if (atEnd) return round + " · " + (file.winner >= 0 ? file.SeatName(file.winner) + " took every region" : "the record ends here");
+        if (atEnd) return round + " · " + (file.winner >= 0 ? file.SeatName(file.winner) + " won" : "the record ends here");
         string name = file.SeatName(state.turn);
         return round + " · " + (name == StatsTable.SeatName(0) ? "your turn" : name + "'s turn");
     }

@@ -15,25 +15,28 @@ public static class RecordFile
 
     public static byte[] Serialize(GameRecordFile record) => JsonSerializer.SerializeToUtf8Bytes(record, RecordJson.Default.GameRecordFile);
 
-    public static Reading Read(string path)
+    /// <param name="maps">Maps already read, by their text: the records of a list share a few maps between them.</param>
+    public static Reading Read(string path, Dictionary<string, MapLayout>? maps = null)
     {
         var file = StoredFile.Read(path, MaxBytes);
         return file.status switch
         {
-            StoredFile.Status.Read => Parse(file.bytes),
+            StoredFile.Status.Read => Parse(file.bytes, maps),
             StoredFile.Status.TooLarge => new Reading(null, "the file is far too large to be a record"),
             _ => new Reading(null, "the file " + StoredFile.Words(file.status)),
         };
     }
 
-    public static Reading Parse(byte[] bytes)
+    public static Reading Parse(byte[] bytes, Dictionary<string, MapLayout>? maps = null)
     {
         int format;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("format", out var f) || !f.TryGetInt32(out format))
-                return new Reading(null, "damaged (it has no format)");
+            switch (FormatOf(bytes, out format))
+            {
+                case Found.NotJson: return new Reading(null, "damaged or cut short");
+                case Found.NoFormat: return new Reading(null, "damaged (it has no format)");
+            }
         }
         catch (JsonException)
         {
@@ -52,16 +55,43 @@ public static class RecordFile
             return new Reading(null, "damaged or cut short");
         }
         if (record == null) return new Reading(null, "damaged (it is empty)");
-        var why = Problem(record);
+        var why = Problem(record, maps);
         return why == null ? new Reading(record, null) : new Reading(null, "damaged (" + why + ")");
     }
 
+    enum Found { Format, NoFormat, NotJson }
+
+    /// <summary>
+    /// The format number, read from the top of the file without reading the rest (the writer puts it
+    /// first); whether the rest holds up is the full reading's to say.
+    /// </summary>
+    static Found FormatOf(byte[] bytes, out int format)
+    {
+        format = 0;
+        var reader = new Utf8JsonReader(bytes);
+        if (!reader.Read()) return Found.NotJson;
+        if (reader.TokenType != JsonTokenType.StartObject) return Found.NoFormat;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool isFormat = reader.ValueTextEquals("format"u8);
+            if (!reader.Read()) return Found.NotJson;
+            if (isFormat) return reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out format) ? Found.Format : Found.NoFormat;
+            reader.Skip();
+        }
+        return reader.TokenType == JsonTokenType.EndObject ? Found.NoFormat : Found.NotJson;
+    }
+
     /// <summary>Whether the record's contents are a game the map could have had; the problem in a few words, or none.</summary>
-    static string? Problem(GameRecordFile r)
+    static string? Problem(GameRecordFile r, Dictionary<string, MapLayout>? maps)
     {
         if (string.IsNullOrEmpty(r.mapText)) return "its map";
-        var layout = MapFileReader.Read(r.mapText, SceneValues.MaxHex, out int damagedAt);
-        if (damagedAt > 0 || layout.regions.Count == 0) return "its map";
+        if (maps == null || !maps.TryGetValue(r.mapText, out var layout))
+        {
+            layout = MapFileReader.Read(r.mapText, SceneValues.MaxHex, out int damagedAt);
+            if (damagedAt > 0) layout = MapLayout.Empty;
+            maps?.Add(r.mapText, layout);
+        }
+        if (layout.regions.Count == 0) return "its map";
         if (r.players < 2 || r.players > GameState.MaxSeats) return "its number of players";
         if (r.seats == null || r.seats.Count != r.players || r.seats.Any(s => s == null || s.name == null || !Enum.IsDefined(s.strength))) return "its seats";
         if (r.mapName == null) return "its map's name";
@@ -69,7 +99,7 @@ public static class RecordFile
         if (r.start == null) return "its start";
         if (SaveCheck.Contents(r.start, layout) is { } start) return "its start: " + start;
         if (!SaveCheck.Stats(r.stats)) return "its statistics";
-        if (r.orders == null || RecordOrders.Read(r.orders) == null) return "its orders";
+        if (r.orders == null || RecordOrders.Count(r.orders) < 0) return "its orders";
         return null;
     }
 

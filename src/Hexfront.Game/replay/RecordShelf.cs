@@ -102,9 +102,10 @@ public static class RecordShelf
     {
         if (StoredFile.Kind(folder) == StoredFile.Status.Folder) AtomicFile.RemoveStaleTempsIn(folder);
         var list = new List<Listing>();
+        var maps = new Dictionary<string, MapLayout>(StringComparer.Ordinal);
         foreach (var (path, date) in Files())
         {
-            var reading = RecordFile.Read(path);
+            var reading = RecordFile.Read(path, maps);
             var played = reading.record?.written is { } w && w != default ? DateTime.SpecifyKind(w, DateTimeKind.Utc) : date;
             list.Add(new Listing(path, played, reading.record, reading.problem));
         }
