@@ -51,14 +51,12 @@ public sealed class ReplayManager : Component
     {
         timeline = laidOut;
         file = request.file;
-        playing = true;
-        Time.timeScale = 1;
         UI.ShowScreen(screen, false, 0);
         // The whole map to begin with; the battles then bring the camera to them.
         game.cameraMain.node.GetComponent<MapZoom>()?.FitMap();
-        if (request.round is { } round) JumpTo(laidOut.StartOf(round));
-        else JumpTo(0);
-        if (request.paused) Pause();
+        playing = !request.paused;
+        Time.timeScale = playing ? 1 : 0;
+        JumpTo(request.round is { } round ? laidOut.StartOf(round) : 0);
     }
 
     public void Play()
