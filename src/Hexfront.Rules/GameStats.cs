@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Hexfront.Rules;
 
 /// <summary>
@@ -8,21 +10,32 @@ namespace Hexfront.Rules;
 public sealed class GameStats
 {
     /// <summary>One row per round played, the deal first (round 0).</summary>
+    [JsonRequired]
     public List<RoundRow> rounds { get; set; } = new();
+    [JsonRequired]
     public int[] battlesFought { get; set; } = new int[GameState.MaxSeats];
+    [JsonRequired]
     public int[] battlesWon { get; set; } = new int[GameState.MaxSeats];
+    [JsonRequired]
     public int[] captured { get; set; } = new int[GameState.MaxSeats];
+    [JsonRequired]
     public int[] bought { get; set; } = new int[GameState.MaxSeats];
     /// <summary>Battles fought in the game.</summary>
+    [JsonRequired]
     public int battles { get; set; }
     /// <summary>Points earned in the round under way, per seat; the round's row takes them.</summary>
+    [JsonRequired]
     public int[] producing { get; set; } = new int[GameState.MaxSeats];
 
     public sealed class RoundRow
     {
+        [JsonRequired]
         public int round { get; set; }
+        [JsonRequired]
         public int[] regions { get; set; } = new int[GameState.MaxSeats];
+        [JsonRequired]
         public int[] units { get; set; } = new int[GameState.MaxSeats];
+        [JsonRequired]
         public int[] production { get; set; } = new int[GameState.MaxSeats];
     }
 

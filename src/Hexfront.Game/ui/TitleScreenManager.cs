@@ -42,9 +42,9 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
 
     /// <summary>What the title must tell the player as it opens (a game that could not start, and why); shown once.</summary>
     public static string? notice;
-    /// <summary>The notice card's heading and what it advises: a map's, unless whoever left the notice says otherwise.</summary>
-    public static string noticeTitle = MapNoticeTitle, noticeAdvice = MapNoticeAdvice;
-    public const string MapNoticeTitle = "Your map", MapNoticeAdvice = "Choose another map.";
+    /// <summary>The notice card's heading and what it advises, when whoever left the notice says; a map's otherwise.</summary>
+    public static string? noticeTitle, noticeAdvice;
+    const string MapNoticeTitle = "Your map", MapNoticeAdvice = "Choose another map.";
     public Text? textNoticeTitle;
     /// <summary>The card beside the panel that shows the notice.</summary>
     public Node? noticeCard;
@@ -69,11 +69,9 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     {
         noticeCard?.SetActive(notice != null);
         if (notice != null && textNotice != null)
-            textNotice.text = "<size=17><color=#FFB366>" + notice + "</color>\n" + noticeAdvice + "</size>";
-        if (notice != null && textNoticeTitle != null) textNoticeTitle.text = noticeTitle;
-        notice = null;
-        noticeTitle = MapNoticeTitle;
-        noticeAdvice = MapNoticeAdvice;
+            textNotice.text = "<size=17><color=#FFB366>" + notice + "</color>\n" + (noticeAdvice ?? MapNoticeAdvice) + "</size>";
+        if (notice != null && textNoticeTitle != null) textNoticeTitle.text = noticeTitle ?? MapNoticeTitle;
+        notice = noticeTitle = noticeAdvice = null;
     }
 
     /// <summary>
