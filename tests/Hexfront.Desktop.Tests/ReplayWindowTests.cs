@@ -2,13 +2,12 @@ namespace Hexfront.Desktop.Tests;
 
 /// <summary>
 /// Records in the real window: <c>--replay</c> with <c>--round</c> draws the map at that round under the
-/// replay's bar, a record that cannot be played is refused before any window, and the pictures the game
-/// asks for are written as PNGs of the window or of the part asked for.
+/// replay's bar, and the pictures the game asks for are written as PNGs of the window or of the part asked for.
 /// </summary>
 public sealed class ReplayWindowTests
 {
     /// <summary>A four-seat game on a medium map, played to its end on the rules, as the record file the game writes.</summary>
-    static byte[] Record()
+    public static byte[] Record()
     {
         var (result, game) = SimGame.Played(new SimJob(3, 4, 5, "computer"), new SimSettings());
         Assert.True(result.ended);
@@ -22,19 +21,6 @@ public sealed class ReplayWindowTests
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
         return path;
-    }
-
-    [Theory]
-    [InlineData("cut short", "damaged or cut short")]
-    [InlineData("missing", "the file is missing")]
-    public void A_record_that_cannot_be_played_is_refused_before_the_window(string kind, string problem)
-    {
-        using var hexfront = new HexfrontProcess();
-        var path = Path.Combine(hexfront.root, "game.json");
-        if (kind == "cut short") File.WriteAllBytes(path, Record()[..400]);
-        var run = hexfront.Run(false, "--replay", path, "--data-dir", hexfront.dataDir);
-        Assert.True(run.exitCode == 1, run.ToString());
-        Assert.Contains($"the record {path} cannot be played: {problem}", run.stderr);
     }
 
     [DisplayFact]

@@ -74,6 +74,9 @@ public static class RecordShelf
         return files;
     }
 
+    /// <summary>How many records the folder holds, without reading them.</summary>
+    public static int Count() => Files().Count;
+
     /// <summary>Removes the oldest files past the newest <see cref="Kept"/>.</summary>
     public static void Prune()
     {

@@ -62,10 +62,8 @@ public static class TitleScene
             sizeButtons[size] = Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 48), new Vector2(0, -196 - size * 58),
                 SceneValues.ButtonGreen, () => manager.Start_Click(chosen), 24);
         }
-        Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(145, 48), new Vector2(-77.5f, -370),
-            new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 22);
-        Layout.Button(panel.node, "Replays Button", "Replays", Layout.Top, new Vector2(145, 48), new Vector2(77.5f, -370),
-            new Color(0.2f, 0.45f, 0.5f, 1), manager.Replays_Click, 22);
+        Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(300, 48), new Vector2(0, -370),
+            new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 24);
         Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(132, 48), new Vector2(-142, 40), SceneValues.ButtonBlue, manager.Edit_Click, 19);
         Layout.Button(panel.node, "Settings Button", "Settings", Layout.Bottom, new Vector2(132, 48), new Vector2(0, 40), SceneValues.ButtonBlue, manager.Settings_Click, 19);
         Layout.Button(panel.node, "Exit Button", "Exit", Layout.Bottom, new Vector2(132, 48), new Vector2(142, 40),
@@ -85,6 +83,7 @@ public static class TitleScene
         });
 
         ContinueCard(group, manager);
+        ReplaysCard(group, manager);
         NoticeCard(group, manager);
 
         // The pad's prompts go under the dialogs, which cover them as they cover the title.
@@ -150,6 +149,19 @@ public static class TitleScene
         manager.noticeCard = card.node;
         manager.textNotice = text;
         card.node.SetActive(false);
+    }
+
+    /// <summary>To the right of the panel, level with its bottom (under the saved game's card): the kept games and the way to them.</summary>
+    static void ReplaysCard(Node group, TitleScreenManager manager)
+    {
+        const float width = 260, height = 170;
+        var card = Layout.Panel(group, "Replays Card", Layout.Bottom, new Vector2(width, height), new Vector2(230 + 16 + width / 2, height / 2));
+        Layout.Label(card.node, "Replays Title", "Replays", 26, Layout.Top, new Vector2(width - 32, 40), new Vector2(0, -30),
+            color: SceneValues.AccentColor, bold: true);
+        manager.textReplays = Layout.Label(card.node, "Replays Text", "", 18, Layout.Top, new Vector2(width - 28, 50), new Vector2(0, -76));
+        manager.textReplays.lineSpacing = 1.1f;
+        Layout.Button(card.node, "Replays Button", "Watch Again", Layout.Bottom, new Vector2(220, 52), new Vector2(0, 40),
+            new Color(0.2f, 0.45f, 0.5f, 1), manager.Replays_Click, 24);
     }
 
     /// <summary>To the right of the panel, level with its top: the saved game and its Continue button, or why it cannot be continued.</summary>

@@ -41,7 +41,12 @@ public sealed class ReplaysScreenManager : Component
         Refresh();
     }
 
-    public void Hide() => screen.SetActive(false);
+    public void Hide()
+    {
+        screen.SetActive(false);
+        // A record deleted here is one fewer on the title's card.
+        TitleScreenManager.instance?.ShowReplays();
+    }
 
     public void Back_Click()
     {

@@ -62,6 +62,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         ShowPlayers(count);
         ShowStrength();
         ShowSavedGame();
+        ShowReplays();
         ShowNotice();
     }
 
@@ -186,6 +187,17 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         MapRef.Saved(number).Store();
         AudioManager.PlaySelect();
         StartGame();
+    }
+
+    /// <summary>Says how many games are kept, on the card that opens them.</summary>
+    public Text? textReplays;
+
+    public void ShowReplays()
+    {
+        if (textReplays == null) return;
+        int kept = RecordShelf.Count();
+        textReplays.text = kept == 0 ? "Every game you finish\nis kept here to watch again."
+            : kept.ToString(System.Globalization.CultureInfo.InvariantCulture) + (kept == 1 ? " game kept" : " games kept") + "\nto watch again.";
     }
 
     /// <summary>Opens the list of kept games.</summary>

@@ -81,8 +81,9 @@ public class ReplaysListTests
     [Fact]
     public void DeleteAsksFirstAndAnEmptyFolderSaysHowGamesAreKept()
     {
-        using var w = new TitleWorld();
-        var path = Put("game-a.json", Record(DateTime.UtcNow));
+        var path = "";
+        using var w = new TitleWorld(before: () => path = Put("game-a.json", Record(DateTime.UtcNow)));
+        Assert.Equal("1 game kept\nto watch again.", w.title.textReplays!.text);
         var replays = Open(w);
         w.host.ClickNode("Delete Replay Button");
         w.host.ClickNode("Option Negative Button");
@@ -95,6 +96,7 @@ public class ReplaysListTests
         Assert.Equal("Deleted the record.", replays.textInfo.text);
         w.host.ClickNode("Replays Back Button");
         Assert.False(replays.showing);
+        Assert.StartsWith("Every game you finish", w.title.textReplays.text);
         Open(w);
         Assert.Equal("No games kept yet: every game you finish is kept here, the last 50 of them.", replays.textInfo.text);
     }
