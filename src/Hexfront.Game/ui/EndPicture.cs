@@ -10,7 +10,8 @@ public sealed class EndPicture : Component
     public Node line = null!;
     public Text pictureLine = null!;
     public float showTime = 6;
-    public float margin = 12;
+    /// <summary>Room round the parts, short of the buttons under the chart and the table.</summary>
+    public float margin = 6;
 
     float left;
 
