@@ -131,6 +131,18 @@ public sealed class AIManager : Component
                 Region.UpdateOwnedRegions(order.seat);
                 yield return new WaitSeconds(1);
                 break;
+            // A person's: a free tank, or a send or placement taken back.
+            case Order.Gift gift:
+                if (!Issued(order)) yield break;
+                GameManager.RegionOf(gift.region)?.Redraw();
+                yield return Wait.Frame;
+                break;
+            case Order.Undo:
+                if (!Issued(order)) yield break;
+                lastPlaced = null;
+                GameManager.RedrawAll();
+                yield return Wait.Frame;
+                break;
             default:
                 Issued(order);
                 break;

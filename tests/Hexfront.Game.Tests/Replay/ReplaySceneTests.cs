@@ -175,3 +175,57 @@ public class ReplaySceneTests
         Assert.Contains("That game cannot be replayed: order 1 (e 1) is refused", Scene.Find("Notice Text")!.GetComponent<Text>()!.text);
     }
 }
+
+/// <summary>A person's own orders watched again: placements, one taken back, a free tank; the map shows each as the game did.</summary>
+public class ReplayOfAPersonsOrdersTests
+{
+    static string Labels() => string.Join(" | ", Region.GetAllRegions().Select(n => n.GetComponent<Region>()!)
+        .Select(r => string.Join(",", r.diceContainer!.children.Where(d => !d.isDestroyed).Select(d => d.Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text))));
+
+    [Fact]
+    public void PlacementsAnUndoAndAGiftReplayToTheBoardAndTheDiceTheGameShowed()
+    {
+        GameRecordFile file;
+        string board, labels;
+        using (var w = new GameWorld(players: 3, mapID: 1, seed: 21))
+        {
+            w.StartUp();
+            w.host.ClickNode("Buy INF");
+            w.host.ClickNode("Buy INF");
+            w.host.ClickNode("Purchase Done Button");
+            w.Step(2);
+            var own = w.Regions.Where(r => r.playerID == 0).ToList();
+            Assert.True(w.game.Issue(new Order.Gift(0, own[1].index, UnitManager.UnitType.Tank)).applied);
+            own[1].Redraw();
+            w.host.ClickNode("End Turn Button");
+            Assert.True(UIManager.instance.PlaceUnitsScreen.activeSelf);
+            void Place(Region r)
+            {
+                w.game.CameraOnRegion(r);
+                w.host.ClickWorld(r.capital!.position, w.game.cameraMain);
+            }
+            Place(own[0]);
+            Place(own[2]);
+            Assert.True(w.game.Undo());
+            Place(own[0]);
+            w.Step(2);
+            board = w.game.state.Describe();
+            labels = Labels();
+            file = GameRecordFile.Of(w.game.state, MapRef.Packaged(1), EditManager.instance.loadedText);
+        }
+        Assert.Contains(file.orders.Split(';'), o => o.StartsWith("u 0"));
+        using var replay = new ReplayWorld(SimRecords.RoundTrip(file));
+        replay.StartUp();
+        // Just after the placement is taken back, every region shows what it holds.
+        int undo = replay.replay.timeline!.record.orders.FindIndex(e => e.order is Order.Undo);
+        Assert.True(replay.StepUntil(() => replay.replay.position > undo, 5000));
+        foreach (var r in replay.Regions().Where(r => r.playerID == 0))
+        {
+            var shown = r.diceContainer!.children.Where(d => !d.isDestroyed && d.name.EndsWith("INF")).Select(d => d.Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text);
+            Assert.Equal(Region.OwnLabel(r.unit[0]), Assert.Single(shown));
+        }
+        replay.ToTheEnd();
+        Assert.Equal(board, GameManager.instance.state.Describe());
+        Assert.Equal(labels, Labels());
+    }
+}
