@@ -21,7 +21,8 @@ public static class ReplayScreen
         Layout.Paint(band, SceneValues.PanelColor, Art.Panel);
         band.AddComponent<EdgePanel>();
 
-        var chart = StatsViews.Chart(band, Layout.Left, new Vector2(ChartWidth, BarHeight - 8), new Vector2(8 + ChartWidth / 2, 0));
+        // Its captions hang half out of its rectangle: the rectangle stands clear of the bar's edges.
+        var chart = StatsViews.Chart(band, Layout.Left, new Vector2(ChartWidth, BarHeight - 20), new Vector2(8 + ChartWidth / 2, 4));
         Layout.Paint(chart.node, new Color(0, 0, 0, 0.01f));
         var mark = Layout.Rect(chart.plot.node, "Round Mark", Layout.BottomLeft, new Vector2(3, 10));
         Layout.Paint(mark, SceneValues.AccentColor, raycastTarget: false);
