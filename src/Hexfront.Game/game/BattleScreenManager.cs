@@ -63,7 +63,8 @@ public sealed class BattleScreenManager : Component
     public Routine? Battle(bool autoWin) =>
         StartRoutine(computerTurn ? ComputerPace.instance.Paced(CoBattleReview(autoWin)) : CoBattleReview(autoWin));
 
-    static bool computerTurn => GameManager.instance.playerTurn != GameManager.instance.playerID;
+    /// <summary>A computer's battle, or any battle a replay shows: it runs at the computers' pace and hands back to whoever showed it.</summary>
+    static bool computerTurn => GameManager.instance.playerTurn != GameManager.instance.playerID || GameManager.instance.phases.replaying;
 
     public void ShowDisplay(bool show)
     {
@@ -237,7 +238,7 @@ public sealed class BattleScreenManager : Component
         yield return Wait.Tick;
     }
 
-    /// <summary>The human's battle returns to free play; a computer's hands the input back to the computer's turn, under which the map stays still.</summary>
+    /// <summary>The human's battle returns to free play; a computer's (or a replay's) hands the input back to the computer's turn (or the replay), under which the map stays still.</summary>
     static void HandBack(bool computer)
     {
         Region.SetAllColorOff();
