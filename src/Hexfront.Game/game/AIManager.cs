@@ -211,7 +211,7 @@ public sealed class AIManager : Component
         Region.SetAllColorOff();
         R.Redraw();
         T.Redraw();
-        if (game.state.IsSeat(defender) && game.state.seats[defender].human) game.CheckDefeat();
+        game.CheckDefeat(defender);
     }
 
     internal void Finish()

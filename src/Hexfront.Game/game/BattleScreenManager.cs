@@ -233,7 +233,7 @@ public sealed class BattleScreenManager : Component
 
         HandBack(computer);
         // A person can take another person's last region.
-        if (!computer && result.captured && game.state.IsSeat(result.defenderSeat) && game.state.seats[result.defenderSeat].human) game.CheckDefeat();
+        if (!computer && result.captured) game.CheckDefeat(result.defenderSeat);
         battleState = BattleState.Done;
         yield return Wait.Tick;
     }

@@ -547,29 +547,24 @@ public sealed partial class GameManager : Component
     readonly bool[] toldOut = new bool[MaxSeats];
 
     /// <summary>
-    /// After a battle against a person's seat: when it took that person's last region and the game goes on,
-    /// a short notice says so while another person still plays; once the last person is out, the defeat
-    /// notice shows at once. When that battle won the whole map, the end screen follows at the end of the
-    /// turn instead.
+    /// After a battle against <paramref name="seat"/>: when it took a person's last region and the game goes
+    /// on, a short notice says so while another person still plays; once the last person is out, the
+    /// defeat notice shows at once. When that battle won the whole map, the end screen follows at the end of
+    /// the turn instead.
     /// </summary>
-    public void CheckDefeat()
+    public void CheckDefeat(int seat)
     {
-        if (GameOver() || phases.replaying) return;
+        if (!state.IsSeat(seat) || !state.seats[seat].human || toldOut[seat] || phases.replaying) return;
         var board = Synced().board;
-        int fell = -1;
-        for (int s = 0; s < playerCount; s++)
-        {
-            if (!state.seats[s].human || toldOut[s] || board.Owned(s) >= 1) continue;
-            toldOut[s] = true;
-            fell = s;
-        }
-        if (fell < 0) return;
+        if (board.Owned(seat) >= 1 || GameOver()) return;
+        toldOut[seat] = true;
+        string name = state.seats[seat].name;
         string inRound = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bool several = Enumerable.Range(0, playerCount).Count(s => state.seats[s].human) > 1;
         if (Enumerable.Range(0, playerCount).Any(s => state.seats[s].human && board.Owned(s) >= 1))
         {
-            Log.Write(state.seats[fell].name + " is out in round " + inRound);
-            OutNotice.instance?.Show(state.seats[fell].name);
+            Log.Write(name + " is out in round " + inRound);
+            OutNotice.instance?.Show(name);
             return;
         }
         Log.Write("Defeated in round " + inRound);
@@ -577,7 +572,7 @@ public sealed partial class GameManager : Component
         AutoSave.instance?.Finished();
         KeepRecord();
         phases.Enter(GamePhase.Defeated);
-        DefeatScreenManager.instance?.Show(round, several ? state.seats[fell].name : null);
+        DefeatScreenManager.instance?.Show(round, several ? name : null);
     }
 
     /// <summary>This game's record file, once the end of the game (or of the player's part in it) has written it.</summary>

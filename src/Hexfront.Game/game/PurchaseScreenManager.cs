@@ -29,7 +29,9 @@ public sealed class PurchaseScreenManager : Component
     {
         UI.inPurchase = true;
         instance.CoinText.text = Number(game.productionPoints[seat]);
-        instance.UpdateButtons();
+        // The seat's own counts and Lavish: several people each have theirs.
+        instance.UpdateUnit(-1);
+        instance.ShowLavish();
         if (seat == game.playerID) game.phases.Enter(GamePhase.Purchase);
     }
 

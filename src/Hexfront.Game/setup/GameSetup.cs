@@ -186,11 +186,10 @@ public sealed class GameSetup
     public void Remember() => Prefs.SetString(GameManager.Prefs.LastSetup, ToText());
 
     /// <summary>The setup the next new game is played with, its map drawn; none for a quick game (or one that cannot start).</summary>
-    public static GameSetup? Started()
-    {
-        var setup = Parse(Prefs.GetString(GameManager.Prefs.SetupGame));
-        return setup is { map.drawn: true } && setup.Problem() == null ? setup : null;
-    }
+    public static GameSetup? Started() => Playable(Prefs.GetString(GameManager.Prefs.SetupGame));
+
+    /// <summary>The setup in the text when a game can be played from it as it stands, its map drawn; none otherwise.</summary>
+    public static GameSetup? Playable(string? text) => Parse(text) is { map.drawn: true } setup && setup.Problem() == null ? setup : null;
 
     /// <summary>Makes this setup, its map drawn now, the one the next new game and its Play Again are played with.</summary>
     public GameSetup Start()

@@ -166,6 +166,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     public void Start_Click(int size)
     {
         Log.Write("start");
+        GameSetup.StartQuick();
         Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
         int map = 0;
         if (size is >= (int)MapSize.Small and <= (int)MapSize.Large)
@@ -183,6 +184,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     public void StartMyMap(int number)
     {
         Log.Write("start my map " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        GameSetup.StartQuick();
         Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
         MapRef.Saved(number).Store();
         AudioManager.PlaySelect();

@@ -36,7 +36,7 @@ public class SaveFileTests
         ("a list", () => "[1, 2]"u8.ToArray(), "the file is damaged (it has no format)"),
         ("no format", () => Changed(good, j => j.Remove("format")), "the file is damaged (it has no format)"),
         ("format 0", () => Changed(good, j => j["format"] = 0), "its format is unknown"),
-        ("a newer version", () => Changed(good, j => j["format"] = 7), "it was saved by a newer version of Hexfront (format 7; this version reads up to 2)"),
+        ("a newer version", () => Changed(good, j => j["format"] = 7), "it was saved by a newer version of Hexfront (format 7; this version reads up to 3)"),
         ("wrong kind of value", () => Changed(good, j => j["players"] = "three"), "the file is damaged or cut short"),
         ("too many players", () => Changed(good, j => j["players"] = 9), "its number of players"),
         ("an owner past the seats", () => Changed(good, j => j["regions"]![2]!["owner"] = 5), "who owns Region (2)"),
