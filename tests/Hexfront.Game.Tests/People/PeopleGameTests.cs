@@ -120,4 +120,64 @@ public class PeopleGameTests
         Assert.False(People.HandOverShowing);
         Assert.Equal(2, game.round);
     }
+
+    /// <summary>The boards at every person's turn and at the end, and the game as it ended.</summary>
+    static (List<string> trace, string end) PlayOut(GameWorld w)
+    {
+        var trace = new List<string>();
+        int lastTurn = -1;
+        for (int i = 0; i < 300_000 && !People.Over(); i++)
+        {
+            if (w.game.phases.current == GamePhase.Purchase && lastTurn != w.game.playerTurn + 10 * w.game.round)
+            {
+                lastTurn = w.game.playerTurn + 10 * w.game.round;
+                trace.Add(People.Board(w));
+            }
+            Assert.False(People.HandOverShowing);
+            People.Step(w);
+        }
+        Assert.True(People.Over());
+        return (trace, w.game.state.Describe());
+    }
+
+    [Fact]
+    public void ASetupOfOnePersonOnSeatZeroPlaysTheQuickGameOfTheSameSeed()
+    {
+        (List<string>, string) quick, setUp;
+        using (var w = new GameWorld(players: 3, mapID: 1, seed: 77, build: false))
+        {
+            Prefs.SetInt(GameManager.Prefs.ComputerSpeed, (int)ComputerPace.Speed.Instant);
+            GameScene.Build();
+            Time.timeScale = 24;
+            w.StartUp();
+            Assert.Null(w.game.setup);
+            quick = PlayOut(w);
+        }
+        using (var w = People.Start(77, 1, "human", "normal", "normal"))
+        {
+            Assert.NotNull(w.game.setup);
+            setUp = PlayOut(w);
+        }
+        Assert.Equal(quick.Item1, setUp.Item1);
+        Assert.Equal(quick.Item2, setUp.Item2);
+    }
+
+    [Fact]
+    public void AComputerOnSeatZeroPlaysTheFirstTurnAndThePersonTheNext()
+    {
+        using var w = People.Start(5, 1, "hard", "human Ben");
+        var game = w.game;
+        Assert.Equal(0, game.playerTurn);
+        Assert.Equal(GamePhase.ComputerTurn, game.phases.current);
+        // The person on seat 1 has the controls, and their own view of the dice, from the start.
+        Assert.Equal(1, game.playerID);
+        Assert.False(UIManager.instance.PurchaseScreen.activeSelf);
+        Assert.True(w.StepUntil(() => game.playerTurn == 1 && game.phases.current == GamePhase.Purchase, 20_000));
+        SaveWriter.Flush();
+        var reading = SaveFile.Read(SceneValues.MaxHex);
+        Assert.Null(reading.problem);
+        // The record begins at the computer's first turn, and its start reads back as a game.
+        Assert.Equal(0, reading.save!.record!.start.turn);
+        Assert.Equal(game.state.Describe(), game.state.record!.Replay().Describe());
+    }
 }
