@@ -209,6 +209,13 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         ReplaysScreenManager.instance?.Show();
     }
 
+    /// <summary>Opens the New Game dialog: a game set up seat by seat.</summary>
+    public void NewGame_Click()
+    {
+        AudioManager.PlaySelect();
+        NewGameScreenManager.instance?.Show();
+    }
+
     /// <summary>Opens the list of the player's saved maps.</summary>
     public void MyMaps_Click()
     {
