@@ -126,7 +126,7 @@ public sealed class AIManager : Component
         var panel = AIScreenManager.instance;
 
         UI.ShowScreen(screens.AIScreen, false, 0);
-        panel.UpdateMessage("AI-Player " + P.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        panel.UpdateMessage(game.SeatName(P));
         if (P >= 0 && P < game.spriteRegion.Length) panel.imageBackground.sprite = game.spriteRegion[P];
         panel.imageStatus.sprite = Region.Controlled(P) < 1 ? panel.spriteDead : panel.spriteAlive;
         yield return Wait.Tick;

@@ -58,6 +58,9 @@ public sealed partial class GameManager : Component
         set => state.stats = value;
     }
 
+    /// <summary>The seat's one name, as every screen and the log call it; empty for no seat.</summary>
+    public string SeatName(int seat) => seat >= 0 && seat < MaxSeats ? state.seats[seat].name : "";
+
     /// <summary>Where the camera stands relative to a region's capital.</summary>
     public static readonly Vector3 focusOffset = new(0, 8, -9);
 
@@ -159,7 +162,11 @@ public sealed partial class GameManager : Component
             if (players > MaxSeats) players = MaxSeats;
             playerID = 0;
             playerCount = players;
-            for (int seat = 0; seat < MaxSeats; seat++) state.seats[seat].human = seat == playerID;
+            for (int seat = 0; seat < MaxSeats; seat++)
+            {
+                state.seats[seat].human = seat == playerID;
+                state.seats[seat].name = Seat.DefaultName(seat, seat == playerID);
+            }
             SyncRules();
             EditManager.instance.map = MapRef.FromPrefs().Clamped(MapManager.instance.maxMapID);
             TakeSavedGame();

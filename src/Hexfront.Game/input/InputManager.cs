@@ -137,7 +137,9 @@ public sealed class InputManager : Component
         }
         if (Input.GetKey(Key.LeftShift))
         {
-            if (game.Issue(new Order.Gift(game.playerID, r.index, UnitManager.UnitType.Tank)).applied) r.Redraw();
+            var gift = game.Issue(new Order.Gift(game.playerID, r.index, UnitManager.UnitType.Tank));
+            if (gift.applied) r.Redraw();
+            else Refuse(gift.refused);
             return;
         }
         r.SetColor(Region.colorOn);

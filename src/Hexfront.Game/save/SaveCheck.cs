@@ -9,6 +9,8 @@ public static class SaveCheck
     const int Types = UnitManager.typeCount;
     /// <summary>The human's seat: games are saved in the human's turn.</summary>
     const int Human = 0;
+    /// <summary>The longest name a seat may have: it must fit the seat strip and the table.</summary>
+    const int SeatNameLength = 40;
 
     public static string? Problem(GameSave s, int maxHex)
     {
@@ -29,6 +31,7 @@ public static class SaveCheck
         if (s.round < 1) return "its round";
         if (!Enum.IsDefined(s.phase)) return "where in the turn it stands";
         if (!Eight(s.strength) || s.strength.Any(v => v < (int)ComputerStrength.Normal || v > (int)ComputerStrength.Hard)) return "its computer players";
+        if (s.names != null && (s.names.Length > Seats || s.names.Any(n => n != null && (n.Length > SeatNameLength || n.Any(char.IsControl))))) return "its players' names";
         if (!Eight(s.points) || s.points.Any(p => p < 0)) return "its production points";
         if (s.purchased is not { Length: Seats } || s.purchased.Any(row => row is not { Length: >= Types } || row.Any(v => v < 0))) return "its bought units";
         if (s.frontsSeen is not { Length: Seats } || !Eight(s.quietTurns) || s.quietTurns.Any(q => q < 0)) return "its computer players' memory";
@@ -58,6 +61,7 @@ public static class SaveCheck
     {
         if (st == null) return false;
         if (!Eight(st.battlesFought) || !Eight(st.battlesWon) || !Eight(st.captured) || !Eight(st.bought) || !Eight(st.producing)) return false;
+        if (!Eight(st.free) || st.lavished is not { Length: Seats }) return false;
         if (st.rounds == null) return false;
         foreach (var row in st.rounds)
             if (row == null || row.round < 0 || !Eight(row.regions) || !Eight(row.units) || !Eight(row.production)) return false;

@@ -29,9 +29,11 @@ public sealed class GameSummary : Component
     {
         string text = "Round " + N(round) + " · " + N(stats.battles) + (stats.battles == 1 ? " battle" : " battles");
         var (seat, units, inRound) = stats.LargestArmy();
-        if (seat >= 0) text += " · largest army: " + N(units) + " units, " + (seat == 0 ? "yours" : StatsTable.SeatName(seat)) + ", round " + N(inRound);
+        if (seat >= 0) text += " · largest army: " + N(units) + " units, " + Owner(StatsTable.SeatName(seat)) + ", round " + N(inRound);
         return text;
     }
+
+    static string Owner(string name) => name == GameWords.You ? "yours" : name;
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -31,10 +31,7 @@ public sealed class MainOverlayManager : Component
         if (state == InputManager.InputState.SelectRegion) action = "Select Region";
         else if (state == InputManager.InputState.SelectTarget) action = "Select Target";
         else return;
-        string who = gm.playerTurn == gm.playerID
-            ? "Your Turn"
-            : "Player " + gm.playerTurn.ToString(System.Globalization.CultureInfo.InvariantCulture) + "'s Turn";
-        SetMessage(who + " : " + action);
+        SetMessage(GameWords.TurnHeading(gm.SeatName(gm.playerTurn)) + " : " + action);
     }
 
     public void SetMessage(string msg) => MessageText.text = msg;

@@ -66,7 +66,7 @@ public sealed class PlayerDisplayScreenManager : Component
     {
         if (turnText == null) return;
         var gm = GameManager.instance;
-        turnText.text = seat == gm.playerID ? "Your turn" : "Player " + seat.ToString(System.Globalization.CultureInfo.InvariantCulture) + "'s turn";
+        turnText.text = GameWords.TurnOf(gm.SeatName(seat));
         turnText.node.parent!.SetActive(true);
         turnTextLeft = turnTextTime;
     }

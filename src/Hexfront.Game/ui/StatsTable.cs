@@ -13,7 +13,8 @@ public sealed class StatsTable : Component
     public Text[][] cells = Array.Empty<Text[]>();
     public Color youColor, otherColor;
 
-    public static string SeatName(int seat) => seat == 0 ? "You" : "Computer " + seat.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The seat's name as the game under way has it.</summary>
+    public static string SeatName(int seat) => GameManager.instance?.SeatName(seat) ?? "";
 
     public void Show(GameStats stats, IReadOnlyList<GameStats.RoundRow> rounds, int seats, IReadOnlyList<Color> colours)
     {

@@ -135,22 +135,29 @@ public class InputManagerTests
         Assert.Equal(Region.colorOff, TileColor(w.RegionAt(to)));
     }
 
-    [Fact]
-    public void LeftShiftAddsATankToAnOwnRegionAndSelectsNothing()
+    // The free tank is Lavish's: in a fair game Shift with a click says why it gives nothing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeftShiftAddsATankToAnOwnRegionOnlyWhileLavishIsOnAndSelectsNothing(bool lavish)
     {
         using var w = Start();
+        if (lavish) w.game.Issue(new Order.Lavish(0, true));
         var own = w.RegionAt(0);
         var foreign = w.RegionAt(2);
         own.Units(2);
         foreign.Units(2);
         w.input.SetKey(Key.LeftShift, true);
         w.ClickRegion(own);
+        var bar = MainOverlayManager.instance;
+        Assert.Equal(!lavish, bar.noticeShowing);
+        if (!lavish) Assert.Equal(Refusals.GiftNeedsLavish, bar.NoticeText!.text);
         w.ClickRegion(foreign);
-        Assert.Equal(1, own.unit[UnitManager.UnitType.Tank].count);
+        Assert.Equal(lavish ? 1 : 0, own.unit[UnitManager.UnitType.Tank].count);
         Assert.Equal(0, foreign.unit[UnitManager.UnitType.Tank].count);
         Assert.Null(im.regionSelected);
         Assert.Equal(State.SelectRegion, im.ioState);
-        Assert.NotNull(own.diceContainer!.Find(own.node.name + "TNK"));
+        Assert.Equal(lavish, own.diceContainer!.Find(own.node.name + "TNK") != null);
     }
 
     // A click is consumed where the map reads it; states that leave it to others, or no turn of the human's, leave it unread.

@@ -61,10 +61,10 @@ public class GameSummaryTests
         var table = UIManager.instance.LoserScreen.Find("Loser Screen Panel/Stats Table")!.GetComponent<StatsTable>()!;
         Assert.Equal(4, table.rows.Count(r => r.activeSelf));
         // Two battles won attacking, one holding off seat 0.
-        Assert.Equal(new[] { "Computer 2", "12", "3 / 3", "2", "9", "26" }, table.cells[2].Select(c => c.text));
+        Assert.Equal(new[] { "AI-Player 2", "12", "3 / 3", "2", "9", "26" }, table.cells[2].Select(c => c.text));
         Assert.Equal(new[] { "You", "0", "0 / 2", "0", "0", "6" }, table.cells[0].Select(c => c.text));
         var totals = UIManager.instance.LoserScreen.Find("Loser Screen Panel/Totals")!.GetComponent<Text>()!.text;
-        Assert.Equal("Round 6 · 3 battles · largest army: 26 units, Computer 2, round 6", totals);
+        Assert.Equal("Round 6 · 3 battles · largest army: 26 units, AI-Player 2, round 6", totals);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class GameSummaryTests
         var chart = DefeatScreenManager.instance.notice.Find("Defeat Panel/Region Chart")!.GetComponent<RegionChart>()!;
         // The round under way is drawn from the map as it stands.
         Assert.Equal(6, chart.lastRound);
-        Assert.Equal(new[] { "You", "Computer 1", "Computer 2", "Computer 3" }, chart.legendNames.Where(t => t.node.parent!.activeSelf).Select(t => t.text));
+        Assert.Equal(new[] { "You", "AI-Player 1", "AI-Player 2", "AI-Player 3" }, chart.legendNames.Where(t => t.node.parent!.activeSelf).Select(t => t.text));
         Assert.All(Enumerable.Range(0, 4), s => Assert.NotEmpty(chart.legendLines[s].quads));
         Assert.Equal(6, stats.rounds.Count);
     }

@@ -8,8 +8,8 @@ public class OverlayTests
     [Theory]
     [InlineData(0, State.SelectRegion, "Your Turn : Select Region")]
     [InlineData(0, State.SelectTarget, "Your Turn : Select Target")]
-    [InlineData(2, State.SelectRegion, "Player 2's Turn : Select Region")]
-    [InlineData(1, State.SelectTarget, "Player 1's Turn : Select Target")]
+    [InlineData(2, State.SelectRegion, "AI-Player 2's Turn : Select Region")]
+    [InlineData(1, State.SelectTarget, "AI-Player 1's Turn : Select Target")]
     [InlineData(0, State.PlaceUnits, "as it was")]
     [InlineData(0, State.Battle, "as it was")]
     [InlineData(1, State.AI, "as it was")]
@@ -163,7 +163,7 @@ public class OverlayTests
         var line = flags.turnText!;
         w.game.playerTurn = 2;
         flags.MoveFlag();
-        Assert.Equal("Player 2's turn", line.text);
+        Assert.Equal("AI-Player 2's turn", line.text);
         Assert.True(line.node.parent!.activeSelf);
         w.host.StepSeconds(SceneValues.TurnLineTime + 0.1f);
         Assert.False(line.node.parent!.activeSelf);
