@@ -104,7 +104,7 @@ public sealed class InputManager : Component
         var camera = mainCamera.GetComponent<Camera>();
         if (camera == null) return;
         var ray = camera.ScreenPointToRay(Input.mousePosition);
-        if (!Physics.Raycast(ray, float.PositiveInfinity, LayerMask.GetMask("Hex"), out var hit)) return;
+        if (!Physics.Raycast(ray, float.PositiveInfinity, MapMask, out var hit)) return;
         var region = GetRegion(hit);
         if (region != null) RegionClicked(region);
     }
@@ -252,6 +252,17 @@ public sealed class InputManager : Component
         mainCamera.position = p;
     }
 
-    /// <summary>The region of the hex tile a ray hit: the component on the tile's parent.</summary>
-    public static Region? GetRegion(RaycastHit hit) => hit.node?.parent?.GetComponent<Region>();
+    /// <summary>The layer of the dice on the map, which clicks find as they find the tiles.</summary>
+    public const string DiceLayer = "Dice";
+
+    /// <summary>What a click on the map can hit: the tiles and the dice standing on them.</summary>
+    public static int MapMask => LayerMask.GetMask("Hex", DiceLayer);
+
+    /// <summary>The region of the tile or die a ray hit: the nearest region up its parents (a tile's parent, a die's container's).</summary>
+    public static Region? GetRegion(RaycastHit hit)
+    {
+        for (var n = hit.node?.parent; n != null; n = n.parent)
+            if (n.GetComponent<Region>() is { } region) return region;
+        return null;
+    }
 }

@@ -147,9 +147,11 @@ public static class GameTemplates
     {
         const float size = 0.78f;
         var die = new Node("Die");
-        var body = new Node("Body", die);
+        // A die is part of its region for clicks: a click on its upper part, above the tiles, finds it.
+        var body = new Node("Body", die) { layer = InputManager.DiceLayer };
         body.localPosition = new Vector3(0, SceneValues.DiceHeight - SceneValues.HexHeight - size / 2, 0);
         body.localScale = new Vector3(size);
+        body.AddComponent<BoxCollider>();
         body.AddComponent<MeshRenderer>(r =>
         {
             r.mesh = GameMeshes.Die;

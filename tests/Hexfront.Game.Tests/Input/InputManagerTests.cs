@@ -25,6 +25,27 @@ public class InputManagerTests
     }
 
     [Fact]
+    public void AClickOnTheUpperPartOfADieTakesItsRegionNotTheSeaBehindIt()
+    {
+        // Regions of one tile each, the sea all round: the top of a die stands against the sea.
+        using var w = new GameWorld(players: 2, mapText: MapText.Build(new[] { 6 * 32 + 6 }, new[] { 6 * 32 + 8 }));
+        w.StartUp();
+        w.Own(0, 0);
+        w.Own(1, 1);
+        var own = w.RegionAt(0);
+        own.Units(3);
+        w.ClosePurchase();
+        w.game.CameraOnRegion(own);
+        var top = w.ScreenOf(own.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight - 0.15f, 0));
+        var ray = w.game.cameraMain.ScreenPointToRay(top);
+        Assert.False(Physics.Raycast(ray, float.PositiveInfinity, LayerMask.GetMask("Hex"), out _));
+
+        w.host.Click(top);
+        Assert.Same(own, im.regionSelected);
+        Assert.Equal(State.SelectTarget, im.ioState);
+    }
+
+    [Fact]
     public void AForeignRegionCannotBeSelected()
     {
         using var w = Start();
