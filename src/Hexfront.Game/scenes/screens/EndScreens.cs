@@ -29,8 +29,8 @@ public static class EndScreens
     public static Node Defeat(Node canvas)
     {
         var screen = Layout.Screen(canvas, "Defeat Screen", "Defeat", false);
-        // A dialog with no way out but its buttons, the skip's cover included: Esc does nothing while it shows.
-        screen.AddComponent<Dialog>();
+        // Esc watches, as the first button does; under the skip's cover it holds.
+        var dialog = screen.AddComponent<Dialog>();
         var notice = Layout.Fill(screen, "Defeat Notice");
         notice.AddComponent<FreezeTime>();
         Layout.Shade(notice);
@@ -62,6 +62,7 @@ public static class EndScreens
             d.textRound = round;
             d.textProgress = progress;
         });
+        dialog.onCancel = new GameEvent(m.Cancel);
         var button = new Vector2(200, 54);
         Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, button, new Vector2(-220, 48), SceneValues.ButtonGreen, m.Watch, 24);
         Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, button, new Vector2(0, 48), new Color(0.55f, 0.42f, 0.16f, 1),
@@ -85,7 +86,7 @@ public static class EndScreens
         Func<Node, (Action playAgain, Action exit)> manager, bool medal = false)
     {
         var screen = Layout.Screen(canvas, name, title, false);
-        screen.AddComponent<Dialog>();
+        var dialog = screen.AddComponent<Dialog>();
         // With a medal the shade leaves a gap for it, and the panel and the medal over it stand centred
         // together, so both show whole in the shortest canvas.
         var hole = medal ? HoledShade(screen) : null;
@@ -113,6 +114,8 @@ public static class EndScreens
             g.colours = SceneValues.SeatColors;
         });
         var (playAgain, leave) = manager(screen);
+        // The game is over: Esc leaves for the title, as the screen's own way out does.
+        dialog.onCancel = new GameEvent(leave);
         Layout.Button(panel.node, title + " Play Again Button", "Play Again", Layout.Bottom, new Vector2(200, 56), new Vector2(-115, 56),
             SceneValues.ButtonGreen, playAgain, 24);
         Layout.Button(panel.node, title + " Exit Button", "Title Screen", Layout.Bottom, new Vector2(200, 56), new Vector2(115, 56),
