@@ -56,6 +56,32 @@ public sealed class BattleScreenManager : Component
 
     static int Sum(int[] a) => a[0] + a[1] + a[2] + a[3];
 
+    /// <summary>Where the camera stood before the panel made room for the battle, and where that put it.</summary>
+    Vector3? viewBefore;
+    Vector3 viewForBattle;
+
+    /// <summary>The battle panel moved the camera to show the fight; the human's battle puts the view back when it ends.</summary>
+    public void MovedForBattle(Vector3 before, Vector3 after)
+    {
+        viewBefore ??= before;
+        viewForBattle = after;
+    }
+
+    /// <summary>
+    /// After the human's battle the player gets the view they had back, unless they moved it themselves
+    /// meanwhile; a computer's battles may leave the camera where they took it.
+    /// </summary>
+    void RestoreView()
+    {
+        var camera = GameManager.instance.cameraMain.node;
+        if (viewBefore is { } before && camera.position == viewForBattle)
+        {
+            camera.position = before;
+            camera.GetComponent<MapZoom>()?.PanBy(Vector3.Zero);
+        }
+        viewBefore = null;
+    }
+
     /// <summary>
     /// Starts the battle routine, which a computer's battle runs at the computer's pace; the computer
     /// player waits for the routine it is given to end.
@@ -112,6 +138,7 @@ public sealed class BattleScreenManager : Component
         // Skipped to the end of a lost game, a computer's battle makes no sound and leaves no effect.
         bool Quiet() => computer && ComputerPace.instance.skipping;
         battleState = BattleState.Start;
+        viewBefore = null;
         attacker = A;
         defender = D;
         battlesBegun++;
@@ -230,6 +257,7 @@ public sealed class BattleScreenManager : Component
         D.Redraw();
         yield return new WaitSeconds(phaseTime);
 
+        if (!computer) RestoreView();
         HandBack(computer);
         battleState = BattleState.Done;
         yield return Wait.Tick;

@@ -196,7 +196,9 @@ public sealed class BattleView : Component
         if (Clear(cam, points, top: true)) return;
         if (Clear(cam, points, top: false)) return;
         Put(top: true);
+        var before = cam.node.position;
         cam.node.GetComponent<MapZoom>()?.Reveal(points, RectUtil.ScreenRect(panel));
+        BattleScreenManager.instance?.MovedForBattle(before, cam.node.position);
     }
 
     bool Clear(Camera cam, ReadOnlySpan<Vector3> points, bool top)

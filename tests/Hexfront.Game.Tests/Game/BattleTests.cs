@@ -431,7 +431,7 @@ public class BattleTests
     }
 
     [Fact]
-    public void WhenNeitherPlaceIsClearTheCameraBringsTheFightOutFromUnderThePanel()
+    public void WhenNeitherPlaceIsClearTheCameraBringsTheFightOutFromUnderThePanelAndThenGivesTheViewBack()
     {
         using var w = Start();
         var a = w.RegionAt(1);
@@ -441,6 +441,7 @@ public class BattleTests
         // Zoomed in, the two capitals stand far apart on the screen: one under each place of the panel.
         w.camera().position = (a.GetCapitalPos() + d.GetCapitalPos()) / 2 + GameManager.focusOffset * 0.5f;
         w.Step();
+        var chosen = w.camera().position;
         Script(6, 6, 6, 6, 6);
         im.regionSelected = a;
         im.regionTarget = d;
@@ -450,5 +451,8 @@ public class BattleTests
         w.Step(3);
         var panel = RectUtil.ScreenRect(view.panel);
         Assert.All(Marks(w, a).Concat(Marks(w, d)), p => Assert.False(panel.Contains(p), $"{p} under {panel}"));
+        Assert.NotEqual(chosen, w.camera().position);
+        Assert.True(w.StepUntil(() => BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 600));
+        Assert.Equal(chosen, w.camera().position);
     }
 }
