@@ -21,7 +21,7 @@ public sealed class ComputerPace : Component
     protected override void Awake()
     {
         instance = this;
-        speed = Clamp(Hexfront.Engine.Prefs.GetInt(GameManager.Prefs.ComputerSpeed));
+        speed = Clamp(Settings.computerSpeed);
     }
 
     /// <summary>Chooses the speed and stores it; a value outside the four speeds is taken as the nearest.</summary>

@@ -120,6 +120,33 @@ public sealed class InputManager : Component
         else if (ioState == InputState.SelectTarget) SelectTarget(region);
     }
 
+    /// <summary>
+    /// The region the player points at: the pad's cursor while the pad is in use, else the region under the
+    /// mouse pointer (none over a control). Worked out again only when the pointer, the view or the map changed.
+    /// </summary>
+    public Region? Pointed()
+    {
+        if (FocusManager.padShowing) return MapCursor.instance?.region;
+        var camera = mainCamera.GetComponent<Camera>();
+        if (camera == null || EventSystem.current.IsPointerOverUI()) return null;
+        var key = (Input.mousePosition, mainCamera.position, Region.version);
+        if (key == pointedKey) return pointed;
+        pointedKey = key;
+        var ray = camera.ScreenPointToRay(Input.mousePosition);
+        pointed = Physics.Raycast(ray, float.PositiveInfinity, MapMask, out var hit) ? GetRegion(hit) : null;
+        return pointed;
+    }
+
+    (Vector2, Vector3, long) pointedKey;
+    Region? pointed;
+
+    /// <summary>The chance to take the region pointed at from the selection, while the odds show and it is a target; none otherwise.</summary>
+    public double? PointedChance()
+    {
+        if (!Settings.showOdds || GameManager.instance == null || !game.phases.freePlay || game.phases.paused || regionSelected is not { } from) return null;
+        return Pointed() is { } target && target != from ? game.ChanceToTake(from, target) : null;
+    }
+
     /// <summary>Whether the human's free play owns the map: the phase says so, and the turn is the human's.</summary>
     public bool takesRegionClicks => phases is { takesRegionClicks: true } && game.playerTurn == game.playerID;
 

@@ -29,6 +29,16 @@ public static class GameTemplates
             r.mesh = GameMeshes.CursorRing;
             r.material = new Material(SceneValues.CursorRingColor) { lit = false };
         });
+        // Over the dice's own labels: the chance to take the region, while it is a target of the selection.
+        var odds = new Node("Odds", n);
+        odds.localPosition = new Vector3(0, SceneValues.DiceHeight + 1.1f, 0);
+        odds.AddComponent<TextLabel3D>(l =>
+        {
+            l.fontSize = SceneValues.DieLabelSize;
+            l.worldHeight = SceneValues.DieLabelWorldHeight;
+            l.color = SceneValues.AccentColor;
+            l.outline = true;
+        });
         return n;
     });
 

@@ -34,7 +34,22 @@ public sealed class MainOverlayManager : Component
         SetMessage(GameWords.TurnHeading(gm.SeatName(gm.playerTurn)) + " : " + action);
     }
 
-    public void SetMessage(string msg) => MessageText.text = msg;
+    /// <summary>The prompt the line returns to once nothing else stands in for it.</summary>
+    string prompt = "";
+
+    public void SetMessage(string msg)
+    {
+        prompt = msg;
+        MessageText.text = msg;
+    }
+
+    /// <summary>While an attack target is pointed at, the line gives the chance to take it in place of the prompt.</summary>
+    void ShowOdds()
+    {
+        var chance = InputManager.instance?.PointedChance();
+        string line = chance is { } p ? GameWords.ChanceToTake(p) : prompt;
+        if (MessageText.text != line) MessageText.text = line;
+    }
 
     /// <summary>Shows a short reason in place of the prompt for a moment; the prompt comes back by itself.</summary>
     public void Notice(string reason)
@@ -63,6 +78,7 @@ public sealed class MainOverlayManager : Component
             return;
         }
         if (!MessageText.node.activeSelf && noticeLeft <= 0 && !wonShowing) MessageText.node.SetActive(true);
+        ShowOdds();
         if (noticeLeft > 0)
         {
             noticeLeft -= Time.deltaTime;
