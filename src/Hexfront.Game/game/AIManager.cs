@@ -144,10 +144,24 @@ public sealed class AIManager : Component
         }
     }
 
-    /// <summary>One attack as a person can follow it: the camera, both regions lit, the battle waited out.</summary>
+    /// <summary>
+    /// One attack as a person can follow it: the camera, both regions lit, the battle waited out, its result
+    /// a moment longer on the panel. A battle the person is in neither side of is only fought when the
+    /// player chose to skip those: the same order, the same dice, nothing shown but the map redrawn.
+    /// </summary>
     internal IEnumerator Fight(Region R, Region T)
     {
         var screens = UIManager.instance;
+        if (Settings.skipOthersBattles && R.playerID != game.playerID && T.playerID != game.playerID)
+        {
+            attacks++;
+            var outcome = game.Issue(new Order.Attack(game.playerTurn, R.index, T.index));
+            if (outcome.battle is { captured: true }) T.SetTexture(T.playerID);
+            R.Redraw();
+            T.Redraw();
+            yield return Wait.Frame;
+            yield break;
+        }
         InputManager.instance.regionSelected = R;
         InputManager.instance.regionTarget = T;
         game.CameraOnRegion(R);
@@ -166,12 +180,19 @@ public sealed class AIManager : Component
         // plain frames of that wait pass whatever the pace.
         yield return new WaitSeconds(autoWin ? 1 : 4);
         while (battle is { isDone: false }) yield return null;
+        // A result that stays is read a moment longer; a click or a key goes on at once.
+        if (screens.BattleScreen.activeSelf)
+            for (float left = SceneValues.ResultTime; left > 0 && !Input.GetMouseButtonDown(0) && !Input.anyKeyDown; left -= ResultStep)
+                yield return new WaitSeconds(ResultStep);
         UI.HideScreen(screens.BattleScreen, false, 0);
         Region.SetAllColorOff();
         R.Redraw();
         T.Redraw();
         if (defender == game.playerID) game.CheckDefeat();
     }
+
+    /// <summary>The steps of the wait over a computer's result, so a click can cut it short.</summary>
+    const float ResultStep = 0.1f;
 
     internal void Finish()
     {

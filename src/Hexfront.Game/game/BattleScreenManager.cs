@@ -20,6 +20,8 @@ public sealed class BattleScreenManager : Component
     public Image? imageColorAttacker, imageColorDefender;
     public Text?[] textAtkRolls = new Text?[3], textAtkLosses = new Text?[3], textDefRolls = new Text?[3], textDefLosses = new Text?[3];
     public Text? textMsg;
+    /// <summary>The two sides' seat names, and how the battle ended in words.</summary>
+    public Text? textAttackerName, textDefenderName, textResult;
     public Node? canvasUI, objectUI;
     public Template? effectExplosion;
 
@@ -34,6 +36,32 @@ public sealed class BattleScreenManager : Component
         public static readonly int Decide = 4;
         public static readonly int Done = 5;
     }
+
+    /// <summary>
+    /// The human's battle is over and its panel still shows how it went, until the next click or key (or
+    /// anything that takes the map elsewhere): a battle in which every die missed is not gone unseen.
+    /// </summary>
+    public bool holdingResult { get; private set; }
+
+    /// <summary>The held result goes: the panel and its screen hide.</summary>
+    public void ReleaseResult()
+    {
+        if (!holdingResult) return;
+        holdingResult = false;
+        ShowDisplay(false);
+        UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
+    }
+
+    protected override void Update()
+    {
+        if (!holdingResult) return;
+        var game = GameManager.instance;
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.anyKeyDown || game.phases.current != GamePhase.FreePlay || game.phases.paused)
+            ReleaseResult();
+    }
+
+    /// <summary>Whether a shown battle keeps its result up once it is over: the player's setting, never while a lost game is skipped.</summary>
+    static bool Stays(bool computer) => Settings.resultsStay && !(computer && ComputerPace.instance.skipping);
 
     /// <summary>The phase the running battle is in, for the screen and for tests.</summary>
     public int battleState = BattleState.Done;
@@ -137,8 +165,10 @@ public sealed class BattleScreenManager : Component
         bool computer = computerTurn;
         // Skipped to the end of a lost game, a computer's battle makes no sound and leaves no effect.
         bool Quiet() => computer && ComputerPace.instance.skipping;
+        holdingResult = false;
         battleState = BattleState.Start;
         viewBefore = null;
+        if (textResult != null) textResult.text = "";
         attacker = A;
         defender = D;
         battlesBegun++;
@@ -158,6 +188,8 @@ public sealed class BattleScreenManager : Component
         }
         attackerSeat = result.attackerSeat;
         defenderSeat = result.defenderSeat;
+        if (textAttackerName != null) textAttackerName.text = game.SeatName(attackerSeat);
+        if (textDefenderName != null) textDefenderName.text = game.SeatName(defenderSeat);
         for (int t = 0; t < typeCount; t++)
         {
             attackerFiring[t] = result.attackerDice[t].Count;
@@ -234,7 +266,15 @@ public sealed class BattleScreenManager : Component
             Caption("Losses");
             yield return new WaitSeconds(phaseTime);
 
-            ShowDisplay(false);
+            if (Stays(computer))
+            {
+                Caption(GameWords.Result(result));
+                if (textResult != null) textResult.text = GameWords.Battle(result, game.SeatName(attackerSeat), game.SeatName(defenderSeat));
+            }
+            else
+            {
+                ShowDisplay(false);
+            }
             yield return Wait.Frame;
         }
 
@@ -258,21 +298,26 @@ public sealed class BattleScreenManager : Component
         yield return new WaitSeconds(phaseTime);
 
         if (!computer) RestoreView();
-        HandBack(computer);
+        HandBack(computer, result.fought && Stays(computer));
         battleState = BattleState.Done;
         yield return Wait.Tick;
     }
 
-    /// <summary>The human's battle returns to free play; a computer's hands the input back to the computer's turn, under which the map stays still.</summary>
-    static void HandBack(bool computer)
+    /// <summary>
+    /// The human's battle returns to free play; a computer's hands the input back to the computer's turn,
+    /// under which the map stays still. A result that stays keeps the battle screen up: the human's until
+    /// the next click or key, a computer's for the computer player to take down.
+    /// </summary>
+    void HandBack(bool computer, bool stays = false)
     {
         Region.SetAllColorOff();
         if (computer)
         {
-            UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
+            if (!stays) UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
             return;
         }
+        holdingResult = stays;
         GameManager.instance.phases.Enter(GamePhase.FreePlay);
-        UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
+        if (!stays) UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
     }
 }

@@ -82,8 +82,8 @@ public static class GameWords
         return what + (attackerHits ? " wasted: no defender was left to take it" : " wasted: no attacker was left to take it");
     }
 
-    /// <summary>The dice past the panel's last slot, and how many of them hit.</summary>
-    public static string MoreDice(int dice, int hits) => hits > 0 ? "+" + N(dice) + " more, " + N(hits) + (hits == 1 ? " hit" : " hits") : "+" + N(dice) + " more";
+    /// <summary>The dice past the panel's last slot, and how many of them hit: "+4 more", "+12, 3 hits".</summary>
+    public static string MoreDice(int dice, int hits) => hits > 0 ? "+" + N(dice) + ", " + N(hits) + (hits == 1 ? " hit" : " hits") : "+" + N(dice) + " more";
 
     /// <summary>
     /// What the computers did while the person waited: the person's regions lost, and the regions each other

@@ -65,6 +65,11 @@ public class BattleTests
     {
         Assert.Equal(State.SelectRegion, im.ioState);
         Assert.True(UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay));
+        // A fought battle's result stays up until the next key or click.
+        var b = BattleScreenManager.instance;
+        Assert.Equal(UIManager.instance.BattleScreen.activeSelf, b.holdingResult);
+        w.input.TapKey(Key.Enter);
+        w.Step();
         Assert.False(UIManager.instance.BattleScreen.activeSelf);
         Assert.Equal("Your Turn : Select Region", MainOverlayManager.instance.MessageText.text);
         Assert.All(w.Regions, r => Assert.Equal(Region.colorOff, TileColor(r)));
@@ -182,7 +187,7 @@ public class BattleTests
         var rec = Fight(w, a, d, autoWin: false);
 
         Assert.Empty(script);
-        Assert.Equal(new[] { "Battle", "Attacker Rolls", "Defender Rolls", "Losses" }, rec.captions);
+        Assert.Equal(new[] { "Battle", "Attacker Rolls", "Defender Rolls", "Losses", "Region taken" }, rec.captions);
         Assert.All(rec.labels["Battle"], row => Assert.All(row, v => Assert.Equal("0", v)));
         Assert.Equal(new[] { "1", "0", "0" }, rec.labels["Attacker Rolls"][0]);
         Assert.Equal(new[] { "0", "0", "0" }, rec.labels["Attacker Rolls"][1]);
@@ -407,7 +412,7 @@ public class BattleTests
 
     [Theory]
     [InlineData(500f, true)]    // the fight high on the screen: the panel goes to the bottom
-    [InlineData(200f, false)]   // low on the screen: to the top
+    [InlineData(170f, false)]   // low on the screen: to the top
     public void ThePanelStandsAwayFromTheRegionsThatFight(float height, bool bottom)
     {
         using var w = Start();
@@ -433,9 +438,14 @@ public class BattleTests
     [Fact]
     public void WhenNeitherPlaceIsClearTheCameraBringsTheFightOutFromUnderThePanelAndThenGivesTheViewBack()
     {
-        using var w = Start();
-        var a = w.RegionAt(1);
-        var d = w.RegionAt(4);
+        // Three rows, the fight between the middle row and the last: the view can go where it must.
+        using var w = new GameWorld(players: 3, mapText: MapText.Rows(3));
+        w.StartUp();
+        int[] owners = { 1, 2, 1, 2, 0, 2, 1, 1, 2 };
+        for (int i = 0; i < owners.Length; i++) w.Own(i, owners[i]);
+        w.ClosePurchase();
+        var a = w.RegionAt(4);
+        var d = w.RegionAt(7);
         Set(a, (3, 0));
         Set(d, (2, 0));
         // Zoomed in, the two capitals stand far apart on the screen: one under each place of the panel.

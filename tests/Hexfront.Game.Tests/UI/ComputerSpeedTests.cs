@@ -4,7 +4,7 @@ using static FreePlay;
 public class ComputerSpeedTests
 {
     [Theory]
-    [InlineData(null, ComputerPace.Speed.Normal)]
+    [InlineData(null, ComputerPace.Speed.Fast)]
     [InlineData(1, ComputerPace.Speed.Fast)]
     [InlineData(3, ComputerPace.Speed.Instant)]
     [InlineData(9, ComputerPace.Speed.Instant)]
@@ -25,7 +25,7 @@ public class ComputerSpeedTests
         w.host.ClickNode("Menu Button");
         var slider = Sliders.Named("Computer speed Slider");
         var shown = Scene.Find("Computer speed Value")!.GetComponent<Text>()!;
-        Assert.Equal("Normal", shown.text);
+        Assert.Equal("Fast", shown.text);
 
         w.host.Click(Sliders.Point(slider, (int)ComputerPace.Speed.Faster));
         Assert.Equal(ComputerPace.Speed.Faster, ComputerPace.instance.speed);
