@@ -406,6 +406,32 @@ public class BattleTests
         Assert.False(a.acted);
     }
 
+    // Past its slots a row counts the dice left and their hits; hits stand first, so the framed dice and
+    // that count always add up to the row's hits.
+    [Theory]
+    [InlineData(new[] { 6, 6, 6, 6, 6, 6, 6, 6, 1, 1, 6, 6 }, 2, "+4 more")]
+    [InlineData(new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 6, 1, 6 }, 8, "+4, 2 hits")]
+    public void PastItsSlotsARowSaysHowManyMoreDiceAndTheirHits(int[] faces, int framed, string more)
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (12, 0));
+        Set(d, (20, 0));
+        int hits = faces.Count(f => f <= 2);
+        var rolls = new List<int>(faces);
+        for (int h = 0; h < hits; h++) rolls.AddRange(new[] { 3, 2 });   // each hit falls on infantry, not on the last-chance face
+        rolls.AddRange(Enumerable.Repeat(6, 20 - hits));                    // the defenders left all miss
+        Script(rolls.ToArray());
+        var rec = Fight(w, a, d, autoWin: false);
+
+        var shown = rec.dice["Attacker Rolls"][0][0].Split(' ');
+        Assert.Equal(8, shown.Length);
+        Assert.Equal(framed, shown.Count(s => s.EndsWith('*')));
+        Assert.Equal(hits.ToString(), rec.labels["Attacker Rolls"][0][0]);
+        Assert.Equal(more, view.attackerRows[0].more!.text);
+    }
+
     /// <summary>The screen points of a region's capital and of the top of its dice.</summary>
     static Vector2[] Marks(GameWorld w, Region r) =>
         new[] { w.ScreenOf(r.GetCapitalPos()), w.ScreenOf(r.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight + 0.5f, 0)) };

@@ -66,10 +66,20 @@ public class DefeatScenarioTests
         throw new Xunit.Sdk.XunitException($"the game never ended; round {game.round}");
     }
 
-    static Outcome Watched(float timeScale = 24)
+    static Outcome Watched(float timeScale = 24, bool skipOthers = false)
     {
         using var w = LosingGame(timeScale: timeScale);
+        Settings.SetSkipOthersBattles(skipOthers);
         return PlayOut(w, "Defeat Watch Button");
+    }
+
+    [Fact]
+    public void SkippingTheComputersBattlesThePlayerIsNotInPlaysTheSameGameSooner()
+    {
+        var shown = Watched();
+        var skipped = Watched(skipOthers: true);
+        Assert.Equal(shown with { frames = 0 }, skipped with { frames = 0 });
+        Assert.True(skipped.frames * 2 < shown.frames, $"skipped in {skipped.frames} frames, shown in {shown.frames}");
     }
 
     [Fact]
