@@ -154,6 +154,11 @@ public static class SceneValues
     public static readonly Vector2 CanvasMinimumSize = new(1100, 660);
     /// <summary>Opaque: a panel over another, or over the map, shows nothing of what lies beneath it.</summary>
     public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 1f);
+    /// <summary>
+    /// The seat colours on the end screens' chart and table: each lifted towards white as far as it takes
+    /// to stand 3:1 apart from the panel (the dark red, green and purple did not), hue kept.
+    /// </summary>
+    public static readonly Color[] ChartColors = SeatColors.Select(c => Contrast.Lifted(c, PanelColor, 3.0)).ToArray();
     /// <summary>The shade behind a dialog: what it covers stays in sight, dimmed, so the eye knows what is active.</summary>
     public static readonly Color DialogShade = new(0f, 0f, 0f, 0.55f);
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);

@@ -9,6 +9,9 @@ public sealed class GameSummary : Component
     public RegionChart chart = null!;
     public StatsTable? table;
     public Text? textTotals;
+    /// <summary>The winner's line, and what it says of a fair game; a game played with Lavish on says it was practice.</summary>
+    public Text? textLine;
+    public string line = "";
     /// <summary>The seats' colours as the chart draws them.</summary>
     public Color[] colours = Array.Empty<Color>();
 
@@ -20,9 +23,10 @@ public sealed class GameSummary : Component
         if (game == null) return;
         var stats = game.stats;
         var rows = stats.RowsToNow(game.SyncBoard(), game.round);
-        chart.Show(rows, game.playerCount, Region.GetAllRegions().Length, colours);
+        chart.Show(rows, game.playerCount, colours);
         table?.Show(stats, rows, game.playerCount, colours);
         if (textTotals != null) textTotals.text = Totals(stats, game.round);
+        if (textLine != null) textLine.text = stats.Practice(game.playerID) ? line + " " + GameWords.Practice : line;
     }
 
     public static string Totals(GameStats stats, int round)

@@ -102,6 +102,12 @@ public static class GameWords
 
     static string Regions(int n) => n == 1 ? "1 region" : N(n) + " regions";
 
+    /// <summary>What the winner's line adds for a game played with Lavish on.</summary>
+    public const string Practice = "A practice game: Lavish gave free units.";
+
+    /// <summary>The units a seat bought, those it got for nothing counted apart: "14", "8+6 free".</summary>
+    public static string Bought(int bought, int free) => free > 0 ? N(bought - free) + "+" + N(free) + " free" : N(bought);
+
     /// <summary>The seat strip's card for a seat: its name, regions, units and what it earns a turn.</summary>
     public static string SeatCard(string name, int regions, int units, int income, bool beaten) =>
         beaten ? name + ": out of the game" : $"{name}: {Regions(regions)}, {N(units)} {(units == 1 ? "unit" : "units")}, +{N(income)} points a turn";

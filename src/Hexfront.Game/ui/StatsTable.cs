@@ -36,7 +36,7 @@ public sealed class StatsTable : Component
                 N(last?.regions[r] ?? 0),
                 N(stats.battlesWon[r]) + " / " + N(stats.battlesFought[r]),
                 N(stats.captured[r]),
-                N(stats.bought[r]),
+                GameWords.Bought(stats.bought[r], r < stats.free.Length ? stats.free[r] : 0),
                 N(stats.LargestArmy(r)),
             };
             for (int c = 0; c < cells[r].Length && c < values.Length; c++)

@@ -47,7 +47,7 @@ public static class EndScreens
         notice.AddComponent<GameSummary>(g =>
         {
             g.chart = chart;
-            g.colours = SceneValues.SeatColors;
+            g.colours = SceneValues.ChartColors;
         });
 
         var cover = Layout.Fill(screen, "Skip Cover");
@@ -98,7 +98,7 @@ public static class EndScreens
         if (hole != null) hole.window = Medal(panel.node);
         var heading = Layout.Label(panel.node, "Banner", banner, 56, Layout.Top, new Vector2(PanelWidth - 60, 70), new Vector2(0, -50), color: color, bold: true);
         heading.shadow = true;
-        Layout.Label(panel.node, "Line", line, 22, Layout.Top, new Vector2(PanelWidth - 60, 32), new Vector2(0, -98));
+        var lineLabel = Layout.Label(panel.node, "Line", line, 22, Layout.Top, new Vector2(PanelWidth - 60, 32), new Vector2(0, -98));
         var totals = Layout.Label(panel.node, "Totals", "", 17, Layout.Top, new Vector2(PanelWidth - 60, 26), new Vector2(0, -128),
             color: new Color(0.66f, 0.71f, 0.79f, 1));
         // The table as wide as its columns, the chart taking the rest of the panel's width.
@@ -111,7 +111,13 @@ public static class EndScreens
             g.chart = chart;
             g.table = table;
             g.textTotals = totals;
-            g.colours = SceneValues.SeatColors;
+            // Only a win can be practice worth saying so: the winner's line says it.
+            if (medal)
+            {
+                g.textLine = lineLabel;
+                g.line = line;
+            }
+            g.colours = SceneValues.ChartColors;
         });
         var (playAgain, leave) = manager(screen);
         // The game is over: Esc leaves for the title, as the screen's own way out does.
