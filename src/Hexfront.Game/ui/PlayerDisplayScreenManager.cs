@@ -24,6 +24,10 @@ public sealed class PlayerDisplayScreenManager : Component
     public Node? card;
     public Text? cardText;
     public Color lineColor = Color.white;
+    /// <summary>The strip, as long as the seats in play need: its fixed part and a step per seat; the turn line and the card follow it.</summary>
+    public Node? strip, turnLine;
+    public float flagStep, stripFixed;
+    const float CardWidth = 500;
 
     readonly bool[] isOut = new bool[8];
     readonly int[] owned = new int[8];
@@ -47,6 +51,26 @@ public sealed class PlayerDisplayScreenManager : Component
         int count = GameManager.instance.playerCount;
         for (int i = 0; i < 8 && i < txStartContainer.childCount; i++)
             txStartContainer.GetChild(i).SetActive(i < count);
+        Fit(count);
+    }
+
+    /// <summary>The strip ends after the last seat in play, the round and the log's button with it.</summary>
+    void Fit(int seats)
+    {
+        if (strip?.rect is not { } rt || flagStep <= 0) return;
+        float width = stripFixed + seats * flagStep;
+        var size = rt.sizeDelta;
+        float left = rt.anchoredPosition.X - size.X / 2;
+        rt.sizeDelta = new Vector2(width, size.Y);
+        rt.anchoredPosition = new Vector2(left + width / 2, rt.anchoredPosition.Y);
+        if (card?.rect is { } c)
+        {
+            // As long as the strip, and never too short for a seat's card on one line.
+            float cardWidth = MathF.Max(width, CardWidth);
+            c.sizeDelta = new Vector2(cardWidth, c.sizeDelta.Y);
+            c.anchoredPosition = new Vector2(left + cardWidth / 2, c.anchoredPosition.Y);
+        }
+        if (turnLine?.rect is { } t) t.anchoredPosition = new Vector2(left + width + 10 + t.sizeDelta.X / 2, t.anchoredPosition.Y);
     }
 
     public void SetFlagsColors()

@@ -124,6 +124,10 @@ public static class OverlayScreens
             p.card = card.node;
             p.cardText = cardText;
             p.lineColor = SceneValues.TextColor;
+            p.strip = strip.node;
+            p.turnLine = turn.node;
+            p.flagStep = FlagStep;
+            p.stripFixed = StripWidth - 8 * FlagStep;
         });
         return screen;
     }
