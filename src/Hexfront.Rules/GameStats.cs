@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Hexfront.Rules;
 
 /// <summary>
@@ -8,25 +10,36 @@ namespace Hexfront.Rules;
 public sealed class GameStats
 {
     /// <summary>One row per round played, the deal first (round 0).</summary>
+    [JsonRequired]
     public List<RoundRow> rounds { get; set; } = new();
+    [JsonRequired]
     public int[] battlesFought { get; set; } = new int[GameState.MaxSeats];
+    [JsonRequired]
     public int[] battlesWon { get; set; } = new int[GameState.MaxSeats];
+    [JsonRequired]
     public int[] captured { get; set; } = new int[GameState.MaxSeats];
+    [JsonRequired]
     public int[] bought { get; set; } = new int[GameState.MaxSeats];
     /// <summary>Of those, the units that cost nothing: bought while Lavish was on, or given.</summary>
     public int[] free { get; set; } = new int[GameState.MaxSeats];
     /// <summary>Seats that played with Lavish on at some time: their game is practice.</summary>
     public bool[] lavished { get; set; } = new bool[GameState.MaxSeats];
     /// <summary>Battles fought in the game.</summary>
+    [JsonRequired]
     public int battles { get; set; }
     /// <summary>Points earned in the round under way, per seat; the round's row takes them.</summary>
+    [JsonRequired]
     public int[] producing { get; set; } = new int[GameState.MaxSeats];
 
     public sealed class RoundRow
     {
+        [JsonRequired]
         public int round { get; set; }
+        [JsonRequired]
         public int[] regions { get; set; } = new int[GameState.MaxSeats];
+        [JsonRequired]
         public int[] units { get; set; } = new int[GameState.MaxSeats];
+        [JsonRequired]
         public int[] production { get; set; } = new int[GameState.MaxSeats];
     }
 
@@ -48,7 +61,8 @@ public sealed class GameStats
     {
         if (!Seat(seat)) return;
         bought[seat] += units;
-        free[seat] += units;
+        // A unit bought for points and sold back while Lavish is on returns nothing: it was not free.
+        free[seat] = Math.Max(0, free[seat] + units);
     }
 
     public void Lavished(int seat)

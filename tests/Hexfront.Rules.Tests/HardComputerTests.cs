@@ -26,6 +26,20 @@ public class HardComputerTests
     }
 
     [Fact]
+    public void AWorthFollowsTheBattleThatChangesWhoOwnsWhat()
+    {
+        // Seat 1 takes region 2, empty, from seat 2: target 0 then borders two of its regions and is seat 2's last.
+        var (g, h) = Game(new[] { 2, 1, 2 }, new[] { 1, 10, 0 }, (0, 1), (0, 2), (1, 2));
+        double before = h.Worth(g.board[0], 1);
+        Assert.True(g.Issue(new Order.Attack(1, 1, 2)).applied);
+        Assert.Equal(1, g.board[2].owner);
+        var fresh = new HardComputer();
+        fresh.Read(g);
+        Assert.Equal(fresh.Worth(g.board[0], 1), h.Worth(g.board[0], 1));
+        Assert.NotEqual(before, h.Worth(g.board[0], 1));
+    }
+
+    [Fact]
     public void ARegionIsWorthLessForEveryForeignRegionItWouldBorder()
     {
         var (g, h) = Game(new[] { 2, 1, 0, 0, 2 }, new[] { 1, 1, 1, 1, 1 }, (0, 1), (0, 2), (0, 3));

@@ -41,6 +41,12 @@ public class RuleBookTests
         { "undo with nothing done", _ => { }, new Order.Undo(0), Hexfront.Rules.Refusals.NothingToUndo },
         { "finish buying twice", _ => { }, new Order.FinishPurchase(0), Hexfront.Rules.Refusals.NotNow },
         { "anything once the game is over", g => g.phase = TurnPhase.Over, new Order.EndTurn(0), Hexfront.Rules.Refusals.NotNow },
+        { "buy past what can wait to be placed", g => { g.phase = TurnPhase.Purchase; g.seats[0].lavish = true; g.seats[0].bought[0] = Limits.Bought - 1; }, new Order.Buy(0, 0, 2), Hexfront.Rules.Refusals.BuyingFull },
+        { "buy up to what can wait to be placed", g => { g.phase = TurnPhase.Purchase; g.seats[0].lavish = true; g.seats[0].bought[0] = Limits.Bought - 1; }, new Order.Buy(0, 0, 1), null },
+        { "buy a count past any number", g => { g.phase = TurnPhase.Purchase; g.seats[0].lavish = true; }, new Order.Buy(0, 0, int.MaxValue), Hexfront.Rules.Refusals.BuyingFull },
+        { "place into a full region", g => { g.phase = TurnPhase.Place; g.seats[0].bought[0] = 1; g.board[0].count[0] = Limits.RegionUnits; }, new Order.Place(0, 0, 0), Hexfront.Rules.Refusals.RegionFull },
+        { "send into a full region", g => g.board[1].count[1] = Limits.RegionUnits - 2, new Order.Send(0, 0, 1, 1, 0, 0), Hexfront.Rules.Refusals.RegionFull },
+        { "a gift into a full region", g => g.board[0].count[2] = Limits.RegionUnits - 3, new Order.Gift(0, 0, 2), Hexfront.Rules.Refusals.RegionFull },
     };
 
     [Theory]
@@ -143,6 +149,15 @@ public class RuleBookTests
         p.Issue(new Order.Place(0, 0, 2));
         p.Issue(new Order.Undo(0));
         Assert.Equal((0, 0, 1), (p.board[0].count[2], p.board[0].moved[2], p.seats[0].bought[2]));
+    }
+
+    [Fact]
+    public void PointsStopAtTheirLimitHoweverLongTheGame()
+    {
+        var g = Row();
+        g.seats[1].points = Limits.Points - 1;
+        g.Issue(new Order.EndTurn(0));
+        Assert.Equal((1, Limits.Points), (g.turn, g.seats[1].points));
     }
 
     [Fact]

@@ -15,29 +15,48 @@ public sealed class GameSave
     /// </summary>
     public const int CurrentFormat = 2;
 
+    [JsonRequired]
     public int format { get; set; } = CurrentFormat;
     /// <summary>When it was written, in UTC; for people reading the file.</summary>
     public DateTime written { get; set; }
+    [JsonRequired]
     public bool mapSaved { get; set; }
+    [JsonRequired]
     public int mapNumber { get; set; }
+    [JsonRequired]
     public string mapText { get; set; } = "";
+    [JsonRequired]
     public int players { get; set; }
+    [JsonRequired]
     public int turn { get; set; }
+    [JsonRequired]
     public int round { get; set; }
+    [JsonRequired]
     public SavePhase phase { get; set; }
+    [JsonRequired]
     public int[] strength { get; set; } = new int[GameManager.MaxSeats];
     /// <summary>Each seat's name; a save without them keeps the names the game gave its seats.</summary>
     public string[]? names { get; set; }
+    [JsonRequired]
     public int[] points { get; set; } = new int[GameManager.MaxSeats];
     /// <summary>Units bought and not placed, per seat and type.</summary>
+    [JsonRequired]
     public int[][] purchased { get; set; } = Array.Empty<int[]>();
+    [JsonRequired]
     public bool lavish { get; set; }
+    [JsonRequired]
     public List<SavedRegion> regions { get; set; } = new();
+    [JsonRequired]
     public int[] dice { get; set; } = Array.Empty<int>();
+    [JsonRequired]
     public int diceNext { get; set; }
+    [JsonRequired]
     public int diceNextp { get; set; }
+    [JsonRequired]
     public string?[] frontsSeen { get; set; } = new string?[GameManager.MaxSeats];
+    [JsonRequired]
     public int[] quietTurns { get; set; } = new int[GameManager.MaxSeats];
+    [JsonRequired]
     public GameStats stats { get; set; } = new();
     /// <summary>The orders played since the game began (or since a save of format 1 was continued); none in format 1.</summary>
     public SavedRecord? record { get; set; }
@@ -47,10 +66,15 @@ public sealed class GameSave
 
     public sealed class SavedRegion
     {
+        [JsonRequired]
         public string name { get; set; } = "";
+        [JsonRequired]
         public int owner { get; set; } = -1;
+        [JsonRequired]
         public int[] count { get; set; } = new int[UnitManager.typeCount];
+        [JsonRequired]
         public int[] moved { get; set; } = new int[UnitManager.typeCount];
+        [JsonRequired]
         public bool acted { get; set; }
     }
 

@@ -83,8 +83,12 @@ public static class SaveFile
         try
         {
             using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("format", out var f) || !f.TryGetInt32(out format))
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("format", out var f)
+                || f.ValueKind != JsonValueKind.Number || !f.TryGetInt32(out format))
                 return new Reading(null, "the file is damaged (it has no format)");
+            // Every field the format holds must be there: a damaged name is a field missing, not one to guess.
+            if (format >= 1 && format <= GameSave.CurrentFormat && SaveShape.Missing(doc.RootElement, SaveJson.Default.GameSave) is { } missing)
+                return new Reading(null, "the file is damaged (it has no " + missing + ")");
         }
         catch (JsonException)
         {

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 /// <summary>
 /// A game's record as a save keeps it: the game where the record began (written as a save of its own,
 /// without its map's text, which is the save's), the dice there, the seed they came from, and the orders
@@ -6,7 +8,9 @@
 public sealed class SavedRecord
 {
     public int? seed { get; set; }
+    [JsonRequired]
     public GameSave start { get; set; } = new();
+    [JsonRequired]
     public List<string> orders { get; set; } = new();
 
     public static SavedRecord Of(GameRecord record)

@@ -15,10 +15,19 @@ public static class SeatStyle
 
     public static Mark MarkOf(int seat) => (Mark)(((seat % 8) + 8) % 8);
 
+    /// <summary>Longer than any chart's lines, in canvas units; past it a line is drawn solid.</summary>
+    const float MaxDashedLength = 20_000;
+
     /// <summary>The seat's line through the points, its dashes running on across the corners.</summary>
     public static void Line(Shapes shapes, IReadOnlyList<Vector2> points, float width, int seat, Color color)
     {
         var pattern = dashes[((seat % 8) + 8) % 8];
+        // The work is bounded by the pixels drawn, whatever the numbers: a line far longer than any chart
+        // (points past its edge, from a round no game reaches) is drawn solid rather than dash by dash.
+        float total = 0;
+        for (int i = 1; i < points.Count; i++) total += Vector2.Distance(points[i - 1], points[i]);
+        if (!float.IsFinite(total)) return;
+        if (total > MaxDashedLength) pattern = Array.Empty<float>();
         int piece = 0;
         float left = pattern.Length > 0 ? pattern[0] : float.PositiveInfinity;
         for (int i = 1; i < points.Count; i++)

@@ -45,7 +45,8 @@ public sealed class CaptureOdds
     {
         defender = new Army(defender.Count(0), defender.Count(1), defender.Count(2));
         if (kept.TryGetValue((attacker, defender), out double p)) return p;
-        p = Compute(attacker, defender);
+        var (a, d, _) = Scaled(attacker, defender);
+        p = Compute(a, d);
         if (kept.Count >= MaxKept) kept.Clear();
         kept[(attacker, defender)] = p;
         return p;
@@ -57,6 +58,7 @@ public sealed class CaptureOdds
     /// </summary>
     public double Bound(Army attacker, Army defender)
     {
+        if (Scaled(attacker, defender) is (var a, var d, > 1)) return Bound(a, d);
         int needed = defender.total;
         if (needed == 0 || attacker.total < 2) return Chance(attacker, defender);
         if (attacker.fresh < needed) return 0;
@@ -74,10 +76,30 @@ public sealed class CaptureOdds
     {
         defender = new Army(defender.Count(0), defender.Count(1), defender.Count(2));
         if (exchanges.TryGetValue((attacker, defender), out var known)) return known;
-        var trade = Trade(attacker, defender);
+        var (a, d, k) = Scaled(attacker, defender);
+        var trade = Trade(a, d);
+        if (k > 1) trade = (Math.Min(defender.total, trade.kills * k), Math.Min(attacker.fresh, trade.losses * k));
         if (exchanges.Count >= MaxKept) exchanges.Clear();
         exchanges[(attacker, defender)] = trade;
         return trade;
+    }
+
+    /// <summary>Most units of a type the odds are worked out for exactly; the work grows with their square.</summary>
+    public const int MostExact = 1000;
+
+    /// <summary>
+    /// Armies past <see cref="MostExact"/> units of a type, both shrunk by the same factor: battles that big
+    /// go by the ratio of the sides, and worked out exactly they would take minutes (or overflow the states).
+    /// </summary>
+    static (Army attacker, Army defender, int factor) Scaled(Army attacker, Army defender)
+    {
+        int most = 0;
+        for (int t = 0; t < Types; t++) most = Math.Max(most, Math.Max(attacker.Fresh(t), Math.Max(attacker.Moved(t), defender.Count(t))));
+        if (most <= MostExact) return (attacker, defender, 1);
+        int k = (most + MostExact - 1) / MostExact;
+        int Shrunk(int n) => (n + k / 2) / k;
+        return (new Army(Shrunk(attacker.inf), Shrunk(attacker.art), Shrunk(attacker.tnk), Shrunk(attacker.movedInf), Shrunk(attacker.movedArt), Shrunk(attacker.movedTnk)),
+            new Army(Shrunk(defender.inf), Shrunk(defender.art), Shrunk(defender.tnk)), k);
     }
 
     (double kills, double losses) Trade(Army attacker, Army defender)
@@ -108,64 +130,78 @@ public sealed class CaptureOdds
         while (most > 0 && hits[most] < Negligible) most--;
         if (most < defender.total) return 0;
         // The chance of at least so many hits: what a state still needing that many can add at most.
-        var atLeast = new double[most + 2];
+        if (atLeast.Length < most + 2) atLeast = new double[Math.Max(most + 2, atLeast.Length * 2)];
+        atLeast[most + 1] = 0;
         for (int h = most; h >= 0; h--) atLeast[h] = atLeast[h + 1] + hits[h];
-        var survives = new Dictionary<int, double>();
+        survives.Clear();
+        var pass0 = PassesUpTo(0, n0);
+        var pass1 = PassesUpTo(1, n1);
+        var pass2 = PassesUpTo(2, n2);
+        double marks = lastChance, kills = 1 - lastChance;
 
         // Per type: hits taken (counted up to the type's units) and units still standing. A type is
         // cleared once it has taken as many hits as it had units: each hit either kills its unit or marks
         // it to fall after firing back, and a hit on a marked unit that kills it uses that mark up.
-        var now = new Dictionary<long, double> { [Pack(0, n0, 0, n1, 0, n2)] = 1 };
-        var next = new Dictionary<long, double>();
+        var now = mapA;
+        var next = mapB;
+        now.Clear();
+        now.Add(Pack(0, n0, 0, n1, 0, n2), 1);
         double chance = 0;
-        Span<int> c = stackalloc int[Types];
-        Span<double> pick = stackalloc double[Types];
         for (int h = 0; h <= most; h++)
         {
-            if (hits[h] > 0)
+            double volley = hits[h];
+            bool last = h == most;
+            next.Clear();
+            for (int i = 0; i < now.Count; i++)
             {
-                foreach (var (key, q) in now)
+                long key = now.KeyAt(i);
+                double q = now.ValueAt(i);
+                Unpack(key, out int h0, out int c0, out int h1, out int c1, out int h2, out int c2);
+                // A volley of exactly h hits ends here: a cleared defender's survivors fire back.
+                if (volley > 0 && h0 >= n0 && h1 >= n1 && h2 >= n2)
                 {
-                    Unpack(key, out int h0, out int c0, out int h1, out int c1, out int h2, out int c2);
-                    if (h0 < n0 || h1 < n1 || h2 < n2) continue;
                     int firing = c0 | (c1 << 10) | (c2 << 20);
                     if (!survives.TryGetValue(firing, out double win))
                     {
                         win = AttackerHolds(attacker, c0, c1, c2);
                         survives[firing] = win;
                     }
-                    chance += hits[h] * q * win;
+                    chance += volley * q * win;
                 }
-            }
-            if (h == most) break;
-            next.Clear();
-            foreach (var (key, q) in now)
-            {
-                Unpack(key, out int h0, out int c0, out int h1, out int c1, out int h2, out int c2);
+                if (last) continue;
                 // A defender that needs more hits than can still come is never cleared, and one that needs
                 // more than the volley is at all likely to bring cannot change the chance: nothing to follow.
                 int need = n0 - h0 + n1 - h1 + n2 - h2;
                 if (need > most - h || q * atLeast[h + need] < Negligible) continue;
-                c[0] = c0;
-                c[1] = c1;
-                c[2] = c2;
-                if (!Picks(c, pick))
+                // Which type the next hit falls on, as Picks has it, written out for the loop all the time goes to.
+                double none = 1, p0 = 0, p1 = 0, p2 = 0;
+                int first = -1;
+                if (c0 > 0) { first = 0; p0 = 1 - pass0[c0]; none = pass0[c0]; }
+                if (c1 > 0) { if (first < 0) first = 1; p1 = none * (1 - pass1[c1]); none *= pass1[c1]; }
+                if (c2 > 0) { if (first < 0) first = 2; p2 = none * (1 - pass2[c2]); none *= pass2[c2]; }
+                if (first < 0)
                 {
                     Add(next, key, q);
                     continue;
                 }
-                for (int t = 0; t < Types; t++)
+                if (first == 0) p0 += none;
+                else if (first == 1) p1 += none;
+                else p2 += none;
+                int a0 = Math.Min(n0, h0 + 1), a1 = Math.Min(n1, h1 + 1), a2 = Math.Min(n2, h2 + 1);
+                if (p0 > 0)
                 {
-                    if (pick[t] <= 0) continue;
-                    int a0 = h0, a1 = h1, a2 = h2, d0 = c0, d1 = c1, d2 = c2;
-                    if (t == 0) a0 = Math.Min(n0, a0 + 1);
-                    else if (t == 1) a1 = Math.Min(n1, a1 + 1);
-                    else a2 = Math.Min(n2, a2 + 1);
-                    Add(next, Pack(a0, d0, a1, d1, a2, d2), q * pick[t] * lastChance);
-                    if (t == 0) d0--;
-                    else if (t == 1) d1--;
-                    else d2--;
-                    Add(next, Pack(a0, d0, a1, d1, a2, d2), q * pick[t] * (1 - lastChance));
+                    Add(next, Pack(a0, c0, h1, c1, h2, c2), q * p0 * marks);
+                    Add(next, Pack(a0, c0 - 1, h1, c1, h2, c2), q * p0 * kills);
+                }
+                if (p1 > 0)
+                {
+                    Add(next, Pack(h0, c0, a1, c1, h2, c2), q * p1 * marks);
+                    Add(next, Pack(h0, c0, a1, c1 - 1, h2, c2), q * p1 * kills);
+                }
+                if (p2 > 0)
+                {
+                    Add(next, Pack(h0, c0, h1, c1, a2, c2), q * p2 * marks);
+                    Add(next, Pack(h0, c0, h1, c1, a2, c2 - 1), q * p2 * kills);
                 }
             }
             (now, next) = (next, now);
@@ -173,11 +209,17 @@ public sealed class CaptureOdds
         return Math.Clamp(chance, 0, 1);
     }
 
-    static void Add(Dictionary<long, double> d, long key, double q)
+    double[] atLeast = new double[64];
+    readonly Dictionary<int, double> survives = new();
+
+    static void Add(StateMap d, long key, double q)
     {
         if (q < Negligible) return;
-        System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(d, key, out _) += q;
+        d.Add(key, q);
     }
+
+    /// <summary>The states of the battle after so many hits, and after one more: kept between calls, as every call needs two.</summary>
+    readonly StateMap mapA = new(), mapB = new();
 
     static long Pack(int h0, int c0, int h1, int c1, int h2, int c2) =>
         (long)h0 | ((long)c0 << 10) | ((long)h1 << 20) | ((long)c1 << 30) | ((long)h2 << 40) | ((long)c2 << 50);
@@ -205,7 +247,7 @@ public sealed class CaptureOdds
             pick[t] = 0;
             if (units[t] <= 0) continue;
             if (first < 0) first = t;
-            double passes = Math.Pow(shrug[t], units[t]);
+            double passes = Passes(t, units[t]);
             pick[t] = none * (1 - passes);
             none *= passes;
         }
@@ -213,6 +255,33 @@ public sealed class CaptureOdds
         pick[first] += none;
         return true;
     }
+
+    /// <summary>The table of <see cref="Passes"/> for a type, grown to hold at least so many units.</summary>
+    double[] PassesUpTo(int type, int units)
+    {
+        Passes(type, units);
+        return passes[type];
+    }
+
+    /// <summary>
+    /// The chance that none of so many units of a type is picked by its defence roll: the power of a type's
+    /// shrug, worked out once per count (it is asked for every state the battle can be in, hit by hit).
+    /// </summary>
+    double Passes(int type, int units)
+    {
+        var table = passes[type];
+        if (units >= table.Length)
+        {
+            int size = Math.Max(units + 1, table.Length * 2);
+            var grown = new double[size];
+            table.CopyTo(grown, 0);
+            for (int k = table.Length; k < size; k++) grown[k] = Math.Pow(shrug[type], k);
+            passes[type] = table = grown;
+        }
+        return table[units];
+    }
+
+    readonly double[][] passes = { Array.Empty<double>(), Array.Empty<double>(), Array.Empty<double>() };
 
     /// <summary>How many hits a volley of these units scores, as chances by number of hits; kept per mix, as every attack and threat asks again.</summary>
     double[] Volley(int u0, int u1, int u2)
@@ -245,17 +314,36 @@ public sealed class CaptureOdds
     double AttackerHolds(Army a, int c0, int c1, int c2)
     {
         var back = Volley(c0, c1, c2);
-        Span<int> fresh = stackalloc int[] { a.inf, a.art, a.tnk };
-        Span<double> pick = stackalloc double[Types];
-        Picks(fresh, pick);
+        var holds = HoldsAfter(a, back.Length - 1);
         double win = 0;
         for (int r = 0; r < back.Length; r++)
         {
             if (back[r] <= 0) continue;
-            win += back[r] * Losses(a, r, pick);
+            win += back[r] * holds[r];
         }
         return win;
     }
+
+    /// <summary>
+    /// By hits taken, the chance that the attacker still takes the region: the same whichever defenders
+    /// fired, so kept per attacker and grown as bigger volleys come back.
+    /// </summary>
+    double[] HoldsAfter(Army a, int most)
+    {
+        if (holding.TryGetValue(a, out var known) && known.Length > most) return known;
+        Span<int> fresh = stackalloc int[] { a.inf, a.art, a.tnk };
+        Span<double> pick = stackalloc double[Types];
+        Picks(fresh, pick);
+        int from = known?.Length ?? 0;
+        var holds = new double[Math.Max(most + 1, from * 2)];
+        known?.CopyTo(holds, 0);
+        for (int r = from; r < holds.Length; r++) holds[r] = Losses(a, r, pick);
+        if (holding.Count >= MaxKept) holding.Clear();
+        holding[a] = holds;
+        return holds;
+    }
+
+    readonly Dictionary<Army, double[]> holding = new();
 
     /// <summary>The chance, over how <paramref name="hits"/> hits spread over the types, that the attack still takes the region.</summary>
     static double Losses(Army a, int hits, ReadOnlySpan<double> pick)

@@ -47,6 +47,7 @@ public sealed class HardComputer : IComputer
         if (!ReferenceEquals(rules, g.rules)) odds = null;
         rules = g.rules;
         values = g.rules.hard;
+        worthsOf = null;
     }
 
     /// <summary>Each region's neighbours, looked up once a board: the questions a turn asks walk them thousands of times.</summary>
@@ -75,6 +76,26 @@ public sealed class HardComputer : IComputer
     /// region it would then border.
     /// </summary>
     public double Worth(RegionState target, int P)
+    {
+        // Who owns what changes only with a battle: the worths hold until the next one.
+        if (!ReferenceEquals(worthsOf, board) || worthsAfter != game.stats.battles || worthsFor != P || worths.Length != board.Count)
+        {
+            worthsOf = board;
+            worthsAfter = game.stats.battles;
+            worthsFor = P;
+            if (worths.Length != board.Count) worths = new double[board.Count];
+            Array.Fill(worths, double.NaN);
+        }
+        ref double known = ref worths[target.index];
+        if (double.IsNaN(known)) known = WorthNow(target, P);
+        return known;
+    }
+
+    double[] worths = Array.Empty<double>();
+    Board? worthsOf;
+    int worthsAfter = -1, worthsFor = -1;
+
+    double WorthNow(RegionState target, int P)
     {
         double worth = 1;
         int mine = 0, foes = 0;
@@ -141,6 +162,23 @@ public sealed class HardComputer : IComputer
     }
 
     /// <summary>
+    /// The most <see cref="AttackValue"/> can be, by the chance's bound in place of the chance: cheap, so
+    /// attacks that cannot beat the best one found are passed over without working out their odds.
+    /// </summary>
+    double Ceiling(RegionState R, RegionState T, int P, Army a)
+    {
+        var d = Army.Defending(T);
+        var (kills, losses) = Odds.Exchange(a, d);
+        return Math.Max(0, Odds.Bound(a, d) * values.regionUnits * Worth(T, P)) + (kills - losses);
+    }
+
+    /// <summary>Room for rounding between a ceiling and the value it bounds: far above it, far below any difference a choice sees.</summary>
+    const double Slack = 1e-9;
+
+    readonly List<(double ceiling, RegionState target)> ceilings = new();
+    readonly List<(double bound, Army attacker)> bounds = new();
+
+    /// <summary>
     /// The attack most worth making now, or none when no attack is worth its risk. When the seat's fronts
     /// have stood still for its stall turns (two sides piling up units against each other for ever), the
     /// best attack that kills nearly as many as it loses is made whatever it is worth: such trades wear
@@ -157,6 +195,7 @@ public sealed class HardComputer : IComputer
             foreach (var T in Neighbours(R))
             {
                 if (T.owner == P) continue;
+                if (Ceiling(R, T, P, a) < bestValue - Slack) continue;
                 double value = AttackValue(R, T, P, a);
                 if (value <= bestValue) continue;
                 if (stalled && value < values.attackMargin)
@@ -174,9 +213,18 @@ public sealed class HardComputer : IComputer
     /// <summary>The best attack a front region could make with these units, every one of them fresh.</summary>
     double BestValueFrom(RegionState F, int P, Army army)
     {
-        double best = 0;
+        // The most promising first: an attack that cannot beat the best found is not worked out.
+        var targets = ceilings;
+        targets.Clear();
         foreach (var T in Neighbours(F))
-            if (T.owner != P) best = Math.Max(best, AttackValue(F, T, P, army));
+            if (T.owner != P) targets.Add((Ceiling(F, T, P, army), T));
+        targets.Sort(static (x, y) => y.ceiling.CompareTo(x.ceiling));
+        double best = 0;
+        foreach (var (ceiling, T) in targets)
+        {
+            if (ceiling < best - Slack) break;
+            best = Math.Max(best, AttackValue(F, T, P, army));
+        }
         return best;
     }
 
@@ -186,13 +234,21 @@ public sealed class HardComputer : IComputer
     /// </summary>
     double Threat(RegionState F, int P, Army held, RegionState? except = null)
     {
-        double threat = 0;
+        // The likeliest first: a neighbour whose bound is no more than the threat found is not worked out.
+        var attackers = bounds;
+        attackers.Clear();
         foreach (var E in Neighbours(F))
         {
             if (E.owner == P || E == except) continue;
             var attacker = Army.Defending(E);
             double bound = Odds.Bound(attacker, held);
-            if (bound < values.smallestChance || bound <= threat) continue;
+            if (bound >= values.smallestChance) attackers.Add((bound, attacker));
+        }
+        attackers.Sort(static (x, y) => y.bound.CompareTo(x.bound));
+        double threat = 0;
+        foreach (var (bound, attacker) in attackers)
+        {
+            if (bound <= threat) break;
             threat = Math.Max(threat, Odds.Chance(attacker, held));
         }
         return threat;

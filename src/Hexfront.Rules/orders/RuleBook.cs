@@ -16,6 +16,7 @@ public static class RuleBook
             case Order.Buy o:
                 if (g.phase != TurnPhase.Purchase) return Refusals.NotNow;
                 if (!Units.IsType(o.type) || o.count < 1) return Refusals.NoSuchType;
+                if ((long)seat.toPlace + o.count > Limits.Bought) return Refusals.BuyingFull;
                 if (!seat.lavish && seat.points < (long)g.rules.price[o.type] * o.count) return Refusals.NotEnoughPoints;
                 return null;
             case Order.Sell o:
@@ -37,7 +38,8 @@ public static class RuleBook
                 if (!seat.lavish) return Refusals.GiftNeedsLavish;
                 if (!g.board.Has(o.region)) return Refusals.NoSuchRegion;
                 if (!Units.IsType(o.type)) return Refusals.NoSuchType;
-                return g.board[o.region].owner != o.seat ? Refusals.NotYours : null;
+                if (g.board[o.region].owner != o.seat) return Refusals.NotYours;
+                return g.board[o.region].total >= Limits.RegionUnits ? Refusals.RegionFull : null;
             case Order.StartPlacement:
                 return g.phase == TurnPhase.Play ? null : Refusals.NotNow;
             case Order.Place o:
@@ -45,7 +47,8 @@ public static class RuleBook
                 if (!g.board.Has(o.region)) return Refusals.NoSuchRegion;
                 if (!Units.IsType(o.type)) return Refusals.NoSuchType;
                 if (g.board[o.region].owner != o.seat) return Refusals.NotYours;
-                return seat.bought[o.type] < 1 ? Refusals.NothingToPlace : null;
+                if (seat.bought[o.type] < 1) return Refusals.NothingToPlace;
+                return g.board[o.region].total >= Limits.RegionUnits ? Refusals.RegionFull : null;
             case Order.EndTurn:
                 // A seat may end its turn without playing it: straight from its purchase too.
                 if (g.phase is not (TurnPhase.Purchase or TurnPhase.Play or TurnPhase.Place)) return Refusals.NotNow;
@@ -92,7 +95,7 @@ public static class RuleBook
         if (o.inf < 0 || o.art < 0 || o.tnk < 0 || o.total < 1) return Refusals.NotSoMany;
         for (int t = 0; t < Units.Types; t++)
             if (o.Of(t) > from.Fresh(t)) return Refusals.NotSoMany;
-        return null;
+        return (long)g.board[o.to].total + o.total > Limits.RegionUnits ? Refusals.RegionFull : null;
     }
 
     /// <summary>Applies an order the rules allow; the caller has checked it.</summary>
@@ -115,7 +118,7 @@ public static class RuleBook
                 if (seat.lavish) g.stats.BoughtFree(o.seat, -1);
                 else
                 {
-                    seat.points += g.rules.price[o.type];
+                    seat.points = Math.Min(Limits.Points, seat.points + g.rules.price[o.type]);
                     g.stats.Bought(o.seat, -1);
                 }
                 return Outcome.Done;
@@ -271,7 +274,7 @@ public static class RuleBook
     {
         if (seat < 0 || seat >= GameState.MaxSeats) return;
         int earned = g.rules.productionMultiplier * g.board.Owned(seat);
-        g.seats[seat].points += earned;
+        g.seats[seat].points = (int)Math.Min(Limits.Points, (long)g.seats[seat].points + earned);
         g.stats.Produced(seat, earned);
     }
 

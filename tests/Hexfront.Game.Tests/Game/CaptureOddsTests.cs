@@ -27,6 +27,29 @@ public class CaptureOddsTests
         Assert.Equal(expected, Rules().Chance(attacker, defender), 12);
     }
 
+    public static IEnumerable<object[]> Huge() => new[]
+    {
+        // Three times the defenders' number, far past what a type's state can hold: all but certain.
+        new object[] { new Army(5000, 0, 0), new Army(1100, 0, 0), 0.99, 1.0 },
+        new object[] { new Army(1100, 0, 0), new Army(5000, 0, 0), 0.0, 1e-9 },
+        // The most a region can hold, on both sides and against a third of it.
+        new object[] { new Army(Limits.RegionUnits, Limits.RegionUnits, Limits.RegionUnits), new Army(Limits.RegionUnits, Limits.RegionUnits, Limits.RegionUnits), 0.0, 1e-9 },
+        new object[] { new Army(Limits.RegionUnits, 0, 0), new Army(Limits.RegionUnits / 4, 0, 0), 0.99, 1.0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Huge))]
+    public void ArmiesOfThousandsGetTheirOddsAtScaleAndAtOnce(Army attacker, Army defender, double least, double most)
+    {
+        var odds = Rules();
+        double p = odds.Chance(attacker, defender);
+        Assert.InRange(p, least, most);
+        Assert.InRange(odds.Bound(attacker, defender), p - 1e-9, 1);
+        var (kills, losses) = odds.Exchange(attacker, defender);
+        Assert.InRange(kills, 0, defender.total);
+        Assert.InRange(losses, 0, attacker.fresh);
+    }
+
     [Fact]
     public void AChanceIsKeptPerMixAndTheDefendersSpentUnitsStillCount()
     {

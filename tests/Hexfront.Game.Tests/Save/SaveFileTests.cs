@@ -21,6 +21,13 @@ public class SaveFileTests
 
     static readonly byte[] good = GoodSave();
 
+    static void Rename(JsonObject o, string from, string to)
+    {
+        var value = o[from];
+        o.Remove(from);
+        o[to] = value?.DeepClone();
+    }
+
     public static IEnumerable<object[]> Damage() => new (string kind, Func<byte[]> bytes, string problem)[]
     {
         ("cut short", () => good[..(good.Length / 2)], "the file is damaged or cut short"),
@@ -41,6 +48,26 @@ public class SaveFileTests
         ("a game already won", () => Changed(good, j => { foreach (var r in j["regions"]!.AsArray()) r!["owner"] = 0; }), "the game is already over"),
         ("a record with no order in it", () => Changed(good, j => j["record"]!["orders"] = new JsonArray("no order")), "its record"),
         ("a record whose start is no game", () => Changed(good, j => j["record"]!["start"]!["players"] = 1), "its record (its number of players)"),
+        // A format that is no number is no format: the reader never gets past it.
+        ("a format in words", () => Changed(good, j => j["format"] = "1"), "it has no format"),
+        ("a format of null", () => Changed(good, j => j["format"] = null), "it has no format"),
+        ("a format of true", () => Changed(good, j => j["format"] = true), "it has no format"),
+        ("a format that is a list", () => Changed(good, j => j["format"] = new JsonArray()), "it has no format"),
+        ("a format that is an object", () => Changed(good, j => j["format"] = new JsonObject()), "it has no format"),
+        // A damaged name is a field missing, whichever object it stood in.
+        ("a region's count under another name", () => Changed(good, j => Rename(j["regions"]![2]!.AsObject(), "count", "cuont")), "it has no regions[2].count"),
+        ("a seat's points under another name", () => Changed(good, j => Rename(j, "points", "pionts")), "it has no points"),
+        ("a statistics row without its units", () => Changed(good, j => j["stats"]!["rounds"]![0]!.AsObject().Remove("units")), "it has no stats.rounds[0].units"),
+        ("a region owned by no seat", () => Changed(good, j => j["regions"]![1]!["owner"] = -1), "who owns Region (1)"),
+        // Bounds no game reaches, so no sum of them can overflow and no battle runs away.
+        ("units past any game", () => Changed(good, j => j["regions"]![0]!["count"] = new JsonArray(2147483647, 2147483647, 0)), "the units of Region (0)"),
+        ("a million units in a region", () => Changed(good, j => j["regions"]![0]!["count"] = new JsonArray(500_000, 500_000, 0)), "the units of Region (0)"),
+        ("points past any game", () => Changed(good, j => j["points"]![1] = 2147483647), "its production points"),
+        ("bought units past any game", () => Changed(good, j => j["purchased"]![2] = new JsonArray(2147483647, 2147483647, 0)), "its bought units"),
+        ("a round past any game", () => Changed(good, j => j["round"] = 2147483647), "its round"),
+        ("a statistics row past the round", () => Changed(good, j => j["stats"]!["rounds"]![0]!["round"] = 2147483647), "its statistics"),
+        // The map check runs on the save's own map: a game there must be able to end.
+        ("a map of two islands", () => Changed(good, j => j["mapText"] = MapText.Build(new[] { 100 }, new[] { 200 })), "its map: "),
     }.Select(c => new object[] { c.kind, c.bytes(), c.problem });
 
     [Theory]

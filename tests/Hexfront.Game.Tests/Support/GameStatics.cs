@@ -5,18 +5,7 @@ public static class GameStatics
 
     public static void Reset(int seed = DefaultSeed)
     {
-        UI.inHelp = UI.inMove = UI.inPurchase = false;
-        UI.readyTimer = 0;
-        UI.idCount = 0;
-        UI.gui_listener = null;
-        GameManager.gameStarted = false;
-        BlackScreenManager.fadeValue = 0;
-        BlackScreenManager.done = false;
-        OptionScreen.isShowing = OptionScreen.isSelected = OptionScreen.value = false;
-        Dice.rollOverride = null;
+        ProcessStatics.Reset();
         Dice.Seed(seed);
-        Hexfront.Lib.GamePadManager.instance = null;
-        FocusManager.instance = null;
-        TitleScreenManager.mapSize = 0;
     }
 }

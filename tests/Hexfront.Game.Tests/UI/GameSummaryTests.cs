@@ -38,6 +38,22 @@ public class GameSummaryTests
 
     static bool Drawn(Shapes s, Color c) => s.quads.Any(q => q.color.Equals(c));
 
+    /// <summary>
+    /// A row from a round no game reaches puts a point far past the chart's edge: the dashed line there is
+    /// drawn in a bounded number of pieces, however far (it once stepped along it dash by dash for ever).
+    /// </summary>
+    [Theory]
+    [InlineData(1e11f)]
+    [InlineData(3e38f)]
+    [InlineData(float.PositiveInfinity)]
+    public void ALineFarPastTheChartIsDrawnInABoundedNumberOfPieces(float far)
+    {
+        var shapes = new Shapes();
+        var drawing = Task.Run(() => SeatStyle.Line(shapes, new[] { Vector2.Zero, new Vector2(100, 50), new Vector2(far, 50) }, 2, 1, Color.white));
+        Assert.True(drawing.Wait(TimeSpan.FromSeconds(10)), "the line never finished");
+        Assert.InRange(shapes.quads.Count, 0, 100);
+    }
+
     [Fact]
     public void TheLoserScreenShowsTheRoundsOfEverySeatAndATableOfTheGame()
     {
