@@ -46,7 +46,7 @@ public class RuleBookTests
         { "buy a count past any number", g => { g.phase = TurnPhase.Purchase; g.seats[0].lavish = true; }, new Order.Buy(0, 0, int.MaxValue), Hexfront.Rules.Refusals.BuyingFull },
         { "place into a full region", g => { g.phase = TurnPhase.Place; g.seats[0].bought[0] = 1; g.board[0].count[0] = Limits.RegionUnits; }, new Order.Place(0, 0, 0), Hexfront.Rules.Refusals.RegionFull },
         { "send into a full region", g => g.board[1].count[1] = Limits.RegionUnits - 2, new Order.Send(0, 0, 1, 1, 0, 0), Hexfront.Rules.Refusals.RegionFull },
-        { "a gift into a full region", g => g.board[0].count[2] = Limits.RegionUnits - 3, new Order.Gift(0, 0, 2), Hexfront.Rules.Refusals.RegionFull },
+        { "a gift into a full region", g => { g.seats[0].lavish = true; g.board[0].count[2] = Limits.RegionUnits - 3; }, new Order.Gift(0, 0, 2), Hexfront.Rules.Refusals.RegionFull },
     };
 
     [Theory]
