@@ -180,19 +180,19 @@ public sealed class AIManager : Component
         // plain frames of that wait pass whatever the pace.
         yield return new WaitSeconds(autoWin ? 1 : 4);
         while (battle is { isDone: false }) yield return null;
-        // A result that stays is read a moment longer; a click or a key goes on at once.
-        if (screens.BattleScreen.activeSelf)
-            for (float left = SceneValues.ResultTime; left > 0 && !Input.GetMouseButtonDown(0) && !Input.anyKeyDown; left -= ResultStep)
-                yield return new WaitSeconds(ResultStep);
+        // A result that stays is up a moment after its battle ended (at the chosen pace; the fixed wait
+        // counts towards it) unless a click or a key took it down. Plain frames, counted on the game's
+        // clock, which a pause holds.
+        for (float left = pace.Scaled(SceneValues.ResultTime) - (Time.time - BattleScreenManager.instance.endedAt);
+             left > 0 && screens.BattleScreen.activeSelf; left -= Time.deltaTime)
+            yield return null;
+        BattleScreenManager.instance.ReleaseResult();
         UI.HideScreen(screens.BattleScreen, false, 0);
         Region.SetAllColorOff();
         R.Redraw();
         T.Redraw();
         if (defender == game.playerID) game.CheckDefeat();
     }
-
-    /// <summary>The steps of the wait over a computer's result, so a click can cut it short.</summary>
-    const float ResultStep = 0.1f;
 
     internal void Finish()
     {

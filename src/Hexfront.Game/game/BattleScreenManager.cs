@@ -38,10 +38,12 @@ public sealed class BattleScreenManager : Component
     }
 
     /// <summary>
-    /// The human's battle is over and its panel still shows how it went, until the next click or key (or
-    /// anything that takes the map elsewhere): a battle in which every die missed is not gone unseen.
+    /// A battle is over and its panel still shows how it went, until the next click or key (or anything
+    /// that takes the map elsewhere): a battle in which every die missed is not gone unseen. A computer's
+    /// goes by itself too, when the computer player takes it down.
     /// </summary>
     public bool holdingResult { get; private set; }
+    bool heldForComputer;
 
     /// <summary>The held result goes: the panel and its screen hide.</summary>
     public void ReleaseResult()
@@ -56,9 +58,14 @@ public sealed class BattleScreenManager : Component
     {
         if (!holdingResult) return;
         var game = GameManager.instance;
-        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.anyKeyDown || game.phases.current != GamePhase.FreePlay || game.phases.paused)
-            ReleaseResult();
+        bool elsewhere = heldForComputer
+            ? game.phases.current != GamePhase.ComputerTurn
+            : game.phases.current != GamePhase.FreePlay || game.phases.paused;
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.anyKeyDown || elsewhere) ReleaseResult();
     }
+
+    /// <summary>When the last battle's routine handed back, on the game's clock.</summary>
+    public float endedAt { get; private set; }
 
     /// <summary>Whether a shown battle keeps its result up once it is over: the player's setting, never while a lost game is skipped.</summary>
     static bool Stays(bool computer) => Settings.resultsStay && !(computer && ComputerPace.instance.skipping);
@@ -310,13 +317,15 @@ public sealed class BattleScreenManager : Component
     /// </summary>
     void HandBack(bool computer, bool stays = false)
     {
+        endedAt = Time.time;
         Region.SetAllColorOff();
+        holdingResult = stays;
+        heldForComputer = computer;
         if (computer)
         {
             if (!stays) UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
             return;
         }
-        holdingResult = stays;
         GameManager.instance.phases.Enter(GamePhase.FreePlay);
         if (!stays) UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
     }

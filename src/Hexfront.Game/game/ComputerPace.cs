@@ -41,6 +41,9 @@ public sealed class ComputerPace : Component
         _ => 1,
     };
 
+    /// <summary>So many seconds at Normal as the chosen pace has them: none at Instant or while skipping.</summary>
+    public float Scaled(float seconds) => skipping || speed == Speed.Instant ? 0 : seconds / factor;
+
     /// <summary>
     /// The routine with its waits re-timed: seconds shortened by the speed or skipped, frames and fixed
     /// steps kept or (while skipping) dropped. Nested routines are re-timed alike; a null yield is a plain

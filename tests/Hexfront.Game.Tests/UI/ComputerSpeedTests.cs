@@ -63,6 +63,37 @@ public class ComputerSpeedTests
         Assert.InRange(turns[2].frames, turns[0].frames * 0.2, turns[0].frames * 0.3);
     }
 
+    /// <summary>Frames the battle screen stays up after a computer's battle routine has ended, with a key tapped after so many frames (or none).</summary>
+    static int ResultFrames(bool stay, int tapAfter = -1)
+    {
+        using var w = Start(new[] { 1, 2, 0, 2, 2, 2 });
+        w.RegionAt(0).Units(6);
+        w.RegionAt(1).Units(2);
+        ComputerPace.instance.SetSpeed((int)ComputerPace.Speed.Normal);
+        Settings.SetResultsStay(stay);
+        w.host.ClickNode("End Turn Button");
+        var battle = BattleScreenManager.instance;
+        Assert.True(w.StepUntil(() => battle.battleState == BattleScreenManager.BattleState.Done && battle.battlesBegun > 0, 5000));
+        int frames = 0;
+        while (UIManager.instance.BattleScreen.activeSelf && frames < 1000)
+        {
+            if (frames == tapAfter) w.input.TapKey(Key.Enter);
+            w.Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void AComputersResultStaysAMomentLongerAtNormalAndAKeyGoesOnAtOnce()
+    {
+        int off = ResultFrames(stay: false), on = ResultFrames(stay: true), cut = ResultFrames(stay: true, tapAfter: 10);
+        Assert.Equal(0, off);
+        // At least the result's time after the battle ended; the computer's own wait after a battle counts towards it.
+        Assert.InRange(on, (int)(SceneValues.ResultTime * 60) - 3, (int)(SceneValues.ResultTime * 60) + 60);
+        Assert.InRange(cut, 10, 13);
+    }
+
     [Fact]
     public void AtInstantSpeedAComputerTurnStillStopsOnThePauseScreen()
     {
