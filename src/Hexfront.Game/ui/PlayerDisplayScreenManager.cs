@@ -32,7 +32,8 @@ public sealed class PlayerDisplayScreenManager : Component
     readonly bool[] isOut = new bool[8];
     readonly int[] owned = new int[8];
     readonly int[] units = new int[8];
-    int shownRound = -1, cardSeat = -1;
+    int shownRound = -1, cardSeat = Stale;
+    (Vector2, int, int) cardPointer;
     int regionCount;
     long seenVersion = -1;
     float turnTextLeft;
@@ -102,8 +103,11 @@ public sealed class PlayerDisplayScreenManager : Component
             if (line.text != text) line.text = text;
             line.color = owned[seat] == 0 ? outColor : lineColor;
         }
-        cardSeat = -1;
+        cardSeat = Stale;
     }
+
+    /// <summary>The card shown is to be looked at again, whatever the pointer did.</summary>
+    const int Stale = -2;
 
     static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -119,14 +123,18 @@ public sealed class PlayerDisplayScreenManager : Component
     protected override void OnDisable()
     {
         card?.SetActive(false);
-        cardSeat = -1;
+        cardSeat = Stale;
     }
 
     void PointedCard()
     {
         if (card == null || cardText == null) return;
-        int seat = -1;
+        // Looked at again only when the pointer or the window moved, or the figures changed.
         var pointer = Input.mousePosition;
+        var seen = (pointer, Screen.width, Screen.height);
+        if (seen == cardPointer && cardSeat != Stale) return;
+        cardPointer = seen;
+        int seat = -1;
         int count = GameManager.instance?.playerCount ?? 0;
         for (int i = 0; i < count && i < txStartContainer.childCount; i++)
             if (RectUtil.ScreenRect(txStartContainer.GetChild(i)).Contains(pointer)) seat = i;
