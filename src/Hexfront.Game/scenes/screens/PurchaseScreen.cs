@@ -13,7 +13,8 @@ public static class PurchaseScreen
         var screen = Layout.Screen(canvas, "Purchase Screen", "Purchase", false);
         // Lighter than a dialog's: the map stays in sight while the turn's units are bought.
         Layout.Shade(screen, new Color(0, 0, 0, 0.3f));
-        var panel = Layout.Panel(screen, "Purchase Panel", Layout.Center, new Vector2(760, 470), new Vector2(0, 20));
+        // Below the seat strip in the shortest canvas (660 units: the strip ends 110 from the top).
+        var panel = Layout.Panel(screen, "Purchase Panel", Layout.Center, new Vector2(760, 470), new Vector2(0, -30));
         Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
         Layout.Label(panel.node, "Title", "Buy Units", 38, Layout.Top, new Vector2(400, 56), new Vector2(0, -40), color: SceneValues.AccentColor, bold: true);
 
