@@ -47,7 +47,8 @@ public static class Program
                     screenshot = args[++i];
                     break;
                 case "--size" when i + 1 < args.Length && args[i + 1].Split('x') is [var w, var h]
-                                   && int.TryParse(w, CultureInfo.InvariantCulture, out width) && int.TryParse(h, CultureInfo.InvariantCulture, out height):
+                                   && int.TryParse(w, CultureInfo.InvariantCulture, out width) && int.TryParse(h, CultureInfo.InvariantCulture, out height)
+                                   && width > 0 && height > 0:
                     i++;
                     break;
                 default:
@@ -77,7 +78,8 @@ public static class Program
                 return 0;
             }
             for (int f = 0; f < WarmUpFrames; f++) DrawFrame(Camera(BenchViews.GameFraming, 0, moving: false), tileColors, capitals);
-            Print("bench: plain renderer at {0}x{1}: {2} tiles, {3} dice, {3} labels", width, height, GridWidth * GridHeight, DiceCount);
+            // The size the window got, for the script that compares the programs to check.
+            Print("bench: plain renderer at {0}x{1}: {2} tiles, {3} dice, {3} labels", Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), GridWidth * GridHeight, DiceCount);
             Time("still view", frames, f => Camera(BenchViews.GameFraming, f, moving: false), tileColors, capitals);
             Time(BenchViews.GameFraming.name, frames, f => Camera(BenchViews.GameFraming, f, moving: true), tileColors, capitals);
             Time(BenchViews.WholeMap.name, frames, f => Camera(BenchViews.WholeMap, f, moving: true), tileColors, capitals);

@@ -24,6 +24,8 @@ public sealed class DesktopHost
     readonly Options _options;
     long _allocatedAtCollection;
     JitProfile? _jitProfile;
+    /// <summary>The record <c>--replay</c> names, read before anything else starts.</summary>
+    GameRecordFile? _replay;
 
     readonly IReadOnlyList<(string name, Action build)>? _moreScenes;
 
@@ -52,6 +54,16 @@ public sealed class DesktopHost
             return 2;
         }
         var dataDir = _options.dataDir ?? GameFolders.dataDir;
+        if (_options.replay != null)
+        {
+            var reading = RecordFile.Read(_options.replay);
+            if (reading.record == null)
+            {
+                Console.Error.WriteLine($"hexfront: the record {_options.replay} cannot be played: {reading.problem}.");
+                return 1;
+            }
+            _replay = reading.record;
+        }
         _jitProfile = JitProfile.Start(dataDir);
 
         // The window takes about as long to open as everything else at start-up, so the runtime is made
@@ -81,7 +93,7 @@ public sealed class DesktopHost
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
             if (_options.map is { } map) MapRef.Packaged(map).Store();
             if (seed is { } dice) Dice.Seed(dice);
-            runtime.LoadSceneNow(_options.continueGame ? SavedGameScene(scene) : scene);
+            runtime.LoadSceneNow(_options.continueGame ? SavedGameScene(scene) : _options.replay != null ? ReplayScene() : scene);
             batcher.Sync(runtime.allRenderers, runtime.frame);
             // What building left behind goes now, while the window still opens, not in the middle of play.
             GC.Collect();
@@ -199,7 +211,11 @@ public sealed class DesktopHost
             runtime.Step(dt, () =>
             {
                 bench?.PlaceCamera();
-                renderer.Render(runtime, capture ? () => shotWritten = Capture(_options.screenshot!) && WriteSeatSamples() : null);
+                renderer.Render(runtime, () =>
+                {
+                    if (capture) shotWritten = Capture(_options.screenshot!) && WriteSeatSamples();
+                    PictureWriter.WritePending(runtime);
+                });
             });
             CollectYoung();
             if (SceneManager.activeSceneName != scene)
@@ -293,6 +309,13 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"hexfront: could not write the seat samples to {_options.seatSamples}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>The game scene set to watch the record given, at the round given (paused there) or from its start.</summary>
+    string ReplayScene()
+    {
+        GameManager.toReplay = new ReplayRequest(_replay!, _options.round, paused: _options.round != null);
+        return GameScene.Name;
     }
 
     /// <summary>The game scene set to continue the saved game, or the scene asked for when there is none (the title then says why).</summary>

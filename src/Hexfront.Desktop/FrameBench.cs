@@ -11,11 +11,16 @@ namespace Hexfront.Desktop;
 /// length: the game's camera where the game left it (a still view, the purchase screen over the map),
 /// then the bench's own views of the game's framing and of the whole map, swaying so that every frame
 /// draws the world anew. The camera moves only in free play, so the moving runs close the purchase
-/// screen first. Each run reports its median and 95th percentile, what it drew, and the process's CPU
-/// time per frame (the software renderer's threads included).
+/// screen first. The still view begins once the opening (the fade from black, the panel sliding in) is
+/// over and the picture stands still, so it times a still screen rather than the end of an animation.
+/// Each run reports its median and 95th percentile, what it drew, and the process's CPU time per frame
+/// (the software renderer's threads included); the still view also says how its frames were made.
 /// </summary>
 internal sealed class FrameBench
 {
+    /// <summary>The longest the opening may take before the still view begins regardless: five seconds of frames.</summary>
+    const int MostOpeningFrames = 300;
+
     sealed class Run
     {
         public required string name;
@@ -23,11 +28,12 @@ internal sealed class FrameBench
         public readonly List<double> times = new();
         public long chunks, triangles;
         public TimeSpan cpuBefore, cpuAfter;
+        public readonly int[] uses = new int[3];
     }
 
     readonly int _frames, _warmUp;
     readonly Run[] _runs;
-    int _frame;
+    int _frame, _opening, _run = -1, _inRun;
     long _start;
 
     public FrameBench(int frames, int warmUp)
@@ -42,15 +48,13 @@ internal sealed class FrameBench
         };
     }
 
-    /// <summary>The run the current frame belongs to; none during the warm-up.</summary>
-    Run? current => _frame <= _warmUp ? null : _runs[Math.Min(_runs.Length - 1, (_frame - _warmUp - 1) / _frames)];
-
-    int frameInRun => (_frame - _warmUp - 1) % _frames;
+    /// <summary>The run the current frame belongs to; none during the warm-up and the opening.</summary>
+    Run? current => _run >= 0 && _run < _runs.Length ? _runs[_run] : null;
 
     public void BeforeFrame()
     {
         _frame++;
-        if (current is { } run && frameInRun == 0)
+        if (current is { } run && _inRun == 0)
         {
             if (run.view != null && UI.inPurchase) PurchaseScreenManager.instance?.EndPurchasePhase();
             run.cpuBefore = ProcessCpu();
@@ -62,7 +66,7 @@ internal sealed class FrameBench
     public void PlaceCamera()
     {
         if (current?.view is not { } view || Camera.main is not { } cam) return;
-        cam.node.position = BenchViews.Sway(view, frameInRun);
+        cam.node.position = BenchViews.Sway(view, _inRun);
         cam.node.eulerAngles = view.eulerAngles;
         cam.fieldOfView = view.fieldOfView;
     }
@@ -76,9 +80,21 @@ internal sealed class FrameBench
             run.times.Add(ms);
             run.chunks += renderer.frameChunks;
             run.triangles += renderer.frameTriangles;
-            if (frameInRun == _frames - 1) run.cpuAfter = ProcessCpu();
+            run.uses[(int)renderer.frameUse]++;
+            if (++_inRun == _frames)
+            {
+                run.cpuAfter = ProcessCpu();
+                _run++;
+                _inRun = 0;
+            }
         }
-        return _frame >= _warmUp + _runs.Length * _frames;
+        else if (_frame >= _warmUp)
+        {
+            // The opening is over once a frame is the kept one copied.
+            if (renderer.frameUse == FrameCache.Use.Copy || _opening >= MostOpeningFrames) _run = 0;
+            else _opening++;
+        }
+        return _run >= _runs.Length;
     }
 
     public void Report(Renderer renderer, int? seed)
@@ -96,6 +112,10 @@ internal sealed class FrameBench
             Print("bench: {0,-17}: {1} frames, median {2:0.00} ms, 95th percentile {3:0.00} ms, {4:0} chunks and {5:0} triangles a frame, CPU {6:0.00} ms a frame",
                 run.name, t.Count, Percentile(t, 0.5), Percentile(t, 0.95), (double)run.chunks / t.Count, (double)run.triangles / t.Count, cpu);
         }
+        var still = _runs[0];
+        Print("bench: still view began {0} frames after the warm-up{1}; of its frames {2} were the kept frame copied, {3} copied with a changed part drawn again, {4} drawn whole",
+            _opening, _opening >= MostOpeningFrames ? " (the picture never stood still)" : "",
+            still.uses[(int)FrameCache.Use.Copy], still.uses[(int)FrameCache.Use.Patch], still.uses[(int)FrameCache.Use.Draw]);
         using var self = Process.GetCurrentProcess();
         Print("bench: whole process: CPU {0:0.00} s, peak memory {1:0} MiB", self.TotalProcessorTime.TotalSeconds, self.PeakWorkingSet64 / 1048576.0);
     }

@@ -27,6 +27,10 @@ public sealed class Options
     public bool help;
     /// <summary>Go straight into the saved game.</summary>
     public bool continueGame;
+    /// <summary>A record file to watch.</summary>
+    public string? replay;
+    /// <summary>With the replay, the round it opens at, paused.</summary>
+    public int? round;
 
     public const string Usage =
         """
@@ -38,6 +42,8 @@ public sealed class Options
                               before the first scene starts
           --seed N            seed the game's dice, for a repeatable game
           --continue          go straight into the saved game (the title when there is none)
+          --replay FILE       watch the game recorded in FILE again
+          --round R           with --replay, open it paused at the start of round R
           --data-dir DIR      keep saved maps, the saved game and the log in DIR
                               (default: $XDG_DATA_HOME/hexfront or ~/.local/share/hexfront);
                               the preferences stay in $XDG_CONFIG_HOME/hexfront
@@ -115,6 +121,12 @@ public sealed class Options
                 case "--screenshot":
                     if (!Text(arg, Value(), out options.screenshot, out error)) return false;
                     break;
+                case "--replay":
+                    if (!Text(arg, Value(), out options.replay, out error)) return false;
+                    break;
+                case "--round":
+                    if (!Number(arg, Value(), 0, int.MaxValue, out options.round, out error)) return false;
+                    break;
                 case "--seat-samples":
                     if (!Text(arg, Value(), out options.seatSamples, out error)) return false;
                     break;
@@ -159,6 +171,16 @@ public sealed class Options
         if (options.continueGame && options.scene != null)
         {
             error = "--continue and --scene cannot be used together";
+            return false;
+        }
+        if (options.round != null && options.replay == null)
+        {
+            error = "--round only goes with --replay";
+            return false;
+        }
+        if (options.replay != null && (options.scene != null || options.continueGame))
+        {
+            error = $"--replay and {(options.continueGame ? "--continue" : "--scene")} cannot be used together";
             return false;
         }
         var exclusive = new[] { ("--screenshot", options.screenshot != null), ("--bench-frames", options.benchFrames != null), ("--bench-start", options.benchStart) }

@@ -83,6 +83,35 @@ public sealed class GameState
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Takes the play of another game on the same map into this one — owners, units, acted flags, seats,
+    /// turn, round, phase, winner, statistics and undo steps — keeping this game's own region objects (a
+    /// scene's regions hold them), its dice, its values and its record.
+    /// </summary>
+    public void Take(GameState other)
+    {
+        if (other.board.Count != board.Count) throw new ArgumentException("a game on another map", nameof(other));
+        for (int i = 0; i < board.Count; i++)
+        {
+            var to = board[i];
+            var from = other.board[i];
+            to.owner = from.owner;
+            from.count.CopyTo(to.count, 0);
+            from.moved.CopyTo(to.moved, 0);
+            to.acted = from.acted;
+        }
+        players = other.players;
+        turn = other.turn;
+        round = other.round;
+        phase = other.phase;
+        winner = other.winner;
+        stats = other.stats.Clone();
+        for (int s = 0; s < MaxSeats; s++) seats[s].Take(other.seats[s]);
+        undo.Clear();
+        undo.AddRange(other.undo);
+        ResumeCounting();
+    }
+
     /// <summary>A copy of the whole game (its record aside) that shares nothing with this one but the dice and the values.</summary>
     public GameState Clone()
     {

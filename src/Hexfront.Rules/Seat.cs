@@ -34,10 +34,23 @@ public sealed class Seat
         }
     }
 
+    /// <summary>Becomes what the other seat is, staying the same object.</summary>
+    public void Take(Seat other)
+    {
+        points = other.points;
+        other.bought.CopyTo(bought, 0);
+        lavish = other.lavish;
+        human = other.human;
+        strength = other.strength;
+        name = other.name;
+        frontsSeen = other.frontsSeen;
+        quietTurns = other.quietTurns;
+    }
+
     public Seat Clone()
     {
-        var copy = new Seat { points = points, lavish = lavish, human = human, strength = strength, name = name, frontsSeen = frontsSeen, quietTurns = quietTurns };
-        bought.CopyTo(copy.bought, 0);
+        var copy = new Seat();
+        copy.Take(this);
         return copy;
     }
 }

@@ -32,6 +32,19 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("cut short", "damaged or cut short")]
+    [InlineData("missing", "the file is missing")]
+    public void A_record_that_cannot_be_played_is_refused_before_the_window(string kind, string problem)
+    {
+        using var hexfront = new HexfrontProcess();
+        var path = Path.Combine(hexfront.root, "game.json");
+        if (kind == "cut short") File.WriteAllBytes(path, ReplayWindowTests.Record()[..400]);
+        var run = hexfront.Run(false, "--replay", path, "--data-dir", hexfront.dataDir);
+        Assert.True(run.exitCode == 1, run.ToString());
+        Assert.Contains($"the record {path} cannot be played: {problem}", run.stderr);
+    }
+
+    [Theory]
     [InlineData(null, "no display")]
     [InlineData(":4093", "the display :4093 cannot be reached")]
     public void Without_a_display_it_says_so_and_exits_non_zero(string? display, string message)

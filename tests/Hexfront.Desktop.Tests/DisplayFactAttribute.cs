@@ -6,11 +6,15 @@ namespace Hexfront.Desktop.Tests;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute(string? tool = null)
+    public DisplayFactAttribute(string? tool = null) => Skip = SkipReason(tool);
+
+    /// <summary>Why a window test cannot run here; null when it can.</summary>
+    public static string? SkipReason(string? tool)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No display (DISPLAY is not set); run the suite under xvfb-run to open the window.";
-        else if (tool != null && !HexfrontProcess.OnPath(tool))
-            Skip = $"{tool} is not installed; it moves the pointer for this test.";
+            return "No display (DISPLAY is not set); run the suite under xvfb-run to open the window.";
+        if (tool != null && !HexfrontProcess.OnPath(tool))
+            return $"{tool} is not installed; it moves the pointer for this test.";
+        return null;
     }
 }

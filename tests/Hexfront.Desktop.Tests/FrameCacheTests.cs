@@ -10,21 +10,19 @@ namespace Hexfront.Desktop.Tests;
 public sealed class FrameCacheTests : IDisposable
 {
     readonly Runtime _rt = new(RuntimeOptions.Headless());
-    readonly SharedPicture _picture = new();
-    readonly FrameCache _frames;
+    readonly FrameCache _frames = new();
     readonly Camera _camera;
     readonly TextLabel3D _label;
 
     public FrameCacheTests()
     {
-        _frames = new FrameCache(_picture);
         _camera = new Node("Camera").AddComponent<Camera>();
         _label = new Node("Label").AddComponent<TextLabel3D>(l => l.text = "3");
     }
 
     public void Dispose()
     {
-        _picture.Dispose();
+        _frames.Dispose();
         _rt.Dispose();
     }
 
@@ -37,7 +35,8 @@ public sealed class FrameCacheTests : IDisposable
     {
         _frames.Begin(width, 720);
         describe();
-        Assert.False(_frames.End(uiUnchanged, out bool settled), "nothing was kept, so nothing can be shown from it");
+        var use = _frames.End(uiUnchanged ? new Raylib_cs.Rectangle() : null, viewsKept: true, out bool settled);
+        Assert.True(use == FrameCache.Use.Draw, "nothing was kept, so nothing can be shown from it");
         return settled;
     }
 

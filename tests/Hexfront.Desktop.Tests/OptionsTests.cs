@@ -29,6 +29,8 @@ public sealed class OptionsTests
         Assert.True(Parse("--bench-start").benchStart);
         Assert.True(Parse("--continue").continueGame);
         Assert.Null(o.size);
+        var replay = Parse("--replay game.json --round=12 --screenshot r.png --frames 30");
+        Assert.Equal(("game.json", 12), (replay.replay, replay.round));
     }
 
     [Fact]
@@ -67,6 +69,11 @@ public sealed class OptionsTests
     [InlineData("--verbose=yes", "--verbose takes no value")]
     [InlineData("--continue=yes", "--continue takes no value")]
     [InlineData("--continue --scene Game", "--continue and --scene cannot be used together")]
+    [InlineData("--round 3", "--round only goes with --replay")]
+    [InlineData("--replay", "--replay needs a value")]
+    [InlineData("--replay a.json --round -1", "--round needs a whole number of at least 0, not '-1'")]
+    [InlineData("--replay a.json --continue", "--replay and --continue cannot be used together")]
+    [InlineData("--replay a.json --scene Title", "--replay and --scene cannot be used together")]
     [InlineData("Sandbox", "unexpected argument 'Sandbox'")]
     [InlineData("--size 800", "--size needs a size such as 1280x720")]
     [InlineData("--size 320x200", "at least 640x360")]

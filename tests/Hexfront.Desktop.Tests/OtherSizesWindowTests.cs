@@ -20,14 +20,60 @@ public sealed class OtherSizesWindowTests
     public void TheFrameAfterAKeptWholeFrameIsTheDrawnPicturePixelForPixel() => AssertKeptIsDrawn(20, ("SANDBOX_RECOLOUR_AT", "20"));
 
     /// <summary>
+    /// The world is not drawn under an opaque panel while the view moves, yet the picture kept when it stops
+    /// holds the world there too: the moving frame and the kept one are the same pixel for pixel.
+    /// </summary>
+    [DisplayFact("xdotool")]
+    public void UnderAnOpaquePanelTheMovingFrameIsTheKeptOne() => AssertKeptIsDrawn(40, ("SANDBOX_OPAQUE_PANEL", "1"));
+
+    /// <summary>
+    /// A few words of the UI change long after the whole frame was kept, over a panel and the map: the
+    /// frame drawn again only where they lie, and taken back into the kept frame, is the frame drawn whole.
+    /// With the camera moving, the words are drawn again into the UI's kept picture instead.
+    /// </summary>
+    [DisplayTheory("xdotool")]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFewWordsChangedLateAreDrawnAsIfTheyHadBeenThereFromTheStart(bool moving)
+    {
+        PngImage Shot(int retextAt)
+        {
+            using var hexfront = new HexfrontProcess { sandbox = true };
+            hexfront.environment["SANDBOX_RETEXT_AT"] = retextAt.ToString();
+            if (moving) hexfront.environment["SANDBOX_JIGGLE"] = "1";
+            var shot = Path.Combine(hexfront.root, "view.png");
+            var run = hexfront.Run(true, "--scene", "Sandbox", "--size", $"{Width}x{Height}", "--screenshot", shot, "--frames", "40", "--data-dir", hexfront.dataDir);
+            Assert.True(run.exitCode == 0, run.ToString());
+            return PngImage.Load(shot);
+        }
+        PointerOffWindow();
+        AssertSamePixels(Shot(retextAt: 1), Shot(retextAt: 25), "words changed late");
+    }
+
+    static void PointerOffWindow()
+    {
+        var geometry = HexfrontProcess.RunTool("xdotool", "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        HexfrontProcess.RunTool("xdotool", "mousemove", (int.Parse(geometry[0]) - 1).ToString(), (int.Parse(geometry[1]) - 1).ToString());
+    }
+
+    static void AssertSamePixels(PngImage expected, PngImage actual, string what)
+    {
+        Assert.Equal((Width, Height), (actual.width, actual.height));
+        int differ = 0;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                if (expected.Pixel(x, y) != actual.Pixel(x, y)) differ++;
+        Assert.True(differ == 0, $"{differ} pixels differ between the picture drawn whole and the one with {what}");
+    }
+
+    /// <summary>
     /// The picture of the sandbox's view at an even frame, under the given sandbox variables, against the
     /// same drawn afresh: its camera a unit aside on every odd frame.
     /// </summary>
     static void AssertKeptIsDrawn(int frames, params (string name, string value)[] variables)
     {
         // The pointer off the window, so no tile lights up under it in either run.
-        var geometry = HexfrontProcess.RunTool("xdotool", "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        HexfrontProcess.RunTool("xdotool", "mousemove", (int.Parse(geometry[0]) - 1).ToString(), (int.Parse(geometry[1]) - 1).ToString());
+        PointerOffWindow();
         PngImage Shot(bool jiggle)
         {
             using var hexfront = new HexfrontProcess { sandbox = true };
@@ -41,14 +87,7 @@ public sealed class OtherSizesWindowTests
             Assert.True(run.exitCode == 0, run.ToString());
             return PngImage.Load(shot);
         }
-        var still = Shot(jiggle: false);
-        var moved = Shot(jiggle: true);
-        Assert.Equal((Width, Height), (still.width, still.height));
-        int differ = 0;
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                if (still.Pixel(x, y) != moved.Pixel(x, y)) differ++;
-        Assert.True(differ == 0, $"{differ} pixels differ between the kept picture and the one drawn afresh");
+        AssertSamePixels(Shot(jiggle: true), Shot(jiggle: false), "the kept picture");
     }
 
     /// <summary>The game as the window starts it, headless at the window's size: where the human's first region shows, after the start-up.</summary>

@@ -113,4 +113,31 @@ public sealed class UiLayerTests
             Assert.True(r.X <= left && r.X + r.Width >= left + layout.width, $"{alignment}: {r.X}..{r.X + r.Width} misses {left}..{left + layout.width}");
         }
     }
+
+    static readonly Dictionary<string, (UiOp[] ops, RlRect[] opaque)> coverings = new()
+    {
+        ["an opaque fill"] = ([Fill(20, 14, 436, 76)], [new RlRect(20, 14, 436, 76)]),
+        ["a see-through fill"] = ([UiOp.Fill(new RlRect(20, 14, 436, 76), new RlColor(255, 255, 255, 254))], []),
+        ["a panel with an opaque middle: inside its borders and a pixel more"] =
+            ([UiOp.NinePatch(default, new RlRect(0, 0, 48, 48), (16, 16, 16, 16), new RlRect(100, 100, 300, 200), white, opaqueCentre: true)], [new RlRect(117, 117, 266, 166)]),
+        ["a panel whose middle is not opaque"] =
+            ([UiOp.NinePatch(default, new RlRect(0, 0, 48, 48), (16, 16, 16, 16), new RlRect(100, 100, 300, 200), white, opaqueCentre: false)], []),
+        ["a clip cuts it"] = ([UiOp.Clip(new RlRect(0, 0, 200, 720)), Fill(100, 100, 400, 100), UiOp.Unclip()], [new RlRect(100, 100, 100, 100)]),
+        ["fractions round inwards"] = ([Fill(10.5f, 10.5f, 100, 100)], [new RlRect(11, 11, 99, 99)]),
+        ["too thin to bother"] = ([Fill(0, 0, 1280, 31)], []),
+        ["only the largest few, largest first"] = ([Fill(0, 0, 40, 40), Fill(100, 0, 200, 200), Fill(400, 0, 100, 100)], [new RlRect(100, 0, 200, 200), new RlRect(400, 0, 100, 100)]),
+    };
+
+    public static TheoryData<string> Coverings => new(coverings.Keys);
+
+    /// <summary>The world is not drawn under what this finds, so it must be what the UI paints opaque, and no more.</summary>
+    [Theory]
+    [MemberData(nameof(Coverings))]
+    public void The_world_is_hidden_only_where_the_ui_paints_every_pixel_opaque(string covering)
+    {
+        var (ops, expected) = coverings[covering];
+        var opaque = new List<RlRect>();
+        UiLayer.FindOpaque(ops, Width, Height, least: 32, most: 2, opaque);
+        Assert.Equal(expected, opaque);
+    }
 }

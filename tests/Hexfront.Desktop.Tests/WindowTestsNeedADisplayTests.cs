@@ -11,9 +11,9 @@ public sealed class WindowTestsNeedADisplayTests
         var unmarked = typeof(WindowTestsNeedADisplayTests).Assembly.GetTypes()
             .Where(t => t.Name.EndsWith("WindowTests", StringComparison.Ordinal))
             .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-            .Where(m => m.GetCustomAttributes<FactAttribute>().Any(a => a is not DisplayFactAttribute))
+            .Where(m => m.GetCustomAttributes<FactAttribute>().Any(a => a is not (DisplayFactAttribute or DisplayTheoryAttribute)))
             .Select(m => m.DeclaringType!.Name + "." + m.Name)
             .ToList();
-        Assert.True(unmarked.Count == 0, "window tests without [DisplayFact]: " + string.Join(", ", unmarked));
+        Assert.True(unmarked.Count == 0, "window tests without [DisplayFact] or [DisplayTheory]: " + string.Join(", ", unmarked));
     }
 }

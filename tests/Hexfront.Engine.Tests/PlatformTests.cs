@@ -212,6 +212,25 @@ public class PlatformTests
     }
 
     [Fact]
+    public void A_picture_asked_for_waits_for_the_backend_which_answers_it_once()
+    {
+        using var rt = new Runtime(RuntimeOptions.Headless());
+        var answers = new List<string?>();
+        var whole = Screen.RequestPicture("/tmp/whole.png", null, answers.Add);
+        var part = Screen.RequestPicture("/tmp/part.png", new Rect(10, 20, 300, 200), answers.Add);
+        rt.Step(TestUtil.Dt);
+        // A host that draws nothing answers nothing: both still wait, as asked.
+        Assert.Equal(new[] { whole, part }, rt.pendingPictures);
+        Assert.Equal((string?)null, whole.area?.ToString());
+        Assert.Equal(new Rect(10, 20, 300, 200), part.area);
+        whole.Finish(null);
+        part.Finish("the disk is full");
+        part.Finish(null);
+        Assert.Equal(new string?[] { null, "the disk is full" }, answers);
+        Assert.Empty(rt.pendingPictures);
+    }
+
+    [Fact]
     public void The_null_audio_records_plays_and_a_new_clip_cuts_off_the_old_one()
     {
         using var rt = new Runtime(RuntimeOptions.Headless());

@@ -271,7 +271,8 @@ public static class SandboxScene
         {
             i.sprite = rounded;
             i.type = ImageType.Sliced;
-            i.color = new Color(0.06f, 0.08f, 0.12f, 0.86f);
+            // Opaque with SANDBOX_OPAQUE_PANEL set, so the world under it need not be drawn.
+            i.color = new Color(0.06f, 0.08f, 0.12f, Environment.GetEnvironmentVariable("SANDBOX_OPAQUE_PANEL") != null ? 1f : 0.86f);
         });
         panel.rect!.Place(new Vector2(0, 1), new Vector2(400, 196), new Vector2(20, -20), new Vector2(0, 1));
 
@@ -279,8 +280,10 @@ public static class SandboxScene
         AddText(panel, "Title", "Hexfront sandbox", 22, topLeft, new Vector2(20, -14), new Vector2(360, 30), t => t.bold = true);
         var hover = AddText(panel, "TileLabel", "", 18, topLeft, new Vector2(20, -50), new Vector2(360, 26), t => t.richText = true);
         var selection = AddText(panel, "SelectionLabel", "", 16, topLeft, new Vector2(20, -78), new Vector2(360, 24), t => t.richText = true);
-        AddText(panel, "Hint", "W A S D pan the camera, click a tile to select it", 14, topLeft, new Vector2(20, -104), new Vector2(360, 22),
+        var hint = AddText(panel, "Hint", "W A S D pan the camera, click a tile to select it", 14, topLeft, new Vector2(20, -104), new Vector2(360, 22),
             t => t.color = new Color(0.72f, 0.76f, 0.82f));
+        if (int.TryParse(Environment.GetEnvironmentVariable("SANDBOX_RETEXT_AT"), out int retextAt))
+            canvasNode.AddComponent<SandboxRetext>(r => { r.frame = retextAt; r.text = hint; });
 
         var buttonNode = UiNode("ClickButton", panel);
         buttonNode.rect!.Place(topLeft, new Vector2(160, 40), new Vector2(20, -138), topLeft);

@@ -11,6 +11,7 @@
 ///   move            select an own region and an own neighbour, which opens the move dialog
 ///   attack          select an own region and an enemy neighbour, which starts a battle
 ///   pad NAMES       tap pad buttons (see <see cref="SandboxPad"/>) and wait until they are done
+///   round N         jump the replay on show to round N, as its slider does
 /// It survives scene changes, so a script can start on the title and go on into a game.
 /// </summary>
 public sealed class SandboxScript : Component
@@ -64,6 +65,7 @@ public sealed class SandboxScript : Component
                 case "press": Scene.Find(rest)?.GetComponent<IButton>()?.eventOnDown?.Invoke(); break;
                 case "esc": EscapeKey.instance?.Press(); break;
                 case "freeze": Time.timeScale = 0; break;
+                case "round": ReplayManager.instance?.JumpToRound(int.Parse(rest, System.Globalization.CultureInfo.InvariantCulture)); break;
                 case "winner": UI.ShowScreen(UIManager.instance.WinnerScreen, false, 0); break;
                 case "loser": UI.ShowScreen(UIManager.instance.LoserScreen, false, 0); break;
                 case "defeat": DefeatScreenManager.instance.Show(GameManager.instance.round); break;

@@ -62,12 +62,15 @@ internal sealed unsafe class ChunkMesh : IDisposable
         c.ClearDirty();
     }
 
-    public void Draw(Material material)
+    /// <summary>
+    /// Draws the chunk's triangles with the shader, its uniforms and the texture already bound by the
+    /// caller (<see cref="Renderer"/> does so once for all the chunks of a camera, as they share them).
+    /// </summary>
+    public void Draw()
     {
         if (!_uploaded || _chunk.usedIndices == 0) return;
-        var mesh = _mesh;
-        mesh.TriangleCount = _chunk.usedTriangles;
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, _chunk.usedTriangles * 3, null);
     }
 
     /// <summary>Frees the GPU buffers; the vertex store belongs to the chunk.</summary>

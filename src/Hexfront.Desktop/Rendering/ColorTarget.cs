@@ -31,6 +31,23 @@ internal static unsafe class ColorTarget
         return target;
     }
 
+    /// <summary>
+    /// Draws into the target until <see cref="EndDrawing"/>, its texture attached to its framebuffer only
+    /// meanwhile: a software rasteriser that draws with a texture still attached to a framebuffer first
+    /// waits until everything drawn before is finished (at 3840 × 2160 the whole world of a frame).
+    /// </summary>
+    public static void BeginDrawing(RenderTexture2D target)
+    {
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Raylib.BeginTextureMode(target);
+    }
+
+    public static void EndDrawing(RenderTexture2D target)
+    {
+        Raylib.EndTextureMode();
+        Rlgl.FramebufferAttach(target.Id, 0, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+    }
+
     public static void Unload(RenderTexture2D target)
     {
         if (target.Id == 0) return;

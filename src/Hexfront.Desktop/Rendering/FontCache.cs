@@ -18,16 +18,16 @@ namespace Hexfront.Desktop.Rendering;
 internal sealed unsafe class FontCache : IDisposable
 {
     public const int MinPixels = 4, MaxPixels = 320;
-    /// <summary>The pixels the library leaves round each glyph in its atlas, which it also draws.</summary>
+    /// <summary>The clear pixels round each glyph in its atlas, which the library draws with the glyph.</summary>
     public const int GlyphPadding = 4;
     const float Spacing = 0f;
 
     /// <summary>Latin-1 and the typographer's few: dashes, curly quotes, the ellipsis, the bullet, the arrows and the multiplication sign.</summary>
-    static readonly int[] codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+    internal static readonly int[] codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
         .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2190, 0x2192 }).ToArray();
     static readonly HashSet<int> supported = new(codepoints);
-    static readonly int[] ascii = Enumerable.Range(32, 95).ToArray();
-    static readonly int[] figures = ascii.Where(c => !char.IsAsciiLetter((char)c)).ToArray();
+    internal static readonly int[] ascii = Enumerable.Range(32, 95).ToArray();
+    internal static readonly int[] figures = ascii.Where(c => !char.IsAsciiLetter((char)c)).ToArray();
 
     /// <summary>From this size up an atlas takes, beyond ASCII, only the letters asked for.</summary>
     public const int LargePixels = 48;
@@ -37,6 +37,7 @@ internal sealed unsafe class FontCache : IDisposable
     readonly Dictionary<(int px, bool bold), HashSet<int>> _letters = new();
     readonly Dictionary<(int px, bool bold, int radius), Font> _outlines = new();
     readonly HashSet<bool> _fellBack = new();
+    readonly Dictionary<string, byte[]?> _files = new();
 
     public FontCache(string directory)
     {
@@ -69,7 +70,7 @@ internal sealed unsafe class FontCache : IDisposable
         if (loaded) Unload(key, font);
         var wanted = letters.Order().ToArray();
         var path = bold ? _boldPath : _regularPath;
-        font = File.Exists(path) ? Raylib.LoadFontEx(path, px, wanted, wanted.Length) : default;
+        font = Typeface(path) is { } file ? FontAtlas.Load(file, px, wanted, GlyphPadding) : default;
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             // Without the bundled file the library's own font is all there is; say so once per weight.
@@ -87,6 +88,22 @@ internal sealed unsafe class FontCache : IDisposable
         }
         _fonts[(px, bold)] = font;
         return font;
+    }
+
+    /// <summary>The bytes of a typeface file, read once; null when it cannot be read.</summary>
+    byte[]? Typeface(string path)
+    {
+        if (_files.TryGetValue(path, out var file)) return file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+        }
+        _files[path] = file;
+        return file;
     }
 
     /// <summary>

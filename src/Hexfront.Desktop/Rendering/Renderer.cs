@@ -20,6 +20,8 @@ internal sealed unsafe class Renderer : IDisposable
     const int MaterialMaps = 12;
     const int CullFront = 0, CullBack = 1;
     const long ForgetViewsAfterFrames = 120;
+    /// <summary>The opaque parts of the UI the world is not drawn under: the largest few, none thinner than this many pixels.</summary>
+    const int OpaqueAtLeast = 32, OpaqueAtMost = 8;
 
     readonly MeshCache _meshes;
     readonly TextureCache _textures = new();
@@ -28,9 +30,9 @@ internal sealed unsafe class Renderer : IDisposable
     readonly LitShader _shader = new();
     readonly StaticBatcher _batcher;
     readonly UiRenderer _ui;
-    readonly SharedPicture _picture = new();
     readonly UiLayer _uiLayer;
     readonly List<UiOp> _uiOps = new();
+    readonly List<Raylib_cs.Rectangle> _opaque = new();
     readonly ConditionalWeakTable<TextLabel3D, LabelLayout> _labelLayouts = new();
     readonly Dictionary<EngineCamera, ViewCache> _views = new();
     readonly List<EngineCamera> _cameras = new();
@@ -61,8 +63,8 @@ internal sealed unsafe class Renderer : IDisposable
         _fonts = new FontCache(fontDirectory);
         _painter = new TextPainter(_fonts);
         _ui = new UiRenderer(_textures, _painter);
-        _uiLayer = new UiLayer(_picture);
-        _frameCache = new FrameCache(_picture);
+        _uiLayer = new UiLayer(_painter);
+        _frameCache = new FrameCache();
         _material = new RlMaterial { Shader = _shader.shader, Maps = Raylib.New<MaterialMap>(MaterialMaps) };
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureCache.white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
@@ -78,7 +80,6 @@ internal sealed unsafe class Renderer : IDisposable
         _height = Raylib.GetRenderHeight();
         frameChunks = frameTriangles = 0;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
         _batcher.Sync(rt.allRenderers, frame);
         foreach (var list in _batcher.chunks.Values)
         {
@@ -93,6 +94,7 @@ internal sealed unsafe class Renderer : IDisposable
         foreach (var c in rt.allCameras)
             if (c.isActiveAndEnabled) _cameras.Add(c);
         _ui.Record(rt, _width, _height, frame, _uiOps);
+        UiLayer.FindOpaque(_uiOps, _width, _height, OpaqueAtLeast, OpaqueAtMost, _opaque);
         // Stable: cameras of equal depth keep the order they were made in.
         _plans.Clear();
         _labels.Clear();
@@ -100,14 +102,26 @@ internal sealed unsafe class Renderer : IDisposable
         foreach (var cam in _cameras.OrderBy(c => c.depth))
             if (Plan(rt, cam, frame) is { } plan) _plans.Add(plan);
 
-        if (_frameCache.End(_uiLayer.Unchanged(_uiOps, _width, _height, _textures.version), out bool settled))
+        var uiDamage = _uiLayer.Damage(_uiOps, _width, _height, _textures.version);
+        var use = frameUse = _frameCache.End(uiDamage, ViewsKept(), out bool settled);
+        if (use == FrameCache.Use.Copy)
         {
             _frameCache.Blit();
         }
+        else if (use == FrameCache.Use.Patch)
+        {
+            Patch(uiDamage!.Value);
+        }
         else
         {
+            // What no camera covers shows black; a first camera that fills the window leaves nothing to clear.
+            if (_plans.Count == 0 || !Fills(_plans[0]))
+            {
+                Rlgl.ClearColor(0, 0, 0, 255);
+                GlClear.All();
+            }
             foreach (var plan in _plans) DrawCamera(plan, frame);
-            _uiLayer.Present(_uiOps, _width, _height, _textures.version, _ui);
+            _uiLayer.Present(_uiOps, _width, _height, _textures.version, _ui, uiDamage);
             if (settled) _frameCache.Keep();
         }
         beforePresent?.Invoke();
@@ -115,6 +129,35 @@ internal sealed unsafe class Renderer : IDisposable
         _meshes.Sweep(frame);
         _textures.Sweep(frame);
         SweepViews(frame);
+    }
+
+    /// <summary>Whether every camera's picture of the world is kept as it is now, so a part of the frame can be drawn again from it.</summary>
+    bool ViewsKept()
+    {
+        foreach (var plan in _plans)
+            if (!plan.cacheable || !_views[plan.cam].Holds(plan.state)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The kept frame with <paramref name="damage"/> (top-left pixels, where the UI changed) drawn again
+    /// from the cameras' kept pictures, their labels and the UI's kept picture, and taken back into the
+    /// kept frame: drawn as a whole frame would be, pixel for pixel.
+    /// </summary>
+    void Patch(Raylib_cs.Rectangle damage)
+    {
+        _frameCache.Blit();
+        int dx = (int)damage.X, dw = (int)damage.Width, dh = (int)damage.Height, dy = _height - (int)damage.Y - dh;
+        foreach (var plan in _plans)
+        {
+            int x0 = Math.Max(plan.x, dx), y0 = Math.Max(plan.y, dy);
+            int x1 = Math.Min(plan.x + plan.w, dx + dw), y1 = Math.Min(plan.y + plan.h, dy + dh);
+            if (x1 <= x0 || y1 <= y0) continue;
+            _views[plan.cam].Blit(plan.x, plan.y, x0 - plan.x, y0 - plan.y, x1 - x0, y1 - y0);
+            DrawLabelsIn(plan, x0, y0, x1 - x0, y1 - y0);
+        }
+        _uiLayer.PresentIn(_uiOps, _width, _height, _textures.version, _ui, damage);
+        _frameCache.Patch(damage);
     }
 
     /// <summary>What a camera draws this frame: its viewport, its matrices, whether its picture can be kept, and its labels.</summary>
@@ -173,7 +216,8 @@ internal sealed unsafe class Renderer : IDisposable
             }
             if (cache.Settled(plan.state)) keep = cache;
         }
-        DrawWorld(cam, x, y, w, h, plan.projection, plan.view, plan.aspect, frame);
+        // A picture about to be kept must hold the world under the UI too, which may go away while the view stands.
+        DrawWorld(cam, x, y, w, h, plan.projection, plan.view, plan.aspect, frame, hideUnderUi: keep == null);
         // Taken before the labels, which follow the camera's view and are drawn over the picture each frame.
         keep?.Keep(x, y, w, h, plan.state);
         Rlgl.Viewport(0, 0, _width, _height);
@@ -182,14 +226,21 @@ internal sealed unsafe class Renderer : IDisposable
         DrawLabelsIn(plan);
     }
 
-    void DrawLabelsIn(in ViewPlan plan)
+    void DrawLabelsIn(in ViewPlan plan) => DrawLabelsIn(plan, plan.x, plan.y, plan.w, plan.h);
+
+    /// <summary>The camera's labels, cut to (x, y, w, h) (bottom-left pixels).</summary>
+    void DrawLabelsIn(in ViewPlan plan, int x, int y, int w, int h)
     {
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(plan.x, plan.y, plan.w, plan.h);
+        Rlgl.Scissor(x, y, w, h);
         PaintLabels(plan.labelStart, plan.labelCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
+
+    /// <summary>Whether the camera paints every pixel of the window: its clear, or its kept picture, covers it all.</summary>
+    bool Fills(in ViewPlan plan) =>
+        plan.cam.clearFlags == CameraClear.SolidColor && plan.x <= 0 && plan.y <= 0 && plan.x + plan.w >= _width && plan.y + plan.h >= _height;
 
     bool Cacheable(EngineCamera cam)
     {
@@ -203,13 +254,14 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>The camera's layers in the viewport (x, y, w, h), bottom-left pixels of the current target.</summary>
-    void DrawWorld(EngineCamera cam, int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view, float aspect, long frame)
+    void DrawWorld(EngineCamera cam, int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view, float aspect, long frame, bool hideUnderUi)
     {
         // The viewport and scissor take bottom-left pixels as they are.
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         Clear(cam);
+        if (hideUnderUi && HideUnderUi(x, y, w, h)) Rlgl.Scissor(x, y, w, h);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
@@ -243,6 +295,25 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>
+    /// Marks the pixels of the viewport (x, y, w, h) that opaque UI covers as nearer than anything, so the
+    /// world spends nothing on them: the UI paints over them whatever lies there. True when the scissor
+    /// was moved doing so.
+    /// </summary>
+    bool HideUnderUi(int x, int y, int w, int h)
+    {
+        bool any = false;
+        foreach (var r in _opaque)
+        {
+            int x0 = Math.Max(x, (int)r.X), x1 = Math.Min(x + w, (int)(r.X + r.Width));
+            int y0 = Math.Max(y, _height - (int)(r.Y + r.Height)), y1 = Math.Min(y + h, _height - (int)r.Y);
+            if (x1 <= x0 || y1 <= y0) continue;
+            if (!GlClear.Nearest(x0, y0, x1 - x0, y1 - y0)) break;
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>
     /// The chunks of the layers in <paramref name="cullingMask"/> that the frustum overlaps, nearest
     /// first by the farthest corner of each: what stands in front is drawn first, so the depth test spares
     /// the software rasteriser the pixels behind it, and a batch reaching far behind everything (the sea
@@ -257,14 +328,70 @@ internal sealed unsafe class Renderer : IDisposable
             foreach (var chunk in list)
                 if (frustum.Overlaps(chunk.boundsMin, chunk.boundsMax)) _visible.Add((FarthestCorner(chunk, eye), key.texture, chunk));
         }
+        if (_visible.Count == 0) return;
         _visible.Sort((a, b) => a.reach.CompareTo(b.reach));
+        // Textures are uploaded (which binds them) before the shader and the first texture are bound for the batches.
+        foreach (var (_, texture, _) in _visible) _textures.Get(texture, frame);
+        var (view, projection) = BindForChunks();
+        bool blending = true;
+        uint bound = 0;
         foreach (var (_, texture, chunk) in _visible)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture, frame);
-            ((ChunkMesh)chunk.gpu!).Draw(_material);
+            var gpu = _textures.Get(texture, frame);
+            // Batched colours are opaque (see-through materials are drawn singly), so only a texture with
+            // see-through texels needs blending: blending a fragment of full alpha gives the fragment
+            // itself, and costs reading the target's pixel.
+            bool blend = !_textures.Opaque(texture);
+            if (blend != blending) Blending(blending = blend);
+            if (gpu.Id != bound) Rlgl.EnableTexture(bound = gpu.Id);
+            ((ChunkMesh)chunk.gpu!).Draw();
             frameChunks++;
             frameTriangles += chunk.usedTriangles - chunk.hiddenTriangles;
         }
+        if (!blending) Blending(true);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
+    /// <summary>
+    /// Binds the lit shader with the uniforms every batch shares (they all stand in world space), as the
+    /// library would for each of them, and texture unit 0; the view and projection it drew with.
+    /// </summary>
+    (Matrix4x4 view, Matrix4x4 projection) BindForChunks()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var shader = _shader.shader;
+        int Loc(ShaderLocationIndex i) => shader.Locs[(int)i];
+        Rlgl.EnableShader(shader.Id);
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        if (Loc(ShaderLocationIndex.ColorDiffuse) != -1) Rlgl.SetUniform(Loc(ShaderLocationIndex.ColorDiffuse), &white, (int)ShaderUniformDataType.Vec4, 1);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        // The same products, in the same order, as the library's own drawing of a mesh at the origin.
+        var model = Raymath.MatrixMultiply(Matrix4x4.Identity, Rlgl.GetMatrixTransform());
+        if (Loc(ShaderLocationIndex.MatrixView) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixView), view);
+        if (Loc(ShaderLocationIndex.MatrixProjection) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixProjection), projection);
+        if (Loc(ShaderLocationIndex.MatrixModel) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixModel), model);
+        var modelView = Raymath.MatrixMultiply(model, view);
+        if (Loc(ShaderLocationIndex.MatrixNormal) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixNormal), Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.ActiveTextureSlot(0);
+        int unit = 0;
+        if (Loc(ShaderLocationIndex.MapAlbedo) != -1) Rlgl.SetUniform(Loc(ShaderLocationIndex.MapAlbedo), &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixMvp), Raymath.MatrixMultiply(modelView, projection));
+        return (view, projection);
+    }
+
+    /// <summary>
+    /// Turns blending on or off at once, between batches; the library's own batch is empty then (and
+    /// drawing it would unbind the batches' shader).
+    /// </summary>
+    static void Blending(bool on)
+    {
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     static float FarthestCorner(BatchChunk chunk, Vector3 eye)
@@ -277,6 +404,9 @@ internal sealed unsafe class Renderer : IDisposable
     public int frameChunks { get; private set; }
     public int frameTriangles { get; private set; }
 
+    /// <summary>How the last frame was put on the screen: drawn, or the kept frame copied (and patched).</summary>
+    public FrameCache.Use frameUse { get; private set; }
+
     static void Clear(EngineCamera cam)
     {
         if (cam.clearFlags == CameraClear.Nothing) return;
@@ -284,12 +414,10 @@ internal sealed unsafe class Renderer : IDisposable
         {
             var c = Space.ToRaylib(cam.backgroundColor);
             Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-            Rlgl.ClearScreenBuffers();
+            GlClear.All();
             return;
         }
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        GlClear.Depth();
     }
 
     void DrawSingle(MeshRenderer r, long frame)
@@ -391,7 +519,8 @@ internal sealed unsafe class Renderer : IDisposable
     {
         foreach (var cache in _views.Values) cache.Dispose();
         _views.Clear();
-        _picture.Dispose();
+        _uiLayer.Dispose();
+        _frameCache.Dispose();
         _batcher.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

@@ -19,7 +19,7 @@ internal sealed unsafe class TextureCache : IDisposable
     sealed class Entry
     {
         public Texture2D gpu;
-        public bool owned;
+        public bool owned, opaque;
         public int version;
         public long lastUsed;
     }
@@ -39,6 +39,12 @@ internal sealed unsafe class TextureCache : IDisposable
 
     /// <summary>Changes whenever a texture is uploaded again.</summary>
     public long version { get; private set; }
+
+    /// <summary>
+    /// Whether every texel of the texture as last uploaded (by <see cref="Get"/>) is opaque, so what it
+    /// covers needs no blending; a texture not uploaded yet counts as not opaque.
+    /// </summary>
+    public bool Opaque(EngineTexture? texture) => texture == null || _entries.TryGetValue(texture, out var e) && e.opaque;
 
     public Texture2D Get(EngineTexture? texture, long frame)
     {
@@ -63,6 +69,7 @@ internal sealed unsafe class TextureCache : IDisposable
         e.version = t.version;
         e.owned = false;
         e.gpu = white;
+        e.opaque = AllOpaque(t);
         fixed (Color32* pixels = t.pixels)
         {
             var image = new Image
@@ -95,10 +102,18 @@ internal sealed unsafe class TextureCache : IDisposable
             fixed (Color32* pixels = t.pixels) Raylib.UpdateTexture(e.gpu, pixels);
             if (t.mipmaps) Raylib.GenTextureMipmaps(ref e.gpu);
             e.version = t.version;
+            e.opaque = AllOpaque(t);
             return;
         }
         if (e.owned) Raylib.UnloadTexture(e.gpu);
         Load(t, e);
+    }
+
+    static bool AllOpaque(EngineTexture t)
+    {
+        foreach (var p in t.pixels)
+            if (p.a != 255) return false;
+        return true;
     }
 
     void Report(string line)

@@ -29,10 +29,12 @@ internal readonly struct UiOp : IEquatable<UiOp>
     public readonly float effectSize;
     /// <summary>A shapes element's triangles.</summary>
     public readonly ShapeMesh? shapes;
+    /// <summary>Window pixels the step paints fully opaque, whatever lies beneath (empty for none).</summary>
+    public readonly RlRect opaque;
 
     UiOp(Kind kind, RlRect dest, RlRect source = default, RlColor tint = default, Texture2D texture = default,
         (int, int, int, int) border = default, TextLayout? text = null, Hexfront.Engine.Color textColor = default,
-        TextAnchor alignment = default, TextPainter.Effect effect = default, float effectSize = 0f, ShapeMesh? shapes = null)
+        TextAnchor alignment = default, TextPainter.Effect effect = default, float effectSize = 0f, ShapeMesh? shapes = null, RlRect opaque = default)
     {
         this.kind = kind;
         this.dest = dest;
@@ -46,15 +48,26 @@ internal readonly struct UiOp : IEquatable<UiOp>
         this.effect = effect;
         this.effectSize = effectSize;
         this.shapes = shapes;
+        this.opaque = opaque;
     }
 
-    public static UiOp Fill(RlRect dest, RlColor tint) => new(Kind.Fill, dest, tint: tint);
+    public static UiOp Fill(RlRect dest, RlColor tint) => new(Kind.Fill, dest, tint: tint, opaque: tint.A == 255 ? dest : default);
 
     public static UiOp Picture(Texture2D texture, RlRect source, RlRect dest, RlColor tint) =>
         new(Kind.Picture, dest, source, tint, texture);
 
-    public static UiOp NinePatch(Texture2D texture, RlRect source, (int, int, int, int) border, RlRect dest, RlColor tint) =>
-        new(Kind.NinePatch, dest, source, tint, texture, border);
+    /// <summary>
+    /// A nine-sliced picture; with <paramref name="opaqueCentre"/> (its middle and the texels round it
+    /// opaque) it paints the middle of <paramref name="dest"/> opaque, inside the borders and one pixel
+    /// more, where filtering still reaches into the borders.
+    /// </summary>
+    public static UiOp NinePatch(Texture2D texture, RlRect source, (int left, int top, int right, int bottom) border, RlRect dest, RlColor tint, bool opaqueCentre = false)
+    {
+        var middle = new RlRect(dest.X + border.left + 1, dest.Y + border.top + 1,
+            dest.Width - border.left - border.right - 2, dest.Height - border.top - border.bottom - 2);
+        bool opaque = opaqueCentre && tint.A == 255 && middle.Width > 0 && middle.Height > 0;
+        return new(Kind.NinePatch, dest, source, tint, texture, border, opaque: opaque ? middle : default);
+    }
 
     public static UiOp Text(TextLayout layout, RlRect box, TextAnchor alignment, Hexfront.Engine.Color color, TextPainter.Effect effect, float effectSize) =>
         new(Kind.Text, box, text: layout, textColor: color, alignment: alignment, effect: effect, effectSize: effectSize);
@@ -75,7 +88,7 @@ internal readonly struct UiOp : IEquatable<UiOp>
         && tint.R == o.tint.R && tint.G == o.tint.G && tint.B == o.tint.B && tint.A == o.tint.A
         && texture.Id == o.texture.Id && texture.Width == o.texture.Width && texture.Height == o.texture.Height
         && border == o.border && ReferenceEquals(text, o.text) && textColor == o.textColor
-        && alignment == o.alignment && effect == o.effect && effectSize == o.effectSize && ReferenceEquals(shapes, o.shapes);
+        && alignment == o.alignment && effect == o.effect && effectSize == o.effectSize && ReferenceEquals(shapes, o.shapes) && Same(opaque, o.opaque);
 
     static bool Same(in RlRect a, in RlRect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 

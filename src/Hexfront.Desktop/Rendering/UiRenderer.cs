@@ -20,11 +20,18 @@ internal sealed class UiRenderer
     readonly TextPainter _painter;
     readonly ConditionalWeakTable<Text, CachedLayout> _layouts = new();
     readonly ConditionalWeakTable<Shapes, ShapeMesh> _meshes = new();
+    readonly ConditionalWeakTable<Sprite, OpaqueCheck> _opaque = new();
     readonly List<Rect> _clips = new();
     readonly List<Canvas> _roots = new();
     List<UiOp> _ops = new();
     int _width, _height;
     long _frame;
+
+    sealed class OpaqueCheck
+    {
+        public int version = -1;
+        public bool opaque;
+    }
 
     sealed class CachedLayout
     {
@@ -64,9 +71,13 @@ internal sealed class UiRenderer
         _clips.Clear();
     }
 
-    /// <summary>Draws recorded steps into the current target.</summary>
-    public void Draw(IReadOnlyList<UiOp> ops)
+    /// <summary>
+    /// Draws recorded steps into the current target; with <paramref name="within"/> (top-left pixels) only
+    /// the pixels inside it, every clip of the steps cut to it as well.
+    /// </summary>
+    public void Draw(IReadOnlyList<UiOp> ops, RlRect? within = null)
     {
+        if (within is { } w) Scissor(w);
         foreach (var op in ops)
         {
             switch (op.kind)
@@ -93,16 +104,28 @@ internal sealed class UiRenderer
                     _painter.Draw(op.text!, op.dest, op.alignment, op.textColor, op.effect, op.effectSize);
                     break;
                 case UiOp.Kind.Clip:
-                    Raylib.BeginScissorMode((int)op.dest.X, (int)op.dest.Y, (int)op.dest.Width, (int)op.dest.Height);
+                    Scissor(within is { } bounds ? Intersect(op.dest, bounds) : op.dest);
                     break;
                 case UiOp.Kind.Unclip:
-                    Raylib.EndScissorMode();
+                    if (within is { } all) Scissor(all);
+                    else Raylib.EndScissorMode();
                     break;
                 case UiOp.Kind.Shapes:
                     foreach (var (a, b, c, color) in op.shapes!.triangles) Raylib.DrawTriangle(a, b, c, color);
                     break;
             }
         }
+        if (within != null) Raylib.EndScissorMode();
+    }
+
+    static void Scissor(RlRect r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+
+    /// <summary>The overlap of two whole-pixel rectangles; empty (not negative) when they do not meet.</summary>
+    public static RlRect Intersect(RlRect a, RlRect b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new RlRect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     void RecordNode(Node node, Canvas canvas)
@@ -191,7 +214,7 @@ internal sealed class UiRenderer
         if (image.type == ImageType.Sliced && sprite.sliced)
         {
             var b = sprite.border;
-            _ops.Add(UiOp.NinePatch(texture, source, ((int)b.left, (int)b.top, (int)b.right, (int)b.bottom), dest, tint));
+            _ops.Add(UiOp.NinePatch(texture, source, ((int)b.left, (int)b.top, (int)b.right, (int)b.bottom), dest, tint, OpaqueCentre(sprite)));
             return;
         }
         if (image.preserveAspect && source.Width > 0 && source.Height > 0)
@@ -201,6 +224,29 @@ internal sealed class UiRenderer
             dest = new RlRect(MathF.Round(dest.X + (dest.Width - w) / 2), MathF.Round(dest.Y + (dest.Height - h) / 2), w, h);
         }
         _ops.Add(UiOp.Picture(texture, source, dest, tint));
+    }
+
+    /// <summary>
+    /// Whether every texel of a nine-sliced sprite's middle, and the ring of texels round it that
+    /// filtering reaches, is opaque; looked at again when the texture gets new pixels.
+    /// </summary>
+    bool OpaqueCentre(Sprite sprite)
+    {
+        var t = sprite.texture;
+        var known = _opaque.GetOrCreateValue(sprite);
+        if (known.version == t.version) return known.opaque;
+        bool opaque = true;
+        var r = sprite.region.width > 0 && sprite.region.height > 0 ? sprite.region : new Rect(0, 0, t.width, t.height);
+        var b = sprite.border;
+        int x0 = (int)(r.x + b.left) - 1, x1 = (int)(r.x + r.width - b.right) + 1;
+        int y0 = (int)(r.y + b.top) - 1, y1 = (int)(r.y + r.height - b.bottom) + 1;
+        if (x0 < 0 || y0 < 0 || x1 > t.width || y1 > t.height || x1 <= x0 || y1 <= y0) opaque = false;
+        for (int y = y0; opaque && y < y1; y++)
+            for (int x = x0; opaque && x < x1; x++)
+                opaque = t.GetPixel(x, y).a == 255;
+        known.version = t.version;
+        known.opaque = opaque;
+        return opaque;
     }
 
     /// <summary>Each piece as two triangles in window pixels, kept until the element, its place or its tint changes.</summary>

@@ -67,6 +67,10 @@ internal sealed class ViewCache : IDisposable
     /// <summary>Copies the picture into the screen's viewport at (<paramref name="x"/>, <paramref name="y"/>), bottom-left pixels.</summary>
     public void Blit(int x, int y) => Copy(_target.Id, 0, 0, 0, x, y, _target.Texture.Width, _target.Texture.Height);
 
+    /// <summary>Copies the part (<paramref name="fromX"/>, <paramref name="fromY"/>, <paramref name="width"/>, <paramref name="height"/>) of the picture into the viewport at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public void Blit(int x, int y, int fromX, int fromY, int width, int height) =>
+        Copy(_target.Id, 0, fromX, fromY, x + fromX, y + fromY, width, height);
+
     /// <summary>A framebuffer copy, which costs a software rasteriser far less than drawing a textured quad.</summary>
     public static bool Copy(uint from, uint to, int fromX, int fromY, int toX, int toY, int width, int height)
     {

@@ -28,6 +28,7 @@ public sealed class Runtime : IDisposable
     internal readonly List<Canvas> canvases = new();
     internal readonly List<MeshRenderer> renderers = new();
     internal readonly List<TextLabel3D> labels = new();
+    internal readonly List<PictureRequest> pictures = new();
     internal readonly Dictionary<string, Action> sceneBuilders = new(StringComparer.Ordinal);
     internal readonly LogSink log;
     internal readonly PrefsStore prefs;
@@ -116,6 +117,16 @@ public sealed class Runtime : IDisposable
     public IReadOnlyList<MeshRenderer> allRenderers => renderers;
     public IReadOnlyList<TextLabel3D> allLabels => labels;
     public InputSnapshot currentInput => input;
+
+    /// <summary>Pictures of the next frame the program has asked for and the backend has not answered yet.</summary>
+    public IReadOnlyList<PictureRequest> pendingPictures
+    {
+        get
+        {
+            pictures.RemoveAll(p => p.finished);
+            return pictures;
+        }
+    }
 
     internal long NextId() => ++_nextId;
 

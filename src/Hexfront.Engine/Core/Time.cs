@@ -25,6 +25,18 @@ public static class Screen
     public static int width => rt.screenWidth;
     public static int height => rt.screenHeight;
 
+    /// <summary>
+    /// Asks the backend for a picture of the next frame it draws, written as a PNG to <paramref name="path"/>
+    /// (only <paramref name="area"/> of it, in screen pixels, when given); <paramref name="done"/> hears
+    /// how it went, on this thread, with none for success or the reason it failed.
+    /// </summary>
+    public static PictureRequest RequestPicture(string path, Rect? area, Action<string?> done)
+    {
+        var request = new PictureRequest(path, area, done);
+        rt.pictures.Add(request);
+        return request;
+    }
+
     /// <summary>The backend reads this to switch between a window and borderless full screen.</summary>
     public static bool fullScreen
     {

@@ -67,66 +67,107 @@ public sealed class AIManager : Component
         if (isDone) yield break;
 
         var state = game.Synced();
-        Region? lastPlaced = null;
         foreach (var order in ComputerFor(P).PlayTurn(state, P))
         {
-            switch (order)
+            yield return Show(order);
+            if (refused != null)
             {
-                case Order.Attack attack:
-                    yield return Fight(GameManager.RegionOf(attack.from)!, GameManager.RegionOf(attack.to)!);
-                    break;
-                case Order.Send send:
-                    if (!Played(order)) yield break;
-                    Region.UpdateOwnedRegions(P);
-                    yield return Wait.Frame;
-                    break;
-                case Order.StartPlacement:
-                    if (!Played(order)) yield break;
-                    yield return Wait.Tick;
-                    break;
-                case Order.Place place:
-                    if (!Played(order)) yield break;
-                    // One beat per region reinforced: units going into the same region in a row are one step
-                    // to watch, and the region is drawn once they are all there.
-                    var region = GameManager.RegionOf(place.region)!;
-                    if (region == lastPlaced) break;
-                    lastPlaced?.Redraw();
-                    region.Redraw();
-                    lastPlaced = region;
-                    yield return new WaitSeconds(0.25f);
-                    break;
-                case Order.EndTurn:
-                    // The turn ends once the routine reports done (the component's own frame tick).
-                    Region.UpdateOwnedRegions(P);
-                    yield return new WaitSeconds(1);
-                    Finish();
-                    yield break;
-                default:
-                    if (!Played(order)) yield break;
-                    break;
+                // A computer's order the rules refuse is a fault of the computer player: logged, and its turn ends.
+                Log.Write($"Computer order refused: {order.ToText()} ({refused})");
+                Finish();
+                yield break;
+            }
+            if (order is Order.EndTurn)
+            {
+                // The turn ends once the routine reports done (the component's own frame tick).
+                Finish();
+                yield break;
             }
         }
         Finish();
     }
 
-    /// <summary>Issues a computer's order; one the rules refuse is a fault of the computer player, logged, and its turn ends.</summary>
-    bool Played(Order order)
+    /// <summary>Why the rules refused the order shown last; none when they applied it.</summary>
+    public string? refused { get; private set; }
+
+    /// <summary>The region the last placements of the turn went to, drawn once they are all there.</summary>
+    Region? lastPlaced;
+
+    /// <summary>
+    /// Shows one order as it is played, whoever plays it (a computer's turn, a replay): a battle fought with
+    /// the camera on it, units sent and drawn a frame later, the units placed on a region drawn once per
+    /// run of them with a beat of waiting, the end of the turn with a second to see it. The end of a turn is
+    /// shown here, not issued: the turn cycle issues it. Every other order is issued to the rules.
+    /// </summary>
+    public IEnumerator Show(Order order)
     {
-        var outcome = game.Issue(order);
-        if (outcome.applied) return true;
-        Log.Write($"Computer order refused: {order.ToText()} ({outcome.refused})");
-        Finish();
-        return false;
+        refused = null;
+        switch (order)
+        {
+            case Order.Attack attack:
+                yield return Fight(GameManager.RegionOf(attack.from)!, GameManager.RegionOf(attack.to)!);
+                break;
+            case Order.Send:
+                if (!Issued(order)) yield break;
+                Region.UpdateOwnedRegions(order.seat);
+                yield return Wait.Frame;
+                break;
+            case Order.StartPlacement:
+                if (!Issued(order)) yield break;
+                yield return Wait.Tick;
+                break;
+            case Order.Place place:
+                if (!Issued(order)) yield break;
+                // One beat per region reinforced: units going into the same region in a row are one step
+                // to watch, and the region is drawn once they are all there.
+                var region = GameManager.RegionOf(place.region)!;
+                if (region == lastPlaced) break;
+                lastPlaced?.Redraw();
+                region.Redraw();
+                lastPlaced = region;
+                yield return new WaitSeconds(0.25f);
+                break;
+            case Order.EndTurn:
+                Region.UpdateOwnedRegions(order.seat);
+                yield return new WaitSeconds(1);
+                break;
+            // A person's: a free tank, or a send or placement taken back.
+            case Order.Gift gift:
+                if (!Issued(order)) yield break;
+                GameManager.RegionOf(gift.region)?.Redraw();
+                yield return Wait.Frame;
+                break;
+            case Order.Undo:
+                if (!Issued(order)) yield break;
+                lastPlaced = null;
+                GameManager.RedrawAll();
+                yield return Wait.Frame;
+                break;
+            default:
+                Issued(order);
+                break;
+        }
     }
 
-    /// <summary>The panel that names the seat; a seat without regions is shown beaten and its turn ends there.</summary>
-    internal IEnumerator Announce(int P)
+    bool Issued(Order order)
+    {
+        var outcome = game.Issue(order);
+        refused = outcome.refused;
+        return outcome.applied;
+    }
+
+    /// <summary>
+    /// The panel that names the seat (as <paramref name="title"/> says, when given); a seat without regions
+    /// is shown beaten and its turn ends there.
+    /// </summary>
+    internal IEnumerator Announce(int P, string? title = null)
     {
         var screens = UIManager.instance;
         var panel = AIScreenManager.instance;
+        lastPlaced = null;
 
         UI.ShowScreen(screens.AIScreen, false, 0);
-        panel.UpdateMessage(game.SeatName(P));
+        panel.UpdateMessage(title ?? game.SeatName(P));
         if (P >= 0 && P < game.spriteRegion.Length) panel.imageBackground.sprite = game.spriteRegion[P];
         panel.imageStatus.sprite = Region.Controlled(P) < 1 ? panel.spriteDead : panel.spriteAlive;
         yield return Wait.Tick;
@@ -156,6 +197,7 @@ public sealed class AIManager : Component
         {
             attacks++;
             var outcome = game.Issue(new Order.Attack(game.playerTurn, R.index, T.index));
+            refused = outcome.refused;
             if (outcome.battle is { captured: true }) T.SetTexture(T.playerID);
             R.Redraw();
             T.Redraw();

@@ -59,7 +59,7 @@ public sealed class BattleScreenManager : Component
         if (!holdingResult) return;
         var game = GameManager.instance;
         bool elsewhere = heldForComputer
-            ? game.phases.current != GamePhase.ComputerTurn
+            ? game.phases.current is not (GamePhase.ComputerTurn or GamePhase.Replay)
             : game.phases.current != GamePhase.FreePlay || game.phases.paused;
         if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.anyKeyDown || elsewhere) ReleaseResult();
     }
@@ -124,7 +124,8 @@ public sealed class BattleScreenManager : Component
     public Routine? Battle(bool autoWin) =>
         StartRoutine(computerTurn ? ComputerPace.instance.Paced(CoBattleReview(autoWin)) : CoBattleReview(autoWin));
 
-    static bool computerTurn => GameManager.instance.playerTurn != GameManager.instance.playerID;
+    /// <summary>A computer's battle, or any battle a replay shows: it runs at the computers' pace and hands back to whoever showed it.</summary>
+    static bool computerTurn => GameManager.instance.playerTurn != GameManager.instance.playerID || GameManager.instance.phases.replaying;
 
     public void ShowDisplay(bool show)
     {
@@ -311,9 +312,10 @@ public sealed class BattleScreenManager : Component
     }
 
     /// <summary>
-    /// The human's battle returns to free play; a computer's hands the input back to the computer's turn,
-    /// under which the map stays still. A result that stays keeps the battle screen up: the human's until
-    /// the next click or key, a computer's for the computer player to take down.
+    /// The human's battle returns to free play; a computer's (or a replay's) hands the input back to the
+    /// computer's turn (or the replay), under which the map stays still. A result that stays keeps the
+    /// battle screen up: the human's until the next click or key, a computer's for the computer player to
+    /// take down.
     /// </summary>
     void HandBack(bool computer, bool stays = false)
     {

@@ -24,11 +24,11 @@ public sealed class ComputerPace : Component
         speed = Clamp(Settings.computerSpeed);
     }
 
-    /// <summary>Chooses the speed and stores it; a value outside the four speeds is taken as the nearest.</summary>
-    public void SetSpeed(int value)
+    /// <summary>Chooses the speed and stores it (unless told not to: a replay's); a value outside the four speeds is taken as the nearest.</summary>
+    public void SetSpeed(int value, bool store = true)
     {
         speed = Clamp(value);
-        Hexfront.Engine.Prefs.SetInt(GameManager.Prefs.ComputerSpeed, (int)speed);
+        if (store) Hexfront.Engine.Prefs.SetInt(GameManager.Prefs.ComputerSpeed, (int)speed);
     }
 
     static Speed Clamp(int value) => (Speed)Math.Clamp(value, (int)Speed.Normal, (int)Speed.Instant);

@@ -29,6 +29,12 @@ public static class Dice
         draws = 0;
     }
 
+    /// <summary>Takes so many numbers unseen: the rolls a recorded decision made between two orders, which a replay does not make again.</summary>
+    public static void Skip(long count)
+    {
+        for (long i = 0; i < count; i++) Roll(0, 1);
+    }
+
     /// <summary>Lets a test decide every roll; none restores the generator.</summary>
     public static Func<int, int, int>? rollOverride;
 

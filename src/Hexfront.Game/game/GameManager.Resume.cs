@@ -18,13 +18,21 @@ public sealed partial class GameManager
         EditManager.instance.givenText = new TextAsset("saved game", resuming.mapText);
     }
 
-    /// <summary>Every region's owner and units as saved; a map that turns out not to fit the save gets a new deal.</summary>
+    /// <summary>
+    /// Every region's owner and units as saved (or as a record to replay begins); a map that turns out not
+    /// to fit the save gets a new deal, and a record that does not fit its map is not played.
+    /// </summary>
     void PlaceSavedBoard()
     {
-        var save = resuming!;
+        var save = resuming ?? replay!.file.start;
         var regions = Region.GetAllRegions().Select(n => n.GetComponent<Region>()).ToList();
         if (regions.Count != save.regions.Count || regions.Where((r, i) => r == null || r.node.name != save.regions[i].name).Any())
         {
+            if (replay != null)
+            {
+                RefuseReplay("its start does not fit its map");
+                return;
+            }
             Log.Write("Saved game does not fit its map: a new game is dealt");
             resuming = null;
             SetRegionOwners();

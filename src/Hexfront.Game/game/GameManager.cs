@@ -176,6 +176,7 @@ public sealed partial class GameManager : Component
             SyncRules();
             EditManager.instance.map = MapRef.FromPrefs().Clamped(MapManager.instance.maxMapID);
             TakeSavedGame();
+            TakeReplay();
             if (StartMap.Refused(this)) return;
             PlayerDisplayScreenManager.instance?.SetPlayerCount();
             PlayerDisplayScreenManager.instance?.SetFlagsColors();
@@ -203,11 +204,11 @@ public sealed partial class GameManager : Component
         }
         else if (s.Is(Init.PostLoad_RegionOwners))
         {
-            TwoTicks(resuming != null ? PlaceSavedBoard : SetRegionOwners);
+            TwoTicks(resuming != null || replay != null ? PlaceSavedBoard : SetRegionOwners);
         }
         else if (s.Is(Init.PostLoad_StartingDice))
         {
-            TwoTicks(resuming != null ? () => { } : SetStartingDice);
+            TwoTicks(resuming != null || replay != null ? () => { } : SetStartingDice);
         }
         else if (s.Is(Init.PostLoad_SetBorders))
         {
@@ -231,7 +232,11 @@ public sealed partial class GameManager : Component
         else if (s.Is(Init.FocusCamera))
         {
             EditManager.instance.oceanContainer.SetActive(false);
-            if (resuming != null)
+            if (replay != null)
+            {
+                StartReplay();
+            }
+            else if (resuming != null)
             {
                 ContinueSavedGame();
             }
@@ -469,10 +474,7 @@ public sealed partial class GameManager : Component
     /// <summary>The turn the rules have begun, shown: every region fresh, the marker on the seat, the purchase or the computer's play.</summary>
     void TurnBegins()
     {
-        RedrawAll();
-        // One line a turn, so the console and the log say where a game stood.
-        Log.Write($"Turn: player {playerTurn.ToString(System.Globalization.CultureInfo.InvariantCulture)}, round {round.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
-        PlayerDisplayScreenManager.instance?.MoveFlag();
+        ShowTurn();
         if (playerTurn == playerID)
         {
             StartHumanTurn();
@@ -484,6 +486,15 @@ public sealed partial class GameManager : Component
             AIManager.instance.isProcessing = true;
             AIManager.instance.StartRoutine(AIManager.instance.DoAI(playerTurn));
         }
+    }
+
+    /// <summary>The turn under way shown: every region drawn as the board has it, the marker on the seat, a line in the log.</summary>
+    public void ShowTurn()
+    {
+        RedrawAll();
+        // One line a turn, so the console and the log say where a game stood.
+        Log.Write($"Turn: player {playerTurn.ToString(System.Globalization.CultureInfo.InvariantCulture)}, round {round.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        PlayerDisplayScreenManager.instance?.MoveFlag();
     }
 
     /// <summary>The human's turn opens with the purchase screen over the map, the camera on its strongest region.</summary>
@@ -499,6 +510,7 @@ public sealed partial class GameManager : Component
     {
         Log.Write("Game Over");
         AutoSave.instance?.Finished();
+        KeepRecord();
         var audio = AudioManager.instance;
         phases.Enter(GamePhase.Over);
         if (state.winner == playerID)
@@ -521,11 +533,29 @@ public sealed partial class GameManager : Component
     public void CheckDefeat()
     {
         if (Region.Controlled(playerID) >= 1 || GameOver()) return;
+        if (phases.replaying) return;
         Log.Write("Defeated in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        // For the player the game is over; there is nothing left to continue.
+        // For the player the game is over; there is nothing left to continue, and its record so far is kept.
         AutoSave.instance?.Finished();
+        KeepRecord();
         phases.Enter(GamePhase.Defeated);
         DefeatScreenManager.instance?.Show(round);
+    }
+
+    /// <summary>This game's record file, once the end of the game (or of the player's part in it) has written it.</summary>
+    public GameRecordFile? keptRecord { get; private set; }
+
+    /// <summary>The file the game's record is kept in: the end rewrites what the defeat notice wrote.</summary>
+    string? recordPath;
+
+    /// <summary>Writes the game's record as it stands to the records' folder; a game that cannot be written is still kept to be watched now.</summary>
+    void KeepRecord()
+    {
+        if (state.record == null || phases.replaying) return;
+        keptRecord = GameRecordFile.Of(state, EditManager.instance.map, EditManager.instance.loadedText);
+        recordPath ??= RecordShelf.NewPath(DateTime.Now);
+        var why = RecordShelf.Write(recordPath, keptRecord);
+        Log.Write(why == null ? "Record kept: " + Path.GetFileName(recordPath) : "Record not kept: " + why);
     }
 
     /// <summary>Whether the human can take back a send or a placement now: in free play or the placement, with one since the last battle.</summary>

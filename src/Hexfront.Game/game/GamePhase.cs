@@ -21,4 +21,6 @@ public enum GamePhase
     Defeated,
     /// <summary>The game has ended; an end screen shows.</summary>
     Over,
+    /// <summary>A finished game played again from its record, its orders shown as they were played.</summary>
+    Replay,
 }

@@ -46,6 +46,9 @@ public sealed class PhaseMachine
     /// <summary>One of the human's phases: the purchase, the map, a battle, the move dialog, the placement.</summary>
     public bool humansTurn => current is GamePhase.Purchase or GamePhase.FreePlay or GamePhase.Selected or GamePhase.Battle or GamePhase.Moving or GamePhase.Placing;
 
+    /// <summary>A finished game is being watched again: nothing the player does changes it.</summary>
+    public bool replaying => current == GamePhase.Replay;
+
     /// <summary>The human's turn on the map, with or without a selection.</summary>
     public bool freePlay => current is GamePhase.FreePlay or GamePhase.Selected;
 
@@ -176,6 +179,11 @@ public sealed class PhaseMachine
                 UI.HideScreen(s.PlayerDisplayScreen, false, 0);
                 PlaceUnitsScreenManager.instance?.Open();
                 MainOverlayManager.instance?.UpdateMessage();
+                break;
+            case GamePhase.Replay:
+                UI.HideScreen(s.MainOverlay, false, 0);
+                UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
+                UI.ShowScreen(s.PlayerDisplayScreen, false, 0);
                 break;
             case GamePhase.ComputerTurn when last != GamePhase.Defeated:
                 UI.HideScreen(s.MainOverlay, false, 0);

@@ -9,6 +9,8 @@ public sealed class AutoSave : Component
     public static AutoSave? instance;
 
     bool finished;
+    /// <summary>Nothing of this scene is saved, nor is the save there touched: a replay.</summary>
+    bool off;
     /// <summary>Whether the player has been told that the game cannot be saved; once a game is enough.</summary>
     bool told;
 
@@ -21,6 +23,9 @@ public sealed class AutoSave : Component
 
     public void TurnStarts() => Save(SavePhase.Purchase);
 
+    /// <summary>Saves nothing from now on and leaves the saved game where it is.</summary>
+    public void Off() => off = true;
+
     /// <summary>Saves what can be continued and waits until it is on the disk.</summary>
     public void Leave()
     {
@@ -31,7 +36,7 @@ public sealed class AutoSave : Component
 
     public void Finished()
     {
-        if (finished) return;
+        if (finished || off) return;
         finished = true;
         SaveFile.Delete();
     }
@@ -49,7 +54,7 @@ public sealed class AutoSave : Component
     /// <summary>Writes a save captured before (the end of a turn, taken before the turn passed on).</summary>
     public void Save(GameSave save)
     {
-        if (finished) return;
+        if (finished || off) return;
         SaveFile.Write(save);
     }
 
@@ -77,7 +82,7 @@ public sealed class AutoSave : Component
     SavePhase? Resting()
     {
         var game = GameManager.instance;
-        if (finished || game == null || !GameManager.gameStarted || game.doProcessInit) return null;
+        if (finished || off || game == null || !GameManager.gameStarted || game.doProcessInit) return null;
         if (game.playerTurn != game.playerID || Region.Controlled(game.playerID) < 1) return null;
         return game.phases.resting;
     }

@@ -29,7 +29,7 @@ public static class SaveCheck
     }
 
     /// <summary>Whether the numbers of a save (or of its record's start) are a game the map could have.</summary>
-    static string? Contents(GameSave s, MapLayout layout)
+    public static string? Contents(GameSave s, MapLayout layout)
     {
         if (s.players < 2 || s.players > Seats) return "its number of players";
         if (s.turn != Human) return "whose turn it is";
@@ -72,7 +72,7 @@ public static class SaveCheck
     static bool Counts(int[]? a) => Eight(a) && a!.All(v => v >= 0);
 
     /// <summary>A game's statistics: every count at least 0, a row per round closed, from the deal on, in order and none past the round under way.</summary>
-    static bool Stats(GameStats? st, int round)
+    public static bool Stats(GameStats? st, int round)
     {
         if (st == null || st.battles < 0) return false;
         if (!Counts(st.battlesFought) || !Counts(st.battlesWon) || !Counts(st.captured) || !Eight(st.bought) || !Counts(st.producing)) return false;

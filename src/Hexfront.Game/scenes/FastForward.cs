@@ -15,7 +15,7 @@ public sealed class FastForward : Component
     protected override void Update()
     {
         var game = GameManager.instance;
-        bool computerTurn = game != null && !game.doProcessInit && game.playerTurn != game.playerID
+        bool computerTurn = game != null && !game.doProcessInit && (game.playerTurn != game.playerID || game.phases.replaying)
             && !UIManager.instance.WinnerScreen.activeSelf && !UIManager.instance.LoserScreen.activeSelf;
         hint.SetActive(computerTurn);
         if (Time.timeScale <= 0) return;

@@ -46,6 +46,7 @@ public static class GameScreens
         mainMenu.AddComponent<MainMenuManager>();
         var winner = EndScreens.Winner(canvasNode);
         var loser = EndScreens.Loser(canvasNode);
+        ReplayScreen.Build(canvasNode, canvas, game);
         OptionDialog.Build(canvasNode);
         var black = BlackScreen(canvasNode);
         FadeLayer("Fade Layer", -1f, fromBlack: false);

@@ -13,6 +13,7 @@ public static class ProcessStatics
         UI.gui_listener = null;
         GameManager.gameStarted = false;
         GameManager.toContinue = null;
+        GameManager.toReplay = null;
         BlackScreenManager.fadeValue = 0;
         BlackScreenManager.done = false;
         OptionScreen.isShowing = OptionScreen.isSelected = OptionScreen.value = false;
@@ -21,5 +22,6 @@ public static class ProcessStatics
         FocusManager.instance = null;
         TitleScreenManager.mapSize = 0;
         TitleScreenManager.notice = null;
+        TitleScreenManager.noticeTitle = TitleScreenManager.noticeAdvice = null;
     }
 }

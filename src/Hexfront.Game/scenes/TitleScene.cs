@@ -83,14 +83,16 @@ public static class TitleScene
         });
 
         ContinueCard(group, manager);
+        ReplaysCard(group, manager);
         NoticeCard(group, manager);
 
         // The pad's prompts go under the dialogs, which cover them as they cover the title.
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
         var myMaps = MyMapsScreen.Build(canvasNode, canvas);
+        var replays = ReplaysScreen.Build(canvasNode, canvas, GameScene.Name);
         manager.settingsScreen = SettingsDialog(canvasNode, canvas, manager);
         // In a tall window the dialogs stand below the game's name and its tagline instead of over them.
-        foreach (var (screen, panelName) in new[] { (myMaps.screen, "My Maps Panel"), (manager.settingsScreen!, "Settings Panel") })
+        foreach (var (screen, panelName) in new[] { (myMaps.screen, "My Maps Panel"), (replays.screen, "Replays Panel"), (manager.settingsScreen!, "Settings Panel") })
             screen.AddComponent<KeepBelow>(k =>
             {
                 k.panel = screen.Find(panelName)!;
@@ -139,7 +141,7 @@ public static class TitleScene
         const float width = 260, height = 150;
         var card = Layout.Panel(group, "Notice Card", Layout.Bottom, new Vector2(width, height),
             new Vector2(-(230 + 16 + width / 2), PanelHeight - height / 2));
-        Layout.Label(card.node, "Notice Title", "Your map", 26, Layout.Top, new Vector2(width - 32, 40), new Vector2(0, -30),
+        manager.textNoticeTitle = Layout.Label(card.node, "Notice Title", "Your map", 26, Layout.Top, new Vector2(width - 32, 40), new Vector2(0, -30),
             color: SceneValues.AccentColor, bold: true);
         var text = Layout.Label(card.node, "Notice Text", "", 19, Layout.Top, new Vector2(width - 28, 96), new Vector2(0, -102), TextAnchor.UpperCenter);
         text.richText = true;
@@ -147,6 +149,19 @@ public static class TitleScene
         manager.noticeCard = card.node;
         manager.textNotice = text;
         card.node.SetActive(false);
+    }
+
+    /// <summary>To the right of the panel, level with its bottom (under the saved game's card): the kept games and the way to them.</summary>
+    static void ReplaysCard(Node group, TitleScreenManager manager)
+    {
+        const float width = 260, height = 170;
+        var card = Layout.Panel(group, "Replays Card", Layout.Bottom, new Vector2(width, height), new Vector2(230 + 16 + width / 2, height / 2));
+        Layout.Label(card.node, "Replays Title", "Replays", 26, Layout.Top, new Vector2(width - 32, 40), new Vector2(0, -30),
+            color: SceneValues.AccentColor, bold: true);
+        manager.textReplays = Layout.Label(card.node, "Replays Text", "", 18, Layout.Top, new Vector2(width - 28, 50), new Vector2(0, -76));
+        manager.textReplays.lineSpacing = 1.1f;
+        Layout.Button(card.node, "Replays Button", "Watch Again", Layout.Bottom, new Vector2(220, 52), new Vector2(0, 40),
+            new Color(0.2f, 0.45f, 0.5f, 1), manager.Replays_Click, 24);
     }
 
     /// <summary>To the right of the panel, level with its top: the saved game and its Continue button, or why it cannot be continued.</summary>

@@ -50,6 +50,9 @@ public sealed class DefeatScreenManager : Component
         Progress();
     }
 
+    /// <summary>The game as far as it went, watched again from its first turn.</summary>
+    public void Replay() => GameManager.instance.ReplayThisGame();
+
     public void Exit()
     {
         AudioManager.PlaySelect();

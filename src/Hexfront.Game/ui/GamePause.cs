@@ -22,6 +22,12 @@ public sealed class GamePause : Component
     /// <summary>Opens the pause screen when the game can pause now.</summary>
     public void Pause()
     {
+        // A replay has its own pause, on its bar.
+        if (GameManager.instance is { phases.replaying: true })
+        {
+            ReplayManager.instance?.TogglePlay();
+            return;
+        }
         if (!canPause) return;
         AudioManager.PlaySelect();
         // Here rather than on the bar, which is hidden outside free play and would stop the routine.

@@ -13,8 +13,8 @@ public sealed class StatsTable : Component
     public Text[][] cells = Array.Empty<Text[]>();
     public Color youColor, otherColor;
 
-    /// <summary>The seat's name as the game under way has it.</summary>
-    public static string SeatName(int seat) => GameManager.instance?.SeatName(seat) ?? "";
+    /// <summary>The seat's name as the game under way has it; a record kept before seats had names gets the names they are given.</summary>
+    public static string SeatName(int seat) => GameManager.instance?.SeatName(seat) is { Length: > 0 } name ? name : Seat.DefaultName(seat, seat == 0);
 
     public void Show(GameStats stats, IReadOnlyList<GameStats.RoundRow> rounds, int seats, IReadOnlyList<Color> colours)
     {

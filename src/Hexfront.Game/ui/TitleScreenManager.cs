@@ -42,6 +42,10 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
 
     /// <summary>What the title must tell the player as it opens (a game that could not start, and why); shown once.</summary>
     public static string? notice;
+    /// <summary>The notice card's heading and what it advises, when whoever left the notice says; a map's otherwise.</summary>
+    public static string? noticeTitle, noticeAdvice;
+    const string MapNoticeTitle = "Your map", MapNoticeAdvice = "Choose another map.";
+    public Text? textNoticeTitle;
     /// <summary>The card beside the panel that shows the notice.</summary>
     public Node? noticeCard;
     public Text? textNotice;
@@ -58,6 +62,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         ShowPlayers(count);
         ShowStrength();
         ShowSavedGame();
+        ShowReplays();
         ShowNotice();
     }
 
@@ -65,8 +70,9 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     {
         noticeCard?.SetActive(notice != null);
         if (notice != null && textNotice != null)
-            textNotice.text = "<size=17><color=#FFB366>" + notice + "</color>\nChoose another map.</size>";
-        notice = null;
+            textNotice.text = "<size=17><color=#FFB366>" + notice + "</color>\n" + (noticeAdvice ?? MapNoticeAdvice) + "</size>";
+        if (notice != null && textNoticeTitle != null) textNoticeTitle.text = noticeTitle ?? MapNoticeTitle;
+        notice = noticeTitle = noticeAdvice = null;
     }
 
     /// <summary>
@@ -184,6 +190,24 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         MapRef.Saved(number).Store();
         AudioManager.PlaySelect();
         StartGame();
+    }
+
+    /// <summary>Says how many games are kept, on the card that opens them.</summary>
+    public Text? textReplays;
+
+    public void ShowReplays()
+    {
+        if (textReplays == null) return;
+        int kept = RecordShelf.Count();
+        textReplays.text = kept == 0 ? "Every game you finish\nis kept here to watch again."
+            : kept.ToString(System.Globalization.CultureInfo.InvariantCulture) + (kept == 1 ? " game kept" : " games kept") + "\nto watch again.";
+    }
+
+    /// <summary>Opens the list of kept games.</summary>
+    public void Replays_Click()
+    {
+        AudioManager.PlaySelect();
+        ReplaysScreenManager.instance?.Show();
     }
 
     /// <summary>Opens the list of the player's saved maps.</summary>

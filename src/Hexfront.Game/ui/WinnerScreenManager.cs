@@ -10,5 +10,8 @@ public sealed class WinnerScreenManager : Component
         SceneManager.LoadScene(SceneManager.activeSceneName);
     }
 
+    /// <summary>The game just finished, watched again from its first turn.</summary>
+    public void Replay() => GameManager.instance.ReplayThisGame();
+
     public void Exit() => SceneManager.LoadScene(toScene);
 }

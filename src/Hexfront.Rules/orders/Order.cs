@@ -67,14 +67,45 @@ public abstract record Order(int seat)
         letter + " " + string.Join(' ', numbers.Select(n => n.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>The order a text names, or none when the text is no order.</summary>
-    public static Order? Parse(string text)
+    public static Order? Parse(string text) => Parse(text.AsSpan());
+
+    /// <summary>The order a piece of text names ("a 1 5 7", words apart by spaces), read in place; none when it is no order.</summary>
+    public static Order? Parse(ReadOnlySpan<char> text)
     {
-        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2 || parts[0].Length != 1) return null;
-        var n = new int[parts.Length - 1];
-        for (int i = 0; i < n.Length; i++)
-            if (!int.TryParse(parts[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n[i])) return null;
-        return (parts[0][0], n.Length) switch
+        text = text.Trim(' ');
+        if (text.Length < 3 || text[1] != ' ') return null;
+        char letter = text[0];
+        int want = NumbersOf(letter);
+        if (want == 0) return null;
+        Span<int> n = stackalloc int[6];
+        int have = 0;
+        var words = text[2..];
+        while (true)
+        {
+            words = words.TrimStart(' ');
+            if (words.Length == 0) break;
+            int space = words.IndexOf(' ');
+            var word = space < 0 ? words : words[..space];
+            words = space < 0 ? ReadOnlySpan<char>.Empty : words[space..];
+            if (have == want || !int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n[have])) return null;
+            have++;
+        }
+        return Make(letter, n[..have]);
+    }
+
+    /// <summary>How many numbers the order of a letter takes; 0 for a letter that names no order.</summary>
+    public static int NumbersOf(char letter) => letter switch
+    {
+        'f' or 'r' or 'e' or 'u' => 1,
+        's' or 'l' => 2,
+        'b' or 'a' or 'g' or 'p' => 3,
+        'm' => 6,
+        _ => 0,
+    };
+
+    /// <summary>The order of a letter and its numbers (as its text has them), or none when they make no order.</summary>
+    public static Order? Make(char letter, ReadOnlySpan<int> n) =>
+        (letter, n.Length) switch
         {
             ('b', 3) => new Buy(n[0], n[1], n[2]),
             ('s', 2) => new Sell(n[0], n[1]),
@@ -89,5 +120,4 @@ public abstract record Order(int seat)
             ('u', 1) => new Undo(n[0]),
             _ => null,
         };
-    }
 }

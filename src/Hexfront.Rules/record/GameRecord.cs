@@ -21,13 +21,15 @@ public sealed class GameRecord
         /// <summary>"a 1 5 7", or with rolls taken before it, "a 1 5 7 ~2".</summary>
         public string ToText() => drawn == 0 ? order.ToText() : order.ToText() + " ~" + drawn.ToString(CultureInfo.InvariantCulture);
 
-        public static Entry? Parse(string text)
+        public static Entry? Parse(string text) => Parse(text.AsSpan());
+
+        public static Entry? Parse(ReadOnlySpan<char> text)
         {
             long drawn = 0;
             int tilde = text.IndexOf('~');
             if (tilde >= 0)
             {
-                if (!long.TryParse(text.AsSpan(tilde + 1), NumberStyles.None, CultureInfo.InvariantCulture, out drawn)) return null;
+                if (!long.TryParse(text[(tilde + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out drawn)) return null;
                 text = text[..tilde];
             }
             return Order.Parse(text) is { } order ? new Entry(order, drawn) : null;

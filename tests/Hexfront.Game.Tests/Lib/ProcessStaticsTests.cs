@@ -6,7 +6,7 @@ public class ProcessStaticsTests
     /// <summary>
     /// Statics that are no state to put back: the managers' references to themselves (each scene's own
     /// component, set when it wakes), the pointer state a scene sets likewise, a counter of redraws that only
-    /// ever grows (its readers compare it with what they saw), and the spec's two tints.
+    /// ever grows (its readers compare it with what they saw), and a region's two named tints.
     /// </summary>
     static readonly HashSet<string> NotState = new() { "instance", "io", "version", "colorOn", "colorOff" };
 

@@ -187,6 +187,26 @@ public class SaveResumeTests
     }
 
     [Fact]
+    public void AContinuedGameKeepsARecordFileFromItsFirstTurnThatReplaysToItsEnd()
+    {
+        byte[] save;
+        using (var w = NewWorld(seed: 41))
+        {
+            Build(w);
+            w.StartUp();
+            PlayOut(w, stopAt: () => w.game.round == 3 && w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf);
+            save = SaveBytes();
+        }
+        using var again = Resume(save);
+        PlayOut(again);
+        var listed = Assert.Single(RecordShelf.List());
+        var file = listed.record!;
+        Assert.Equal(1, file.start.round);
+        Assert.Equal(ComputerStrength.Hard, file.seats[2].strength);
+        Assert.Equal(again.game.state.Describe(), SimRecords.Replayed(file).Describe());
+    }
+
+    [Fact]
     public void ASaveOfTheFirstFormatContinuesAndItsRecordBeginsWhereItStood()
     {
         byte[] save;

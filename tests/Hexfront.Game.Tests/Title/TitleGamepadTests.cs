@@ -48,7 +48,7 @@ public class TitleGamepadTests
         var controls = new[]
         {
             "Players Slider", "Strength Button", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button",
-            "My Maps Button", "Map Editor Button", "Settings Button", "Exit Button", "Privacy Policy Link",
+            "My Maps Button", "Map Editor Button", "Settings Button", "Exit Button", "Privacy Policy Link", "Replays Button",
         };
         Assert.Equal("Players Slider", focused);
         var reached = new HashSet<string> { focused! };

@@ -11,7 +11,7 @@ public static class EndScreens
         var screen = Build(canvas, "Winner Screen", "Winner", "Victory!", "Every region is yours.", SceneValues.AccentColor, out var panel, s =>
         {
             var m = s.AddComponent<WinnerScreenManager>();
-            return (m.PlayAgain, m.Exit);
+            return (m.PlayAgain, m.Replay, m.Exit);
         }, medal: true);
         // A die spins in a medal over the banner, seen through a gap the shade leaves open.
         var medal = panel.Find("Medal")!;
@@ -23,7 +23,7 @@ public static class EndScreens
         Build(canvas, "Loser Screen", "Loser", "Defeat", "Another player has taken every region.", LoserColor, out _, s =>
         {
             var m = s.AddComponent<LoserScreenManager>();
-            return (m.PlayAgain, m.Exit);
+            return (m.PlayAgain, m.Replay, m.Exit);
         });
 
     public static Node Defeat(Node canvas)
@@ -63,12 +63,13 @@ public static class EndScreens
             d.textProgress = progress;
         });
         dialog.onCancel = new GameEvent(m.Cancel);
-        var button = new Vector2(200, 54);
-        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, button, new Vector2(-220, 48), SceneValues.ButtonGreen, m.Watch, 24);
-        Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, button, new Vector2(0, 48), new Color(0.55f, 0.42f, 0.16f, 1),
-            m.SkipToEnd, 22);
-        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, button, new Vector2(220, 48), SceneValues.ButtonBlue,
-            m.Exit, 24);
+        var button = new Vector2(170, 54);
+        Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, button, new Vector2(-285, 48), SceneValues.ButtonGreen, m.Watch, 24);
+        Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, button, new Vector2(-95, 48), new Color(0.55f, 0.42f, 0.16f, 1),
+            m.SkipToEnd, 20);
+        Layout.Button(panel.node, "Defeat Replay Button", "Replay", Layout.Bottom, button, new Vector2(95, 48), SceneValues.ButtonBlue, m.Replay, 24);
+        Layout.Button(panel.node, "Defeat Exit Button", "Title Screen", Layout.Bottom, button, new Vector2(285, 48), SceneValues.ButtonBlue,
+            m.Exit, 22);
         return screen;
     }
 
@@ -83,7 +84,7 @@ public static class EndScreens
     /// the table of every seat, and the two buttons.
     /// </summary>
     static Node Build(Node canvas, string name, string title, string banner, string line, Color color, out Node panelNode,
-        Func<Node, (Action playAgain, Action exit)> manager, bool medal = false)
+        Func<Node, (Action playAgain, Action replay, Action exit)> manager, bool medal = false)
     {
         var screen = Layout.Screen(canvas, name, title, false);
         var dialog = screen.AddComponent<Dialog>();
@@ -98,7 +99,10 @@ public static class EndScreens
         if (hole != null) hole.window = Medal(panel.node);
         var heading = Layout.Label(panel.node, "Banner", banner, 56, Layout.Top, new Vector2(PanelWidth - 60, 70), new Vector2(0, -50), color: color, bold: true);
         heading.shadow = true;
-        var lineLabel = Layout.Label(panel.node, "Line", line, 22, Layout.Top, new Vector2(PanelWidth - 60, 32), new Vector2(0, -98));
+        var lineText = Layout.Label(panel.node, "Line", line, 22, Layout.Top, new Vector2(PanelWidth - 60, 32), new Vector2(0, -98));
+        var pictureLine = Layout.Label(panel.node, "Picture Line", "", 17, Layout.Top, new Vector2(PanelWidth - 60, 32), new Vector2(0, -98),
+            color: SceneValues.NoticeColor);
+        pictureLine.node.SetActive(false);
         var totals = Layout.Label(panel.node, "Totals", "", 17, Layout.Top, new Vector2(PanelWidth - 60, 26), new Vector2(0, -128),
             color: new Color(0.66f, 0.71f, 0.79f, 1));
         // The table as wide as its columns, the chart taking the rest of the panel's width.
@@ -114,18 +118,25 @@ public static class EndScreens
             // Only a win can be practice worth saying so: the winner's line says it.
             if (medal)
             {
-                g.textLine = lineLabel;
+                g.textLine = lineText;
                 g.line = line;
             }
             g.colours = SceneValues.ChartColors;
         });
-        var (playAgain, leave) = manager(screen);
+        var picture = panel.node.AddComponent<EndPicture>(p =>
+        {
+            p.parts = new[] { heading.node, totals.node, chart.node, table.node };
+            p.line = lineText.node;
+            p.pictureLine = pictureLine;
+        });
+        var (playAgain, replay, leave) = manager(screen);
         // The game is over: Esc leaves for the title, as the screen's own way out does.
         dialog.onCancel = new GameEvent(leave);
-        Layout.Button(panel.node, title + " Play Again Button", "Play Again", Layout.Bottom, new Vector2(200, 56), new Vector2(-115, 56),
-            SceneValues.ButtonGreen, playAgain, 24);
-        Layout.Button(panel.node, title + " Exit Button", "Title Screen", Layout.Bottom, new Vector2(200, 56), new Vector2(115, 56),
-            SceneValues.ButtonBlue, leave, 24);
+        var button = new Vector2(200, 56);
+        Layout.Button(panel.node, title + " Play Again Button", "Play Again", Layout.Bottom, button, new Vector2(-345, 56), SceneValues.ButtonGreen, playAgain, 24);
+        Layout.Button(panel.node, title + " Replay Button", "Replay", Layout.Bottom, button, new Vector2(-115, 56), SceneValues.ButtonBlue, replay, 24);
+        Layout.Button(panel.node, title + " Picture Button", "Save Picture", Layout.Bottom, button, new Vector2(115, 56), SceneValues.ButtonBlue, picture.Take, 22);
+        Layout.Button(panel.node, title + " Exit Button", "Title Screen", Layout.Bottom, button, new Vector2(345, 56), new Color(0.3f, 0.34f, 0.42f, 1), leave, 24);
         return screen;
     }
 
