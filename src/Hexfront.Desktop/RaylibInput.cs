@@ -29,6 +29,11 @@ internal sealed class RaylibInput : IInputSource
         s.keysHeld.Clear();
         foreach (var (key, raylib) in keys)
             if (Raylib.IsKeyDown(raylib)) s.keysHeld.Add(key);
+        // The library queues every press, so a key tapped and let go within one long frame still counts.
+        s.keysPressed.Clear();
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+            foreach (var (key, raylib) in keys)
+                if (raylib == pressed) s.keysPressed.Add(key);
 
         _typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -35,7 +35,7 @@ internal static unsafe class RaylibLog
         var held = _held;
         _held = null;
         if (held == null) return;
-        while (held.TryDequeue(out var line)) Log.Write(line);
+        while (held.TryDequeue(out var line)) Log.Library(line);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -46,7 +46,7 @@ internal static unsafe class RaylibLog
         {
             var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             if (_held is { } held) held.Enqueue("raylib: " + message);
-            else Log.Write("raylib: " + message);
+            else Log.Library("raylib: " + message);
             if (level >= (int)TraceLogLevel.Fatal)
             {
                 _fatal ??= message;

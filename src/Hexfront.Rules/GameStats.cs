@@ -20,6 +20,10 @@ public sealed class GameStats
     public int[] captured { get; set; } = new int[GameState.MaxSeats];
     [JsonRequired]
     public int[] bought { get; set; } = new int[GameState.MaxSeats];
+    /// <summary>Of those, the units that cost nothing: bought while Lavish was on, or given.</summary>
+    public int[] free { get; set; } = new int[GameState.MaxSeats];
+    /// <summary>Seats that played with Lavish on at some time: their game is practice.</summary>
+    public bool[] lavished { get; set; } = new bool[GameState.MaxSeats];
     /// <summary>Battles fought in the game.</summary>
     [JsonRequired]
     public int battles { get; set; }
@@ -51,6 +55,23 @@ public sealed class GameStats
     {
         if (Seat(seat)) bought[seat] += units;
     }
+
+    /// <summary>Units that cost nothing (negative for free units sold back); they count among the units bought too.</summary>
+    public void BoughtFree(int seat, int units)
+    {
+        if (!Seat(seat)) return;
+        bought[seat] += units;
+        // A unit bought for points and sold back while Lavish is on returns nothing: it was not free.
+        free[seat] = Math.Max(0, free[seat] + units);
+    }
+
+    public void Lavished(int seat)
+    {
+        if (Seat(seat)) lavished[seat] = true;
+    }
+
+    /// <summary>Whether the seat's game was practice: it played with Lavish on.</summary>
+    public bool Practice(int seat) => Seat(seat) && seat < lavished.Length && lavished[seat];
 
     /// <summary>A battle: each side fought it; the attacker won when the defender was left empty, else the defender held.</summary>
     public void Battle(int attacker, int defender, bool attackerWon, bool taken)
@@ -117,6 +138,8 @@ public sealed class GameStats
         battlesWon = (int[])battlesWon.Clone(),
         captured = (int[])captured.Clone(),
         bought = (int[])bought.Clone(),
+        free = (int[])free.Clone(),
+        lavished = (bool[])lavished.Clone(),
         battles = battles,
         producing = (int[])producing.Clone(),
     };

@@ -20,6 +20,10 @@ public sealed class Seat
     /// <summary>The seat's turns in a row that started with <see cref="frontsSeen"/> unchanged.</summary>
     public int quietTurns;
 
+    /// <summary>The name a seat has until its player gives it another: "You" for a person's, "AI-Player N" for a computer's.</summary>
+    public static string DefaultName(int seat, bool human) =>
+        human ? "You" : "AI-Player " + seat.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public int toPlace
     {
         get

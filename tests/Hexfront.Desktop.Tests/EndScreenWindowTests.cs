@@ -26,7 +26,7 @@ public class EndScreenWindowTests
         }
         for (int seat = 0; seat < 4; seat++)
         {
-            var c = SceneValues.SeatColors[seat];
+            var c = SceneValues.ChartColors[seat];
             int n = 0;
             for (int y = (int)plot.yMin; y < (int)plot.yMax; y++)
                 for (int x = (int)plot.xMin; x < (int)plot.xMax; x++)

@@ -63,7 +63,11 @@ public class InputTests
         input.SetKey(Key.W, false);
         Frame();
         Frame();
-        Assert.Equal(new[] { "DH--", "-H-S", "--US", "---S" }, seen);
+        // A tap let go before the frame read the keys is a press all the same, once.
+        input.TapKey(Key.W);
+        Frame();
+        Frame();
+        Assert.Equal(new[] { "DH--", "-H-S", "--US", "---S", "D--S", "---S" }, seen);
     }
 
     [Fact]

@@ -17,6 +17,37 @@ public class PlatformTests
         Assert.Equal("Map Not Found\nSave Error\n", reader.ReadToEnd());
     }
 
+    // A library's lines go to the file only, unless verbose: the console and the kept lines are the program's own.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_librarys_lines_reach_the_file_and_only_when_verbose_the_kept_lines_and_the_listeners(bool verbose)
+    {
+        var options = RuntimeOptions.Headless();
+        options.verbose = verbose;
+        Directory.CreateDirectory(options.dataDir!);
+        var file = Path.Combine(options.dataDir!, options.logFileName!);
+        using var rt = new Runtime(options);
+        var heard = new List<string>();
+        Log.written += heard.Add;
+        var stderr = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            Log.Library("raylib: TEXTURE: loaded");
+            Log.Write("Turn: player 1, round 2");
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+        var expected = verbose ? new[] { "raylib: TEXTURE: loaded", "Turn: player 1, round 2" } : new[] { "Turn: player 1, round 2" };
+        Assert.Equal(expected, Log.lines);
+        Assert.Equal(expected, heard);
+        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal("raylib: TEXTURE: loaded\nTurn: player 1, round 2\n", reader.ReadToEnd());
+    }
+
     [Fact]
     public void A_large_log_file_is_rotated_at_start()
     {

@@ -35,6 +35,9 @@ public class RuleBookTests
         { "a person ends the turn with units to place", g => { g.phase = TurnPhase.Place; g.seats[0].bought[0] = 1; }, new Order.EndTurn(0), Hexfront.Rules.Refusals.UnitsToPlace },
         { "a computer ends its turn with units left", g => { g.At(1, TurnPhase.Place); g.seats[1].bought[0] = 1; }, new Order.EndTurn(1), null },
         { "a person who owns everything ends the turn", g => { g.phase = TurnPhase.Place; g.seats[0].bought[0] = 1; foreach (var r in g.board.regions) r.owner = 0; }, new Order.EndTurn(0), null },
+        { "a free tank in a fair game", _ => { }, new Order.Gift(0, 0, 2), Hexfront.Rules.Refusals.GiftNeedsLavish },
+        { "a free tank while Lavish is on", g => g.seats[0].lavish = true, new Order.Gift(0, 0, 2), null },
+        { "a free tank on a foreign region", g => g.seats[0].lavish = true, new Order.Gift(0, 2, 2), Hexfront.Rules.Refusals.NotYours },
         { "undo with nothing done", _ => { }, new Order.Undo(0), Hexfront.Rules.Refusals.NothingToUndo },
         { "finish buying twice", _ => { }, new Order.FinishPurchase(0), Hexfront.Rules.Refusals.NotNow },
         { "anything once the game is over", g => g.phase = TurnPhase.Over, new Order.EndTurn(0), Hexfront.Rules.Refusals.NotNow },
@@ -43,7 +46,7 @@ public class RuleBookTests
         { "buy a count past any number", g => { g.phase = TurnPhase.Purchase; g.seats[0].lavish = true; }, new Order.Buy(0, 0, int.MaxValue), Hexfront.Rules.Refusals.BuyingFull },
         { "place into a full region", g => { g.phase = TurnPhase.Place; g.seats[0].bought[0] = 1; g.board[0].count[0] = Limits.RegionUnits; }, new Order.Place(0, 0, 0), Hexfront.Rules.Refusals.RegionFull },
         { "send into a full region", g => g.board[1].count[1] = Limits.RegionUnits - 2, new Order.Send(0, 0, 1, 1, 0, 0), Hexfront.Rules.Refusals.RegionFull },
-        { "a gift into a full region", g => g.board[0].count[2] = Limits.RegionUnits - 3, new Order.Gift(0, 0, 2), Hexfront.Rules.Refusals.RegionFull },
+        { "a gift into a full region", g => { g.seats[0].lavish = true; g.board[0].count[2] = Limits.RegionUnits - 3; }, new Order.Gift(0, 0, 2), Hexfront.Rules.Refusals.RegionFull },
     };
 
     [Theory]
@@ -102,6 +105,27 @@ public class RuleBookTests
         Assert.True(end.over);
         Assert.Equal((TurnPhase.Over, 0, 2), (won.phase, won.winner, won.seats[0].bought[0]));
         Assert.Single(won.stats.rounds);
+    }
+
+    [Fact]
+    public void UnitsThatCostNothingAreCountedApartAndLavishMarksTheSeatsGameAsPractice()
+    {
+        var g = Row();
+        g.phase = TurnPhase.Purchase;
+        g.seats[0].points = 10;
+        g.Issue(new Order.Buy(0, 0, 2));
+        Assert.False(g.stats.Practice(0));
+        g.Issue(new Order.Lavish(0, true));
+        g.Issue(new Order.Buy(0, 2, 3));
+        g.Issue(new Order.Sell(0, 2));
+        g.Issue(new Order.FinishPurchase(0));
+        g.Issue(new Order.Gift(0, 0, 2));
+        g.Issue(new Order.Lavish(0, false));
+        // Two bought for points; three free bought, one sold back, one given.
+        Assert.Equal((5, 3, 8), (g.stats.bought[0], g.stats.free[0], g.seats[0].points));
+        Assert.True(g.stats.Practice(0));
+        Assert.False(g.stats.Practice(1));
+        Assert.True(g.stats.Clone().Practice(0));
     }
 
     [Fact]

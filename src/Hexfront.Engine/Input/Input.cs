@@ -20,7 +20,10 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 ? rt.input.primaryWentUp : button == 1 && rt.input.secondaryWentUp;
 
     public static bool GetKey(Key key) => rt.input.keysHeld.Contains(key);
-    public static bool GetKeyDown(Key key) => rt.input.keysHeld.Contains(key) && !rt.previousKeys.Contains(key);
+    public static bool GetKeyDown(Key key) => rt.input.keysPressed.Contains(key) || (rt.input.keysHeld.Contains(key) && !rt.previousKeys.Contains(key));
+    /// <summary>Whether any key went down this frame.</summary>
+    public static bool anyKeyDown => rt.input.keysPressed.Count > 0 || rt.input.keysHeld.Any(k => !rt.previousKeys.Contains(k));
+
     public static bool GetKeyUp(Key key) => !rt.input.keysHeld.Contains(key) && rt.previousKeys.Contains(key);
 
     /// <summary>"joystick n button m" (n from 1 to 4); false for any other name.</summary>

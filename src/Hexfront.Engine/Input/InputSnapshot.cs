@@ -15,6 +15,8 @@ public sealed class InputSnapshot
     public bool secondaryWentDown, secondaryHeld, secondaryWentUp;
     public float wheel;
     public readonly HashSet<Key> keysHeld = new();
+    /// <summary>Keys pressed since the last frame, held still or not: a quick tap within one long frame is a press too.</summary>
+    public readonly HashSet<Key> keysPressed = new();
     public string typed = "";
     public readonly bool[,] joystickButton = new bool[Joysticks, JoystickButtons];
     public readonly float[,] joystickAxis = new float[Joysticks, JoystickAxes];
@@ -35,6 +37,8 @@ public sealed class InputSnapshot
         other.wheel = wheel;
         other.keysHeld.Clear();
         other.keysHeld.UnionWith(keysHeld);
+        other.keysPressed.Clear();
+        other.keysPressed.UnionWith(keysPressed);
         other.typed = typed;
         Array.Copy(joystickButton, other.joystickButton, joystickButton.Length);
         Array.Copy(joystickAxis, other.joystickAxis, joystickAxis.Length);
@@ -58,5 +62,6 @@ public sealed class NoInput : IInputSource
         snapshot.secondaryWentDown = snapshot.secondaryWentUp = false;
         snapshot.wheel = 0;
         snapshot.typed = "";
+        snapshot.keysPressed.Clear();
     }
 }

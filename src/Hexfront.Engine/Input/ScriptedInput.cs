@@ -14,6 +14,7 @@ public sealed class ScriptedInput : IInputSource
     float _wheel;
     string _typed = "";
     readonly HashSet<Key> _keys = new();
+    readonly HashSet<Key> _tapped = new();
     readonly bool[,] _buttons = new bool[InputSnapshot.Joysticks, InputSnapshot.JoystickButtons];
     readonly float[,] _axes = new float[InputSnapshot.Joysticks, InputSnapshot.JoystickAxes];
     readonly string?[] _pads = new string?[InputSnapshot.Joysticks];
@@ -55,6 +56,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Scroll(float delta) => _wheel += delta;
     public void Type(string text) => _typed += text;
+
+    /// <summary>A key pressed and let go between two frames, as a quick tap during a long frame is.</summary>
+    public void TapKey(Key key) => _tapped.Add(key);
     public void SetKey(Key key, bool down)
     {
         if (down) _keys.Add(key); else _keys.Remove(key);
@@ -88,6 +92,9 @@ public sealed class ScriptedInput : IInputSource
         s.typed = _typed;
         s.keysHeld.Clear();
         s.keysHeld.UnionWith(_keys);
+        s.keysPressed.Clear();
+        s.keysPressed.UnionWith(_tapped);
+        _tapped.Clear();
         Array.Copy(_buttons, s.joystickButton, _buttons.Length);
         Array.Copy(_axes, s.joystickAxis, _axes.Length);
         for (int j = 0; j < _pads.Length; j++)

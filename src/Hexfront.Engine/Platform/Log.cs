@@ -5,6 +5,12 @@ public static class Log
 {
     public static void Write(string line) => Runtime.Current?.log.Write(line);
 
+    /// <summary>
+    /// A line of a library the program uses (the graphics library's): kept in the log file, and among the
+    /// lines and on the console only when verbose, so the program's own lines are the ones a player sees.
+    /// </summary>
+    public static void Library(string line) => Runtime.Current?.log.Library(line);
+
     /// <summary>Lines written so far in this runtime (the newest few thousand).</summary>
     public static IReadOnlyList<string> lines => Runtime.Current?.log.lines ?? (IReadOnlyList<string>)Array.Empty<string>();
 
@@ -81,22 +87,31 @@ internal sealed class LogSink : IDisposable
     public event Action<string>? written;
     bool _telling;
 
+    public void Library(string line)
+    {
+        if (_verbose) Write(line);
+        else ToFile(line);
+    }
+
+    void ToFile(string line)
+    {
+        if (_file == null) return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            _file = null;
+        }
+    }
+
     public void Write(string line)
     {
         if (_lines.Count >= MaxLines) _lines.RemoveRange(0, MaxLines / 10);
         _lines.Add(line);
         if (_verbose) Console.Error.WriteLine(line);
-        if (_file != null)
-        {
-            try
-            {
-                _file.WriteLine(line);
-            }
-            catch (IOException)
-            {
-                _file = null;
-            }
-        }
+        ToFile(line);
         if (written == null || _telling) return;
         _telling = true;
         try

@@ -27,12 +27,12 @@ public sealed class TextLabel3D : Component
     public bool richText;
     /// <summary>
     /// With a height in world units the label keeps to the world's scale: it shrinks with distance and
-    /// zoom like the dice it stands on, never grows past <see cref="fontSize"/>, and fades out between
-    /// <see cref="fadeBelow"/> and <see cref="hideBelow"/> pixels. Zero keeps it at its pixel size.
+    /// zoom like the dice it stands on, never grows past <see cref="fontSize"/> and never shrinks below
+    /// <see cref="minSize"/>, where it is still read: far off, on a map seen whole, a count stays a count.
+    /// Zero keeps it at its pixel size.
     /// </summary>
     public float worldHeight;
-    public float fadeBelow = 11f;
-    public float hideBelow = 8f;
+    public float minSize = 10f;
 
     /// <summary>
     /// The label's size in pixels at the reference resolution and its opacity, seen by
@@ -44,9 +44,7 @@ public sealed class TextLabel3D : Component
         if (worldHeight <= 0) return (fontSize, 1f);
         float perPixel = camera.WorldUnitsPerPixel(depth) * screenScale;
         float size = perPixel > 0 ? MathF.Min(fontSize, worldHeight / perPixel) : fontSize;
-        if (size >= fadeBelow) return (size, 1f);
-        if (size <= hideBelow || fadeBelow <= hideBelow) return (size, 0f);
-        return (size, (size - hideBelow) / (fadeBelow - hideBelow));
+        return (MathF.Max(size, MathF.Min(minSize, fontSize)), 1f);
     }
 
     protected internal override void Awake() => node.runtime.labels.Add(this);

@@ -167,7 +167,7 @@ public sealed class AIManager : Component
         lastPlaced = null;
 
         UI.ShowScreen(screens.AIScreen, false, 0);
-        panel.UpdateMessage(title ?? "AI-Player " + P.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        panel.UpdateMessage(title ?? game.SeatName(P));
         if (P >= 0 && P < game.spriteRegion.Length) panel.imageBackground.sprite = game.spriteRegion[P];
         panel.imageStatus.sprite = Region.Controlled(P) < 1 ? panel.spriteDead : panel.spriteAlive;
         yield return Wait.Tick;
@@ -185,10 +185,25 @@ public sealed class AIManager : Component
         }
     }
 
-    /// <summary>One attack as a person can follow it: the camera, both regions lit, the battle waited out.</summary>
+    /// <summary>
+    /// One attack as a person can follow it: the camera, both regions lit, the battle waited out, its result
+    /// a moment longer on the panel. A battle the person is in neither side of is only fought when the
+    /// player chose to skip those: the same order, the same dice, nothing shown but the map redrawn.
+    /// </summary>
     internal IEnumerator Fight(Region R, Region T)
     {
         var screens = UIManager.instance;
+        if (Settings.skipOthersBattles && R.playerID != game.playerID && T.playerID != game.playerID)
+        {
+            attacks++;
+            var outcome = game.Issue(new Order.Attack(game.playerTurn, R.index, T.index));
+            refused = outcome.refused;
+            if (outcome.battle is { captured: true }) T.SetTexture(T.playerID);
+            R.Redraw();
+            T.Redraw();
+            yield return Wait.Frame;
+            yield break;
+        }
         InputManager.instance.regionSelected = R;
         InputManager.instance.regionTarget = T;
         game.CameraOnRegion(R);
@@ -207,6 +222,13 @@ public sealed class AIManager : Component
         // plain frames of that wait pass whatever the pace.
         yield return new WaitSeconds(autoWin ? 1 : 4);
         while (battle is { isDone: false }) yield return null;
+        // A result that stays is up a moment after its battle ended (at the chosen pace; the fixed wait
+        // counts towards it) unless a click or a key took it down. Plain frames, counted on the game's
+        // clock, which a pause holds.
+        for (float left = pace.Scaled(SceneValues.ResultTime) - (Time.time - BattleScreenManager.instance.endedAt);
+             left > 0 && screens.BattleScreen.activeSelf; left -= Time.deltaTime)
+            yield return null;
+        BattleScreenManager.instance.ReleaseResult();
         UI.HideScreen(screens.BattleScreen, false, 0);
         Region.SetAllColorOff();
         R.Redraw();

@@ -20,6 +20,8 @@ public sealed class BattleScreenManager : Component
     public Image? imageColorAttacker, imageColorDefender;
     public Text?[] textAtkRolls = new Text?[3], textAtkLosses = new Text?[3], textDefRolls = new Text?[3], textDefLosses = new Text?[3];
     public Text? textMsg;
+    /// <summary>The two sides' seat names, and how the battle ended in words.</summary>
+    public Text? textAttackerName, textDefenderName, textResult;
     public Node? canvasUI, objectUI;
     public Template? effectExplosion;
 
@@ -34,6 +36,39 @@ public sealed class BattleScreenManager : Component
         public static readonly int Decide = 4;
         public static readonly int Done = 5;
     }
+
+    /// <summary>
+    /// A battle is over and its panel still shows how it went, until the next click or key (or anything
+    /// that takes the map elsewhere): a battle in which every die missed is not gone unseen. A computer's
+    /// goes by itself too, when the computer player takes it down.
+    /// </summary>
+    public bool holdingResult { get; private set; }
+    bool heldForComputer;
+
+    /// <summary>The held result goes: the panel and its screen hide.</summary>
+    public void ReleaseResult()
+    {
+        if (!holdingResult) return;
+        holdingResult = false;
+        ShowDisplay(false);
+        UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
+    }
+
+    protected override void Update()
+    {
+        if (!holdingResult) return;
+        var game = GameManager.instance;
+        bool elsewhere = heldForComputer
+            ? game.phases.current is not (GamePhase.ComputerTurn or GamePhase.Replay)
+            : game.phases.current != GamePhase.FreePlay || game.phases.paused;
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.anyKeyDown || elsewhere) ReleaseResult();
+    }
+
+    /// <summary>When the last battle's routine handed back, on the game's clock.</summary>
+    public float endedAt { get; private set; }
+
+    /// <summary>Whether a shown battle keeps its result up once it is over: the player's setting, never while a lost game is skipped.</summary>
+    static bool Stays(bool computer) => Settings.resultsStay && !(computer && ComputerPace.instance.skipping);
 
     /// <summary>The phase the running battle is in, for the screen and for tests.</summary>
     public int battleState = BattleState.Done;
@@ -55,6 +90,32 @@ public sealed class BattleScreenManager : Component
     public int defenderSurplus => defenderSuccess - Sum(attackerLost);
 
     static int Sum(int[] a) => a[0] + a[1] + a[2] + a[3];
+
+    /// <summary>Where the camera stood before the panel made room for the battle, and where that put it.</summary>
+    Vector3? viewBefore;
+    Vector3 viewForBattle;
+
+    /// <summary>The battle panel moved the camera to show the fight; the human's battle puts the view back when it ends.</summary>
+    public void MovedForBattle(Vector3 before, Vector3 after)
+    {
+        viewBefore ??= before;
+        viewForBattle = after;
+    }
+
+    /// <summary>
+    /// After the human's battle the player gets the view they had back, unless they moved it themselves
+    /// meanwhile; a computer's battles may leave the camera where they took it.
+    /// </summary>
+    void RestoreView()
+    {
+        var camera = GameManager.instance.cameraMain.node;
+        if (viewBefore is { } before && camera.position == viewForBattle)
+        {
+            camera.position = before;
+            camera.GetComponent<MapZoom>()?.PanBy(Vector3.Zero);
+        }
+        viewBefore = null;
+    }
 
     /// <summary>
     /// Starts the battle routine, which a computer's battle runs at the computer's pace; the computer
@@ -112,7 +173,10 @@ public sealed class BattleScreenManager : Component
         bool computer = computerTurn;
         // Skipped to the end of a lost game, a computer's battle makes no sound and leaves no effect.
         bool Quiet() => computer && ComputerPace.instance.skipping;
+        holdingResult = false;
         battleState = BattleState.Start;
+        viewBefore = null;
+        if (textResult != null) textResult.text = "";
         attacker = A;
         defender = D;
         battlesBegun++;
@@ -132,6 +196,8 @@ public sealed class BattleScreenManager : Component
         }
         attackerSeat = result.attackerSeat;
         defenderSeat = result.defenderSeat;
+        if (textAttackerName != null) textAttackerName.text = game.SeatName(attackerSeat);
+        if (textDefenderName != null) textDefenderName.text = game.SeatName(defenderSeat);
         for (int t = 0; t < typeCount; t++)
         {
             attackerFiring[t] = result.attackerDice[t].Count;
@@ -208,7 +274,15 @@ public sealed class BattleScreenManager : Component
             Caption("Losses");
             yield return new WaitSeconds(phaseTime);
 
-            ShowDisplay(false);
+            if (Stays(computer))
+            {
+                Caption(GameWords.Result(result));
+                if (textResult != null) textResult.text = GameWords.Battle(result, game.SeatName(attackerSeat), game.SeatName(defenderSeat));
+            }
+            else
+            {
+                ShowDisplay(false);
+            }
             yield return Wait.Frame;
         }
 
@@ -231,23 +305,32 @@ public sealed class BattleScreenManager : Component
         D.Redraw();
         yield return new WaitSeconds(phaseTime);
 
-        HandBack(computer);
+        if (!computer) RestoreView();
+        HandBack(computer, result.fought && Stays(computer));
         // A person can take another person's last region.
         if (!computer && result.captured) game.CheckDefeat(result.defenderSeat);
         battleState = BattleState.Done;
         yield return Wait.Tick;
     }
 
-    /// <summary>The human's battle returns to free play; a computer's (or a replay's) hands the input back to the computer's turn (or the replay), under which the map stays still.</summary>
-    static void HandBack(bool computer)
+    /// <summary>
+    /// The human's battle returns to free play; a computer's (or a replay's) hands the input back to the
+    /// computer's turn (or the replay), under which the map stays still. A result that stays keeps the
+    /// battle screen up: the human's until the next click or key, a computer's for the computer player to
+    /// take down.
+    /// </summary>
+    void HandBack(bool computer, bool stays = false)
     {
+        endedAt = Time.time;
         Region.SetAllColorOff();
+        holdingResult = stays;
+        heldForComputer = computer;
         if (computer)
         {
-            UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
+            if (!stays) UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
             return;
         }
         GameManager.instance.phases.Enter(GamePhase.FreePlay);
-        UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
+        if (!stays) UI.HideScreen(UIManager.instance.BattleScreen, false, 0);
     }
 }

@@ -21,7 +21,7 @@ public sealed class ComputerPace : Component
     protected override void Awake()
     {
         instance = this;
-        speed = Clamp(Hexfront.Engine.Prefs.GetInt(GameManager.Prefs.ComputerSpeed));
+        speed = Clamp(Settings.computerSpeed);
     }
 
     /// <summary>Chooses the speed and stores it (unless told not to: a replay's); a value outside the four speeds is taken as the nearest.</summary>
@@ -40,6 +40,9 @@ public sealed class ComputerPace : Component
         Speed.Faster => 4,
         _ => 1,
     };
+
+    /// <summary>So many seconds at Normal as the chosen pace has them: none at Instant or while skipping.</summary>
+    public float Scaled(float seconds) => skipping || speed == Speed.Instant ? 0 : seconds / factor;
 
     /// <summary>
     /// The routine with its waits re-timed: seconds shortened by the speed or skipped, frames and fixed

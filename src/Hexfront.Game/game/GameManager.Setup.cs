@@ -19,7 +19,11 @@ public sealed partial class GameManager
             if (players > MaxSeats) players = MaxSeats;
             playerID = 0;
             playerCount = players;
-            for (int seat = 0; seat < MaxSeats; seat++) state.seats[seat].human = seat == playerID;
+            for (int seat = 0; seat < MaxSeats; seat++)
+            {
+                state.seats[seat].human = seat == playerID;
+                state.seats[seat].name = Seat.DefaultName(seat, seat == playerID);
+            }
             editor.map = MapRef.FromPrefs().Clamped(MapManager.instance.maxMapID);
             return;
         }

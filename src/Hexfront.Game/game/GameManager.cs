@@ -58,6 +58,9 @@ public sealed partial class GameManager : Component
         set => state.stats = value;
     }
 
+    /// <summary>The seat's one name, as every screen and the log call it; empty for no seat.</summary>
+    public string SeatName(int seat) => seat >= 0 && seat < MaxSeats ? state.seats[seat].name : "";
+
     /// <summary>Where the camera stands relative to a region's capital.</summary>
     public static readonly Vector3 focusOffset = new(0, 8, -9);
 
@@ -96,6 +99,12 @@ public sealed partial class GameManager : Component
         public static readonly string SoundVolume = "SoundVolume";
         /// <summary>1 when the game was last put in full screen.</summary>
         public static readonly string FullScreen = "FullScreen";
+        /// <summary>1 (the default) to show the chance to take a target; 0 for players who would rather judge.</summary>
+        public static readonly string ShowOdds = "ShowOdds";
+        /// <summary>1 (the default) to keep a battle's result on its panel until the next click or key.</summary>
+        public static readonly string ResultsStay = "BattleResultsStay";
+        /// <summary>1 to fight the computers' battles the person is not in without showing them.</summary>
+        public static readonly string SkipOthersBattles = "SkipOthersBattles";
         /// <summary>The new-game setup as its screen showed it last.</summary>
         public static readonly string LastSetup = "LastSetup";
         /// <summary>The setup the next new game is played with, its map drawn; none for a quick game.</summary>
@@ -275,6 +284,22 @@ public sealed partial class GameManager : Component
 
     /// <summary>Why the order would be refused now; none when it would be applied.</summary>
     public string? Check(Order order) => Synced().Check(order);
+
+    /// <summary>The exact chances of attacks, worked out once a mix of units for the whole game.</summary>
+    CaptureOdds? odds;
+
+    /// <summary>
+    /// The chance that an attack from one region takes the other, by the battle's own rules on the armies
+    /// as they stand (the attacker's fresh units fire, its spent ones stand; every defender fires); none
+    /// when the rules would refuse the attack now.
+    /// </summary>
+    public double? ChanceToTake(Region from, Region to)
+    {
+        var g = Synced();
+        if (RuleBook.AttackRefusal(g, from.playerID, from.index, to.index) != null) return null;
+        odds ??= new CaptureOdds(g.rules);
+        return odds.Chance(Army.Of(from.state), Army.Defending(to.state));
+    }
 
     /// <summary>The game's state with its board and values brought up to the scene's.</summary>
     public GameState Synced()

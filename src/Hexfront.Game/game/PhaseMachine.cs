@@ -147,7 +147,7 @@ public sealed class PhaseMachine
                 break;
             case GamePhase.Battle when next != GamePhase.Battle:
                 Region.SetAllColorOff();
-                UI.HideScreen(s.BattleScreen, false, 0);
+                if (BattleScreenManager.instance?.holdingResult != true) UI.HideScreen(s.BattleScreen, false, 0);
                 break;
             case GamePhase.Placing when next != GamePhase.Placing:
                 UI.HideScreen(s.PlaceUnitsScreen, false, 0);

@@ -17,6 +17,15 @@ public sealed class PlaceUnitsScreenManager : Component
     public Node? panel;
     /// <summary>Takes back the last unit placed; dimmed while there is nothing to take back.</summary>
     public IButton? undoButton;
+    /// <summary>Ends the turn; dimmed, waiting, while units are left to place.</summary>
+    public IButton? endTurnButton;
+    /// <summary>The panel's line of what to do, which says for a moment why the turn cannot end yet.</summary>
+    public Text? hintText;
+    public Color hintColor = Color.white, noticeColor = Color.white;
+    public float noticeTime = 2.5f;
+    float noticeLeft;
+
+    public const string Hint = "Pick a die, then click your regions";
 
     public static class InputState
     {
@@ -52,6 +61,12 @@ public sealed class PlaceUnitsScreenManager : Component
     protected override void Update()
     {
         if (undoButton != null) undoButton.dimmed = !GameManager.instance.canUndo;
+        if (endTurnButton != null) endTurnButton.dimmed = GameManager.instance.Check(new Order.EndTurn(seat)) != null;
+        if (noticeLeft > 0)
+        {
+            noticeLeft -= Time.unscaledDeltaTime;
+            if (noticeLeft <= 0) ShowHint(Hint, hintColor);
+        }
         if (ioState == InputState.PlaceUnits && book[seat, unitIndex] < 1)
         {
             for (int t = 0; t < 4; t++)
@@ -84,14 +99,27 @@ public sealed class PlaceUnitsScreenManager : Component
 
         if (!mio.Click || ioState != InputState.PlaceUnits) return;
         var mapRay = MainCamera.ScreenPointToRay(Input.mousePosition);
-        if (!Physics.Raycast(mapRay, float.PositiveInfinity, LayerMask.GetMask("Hex"), out var tile)) return;
+        if (!Physics.Raycast(mapRay, float.PositiveInfinity, InputManager.MapMask, out var tile)) return;
         var region = InputManager.GetRegion(tile);
         if (region != null) PlaceOn(region);
+    }
+
+    /// <summary>Why the turn waits, with the count that is left.</summary>
+    public static string UnitsLeft(int left) =>
+        (left == 1 ? "1 unit" : left.ToString(System.Globalization.CultureInfo.InvariantCulture) + " units") + " still to place before your turn can end";
+
+    void ShowHint(string text, Color color)
+    {
+        if (hintText == null) return;
+        hintText.text = text;
+        hintText.color = color;
     }
 
     /// <summary>The placement opens: the screen's dice show the units left to place, and the map's clicks place them.</summary>
     public void Open()
     {
+        noticeLeft = 0;
+        ShowHint(Hint, hintColor);
         UpdateUnits();
         ioState = InputState.PlaceUnits;
     }
@@ -120,21 +148,43 @@ public sealed class PlaceUnitsScreenManager : Component
         }
     }
 
-    /// <summary>The dice of the region just reinforced stay in sight: the camera makes room beside the panel.</summary>
+    /// <summary>
+    /// The dice of the region just reinforced stay in sight. The view moves only when they are out of it
+    /// (under the panel, past the window's edge), and then by the shortest pan that shows them just clear of
+    /// the panel, never by a zoom: a player placing unit after unit keeps the view they chose.
+    /// </summary>
     void KeepInView(Region region)
     {
-        if (panel == null) return;
-        Span<Vector3> points = stackalloc Vector3[2];
-        points[0] = region.GetCapitalPos();
-        points[1] = region.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight + 0.5f, 0);
-        MainCamera.node.GetComponent<MapZoom>()?.Reveal(points, RectUtil.ScreenRect(panel));
+        if (panel == null || MainCamera.node.GetComponent<MapZoom>() is not { } zoom) return;
+        var view = MainCamera.pixelRect;
+        var covered = RectUtil.ScreenRect(panel);
+        const float margin = 12f;
+        var free = new Rect(view.x + margin, covered.yMax + margin, view.width - 2 * margin, view.yMax - covered.yMax - 2 * margin);
+        var foot = region.GetCapitalPos();
+        var top = foot + new Vector3(0, SceneValues.DiceHeight + 0.5f, 0);
+        if (Seen(foot, view, covered) && Seen(top, view, covered)) return;
+        zoom.KeepInSight(foot, free);
+        zoom.KeepInSight(top, free);
+    }
+
+    bool Seen(Vector3 point, Rect view, Rect covered)
+    {
+        var s = MainCamera.WorldToScreenPoint(point);
+        var at = new Vector2(s.X, s.Y);
+        return s.Z > 0 && view.Contains(at) && !covered.Contains(at);
     }
 
     /// <summary>The screen's end-turn button: only once every bought unit is placed.</summary>
     public void EndTurn()
     {
         var game = GameManager.instance;
-        if (game.Check(new Order.EndTurn(seat)) != null) return;
+        if (game.Check(new Order.EndTurn(seat)) is { } why)
+        {
+            int left = PurchaseScreenManager.UnitsRemaining();
+            ShowHint(why == Refusals.UnitsToPlace ? UnitsLeft(left) : why, noticeColor);
+            noticeLeft = noticeTime;
+            return;
+        }
         PurchaseScreenManager.instance.UpdateUnit(-1);
         MainOverlayManager.instance.UpdateMessage();
         game.EndTurn(GameManager.EndTurnState.Normal);

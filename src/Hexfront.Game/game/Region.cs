@@ -216,17 +216,22 @@ public sealed class Region : Component
         version++;
         if (diceContainer == null) return;
         bool human = GameManager.instance != null && playerID == GameManager.instance.playerID;
+        // A region left with no units (all of them sent away) keeps a pale marker reading 0, so it never looks like sea.
+        bool empty = UnitPower() < 1 && playerID >= 0;
         for (int t = 0; t < UnitManager.typeCount; t++)
         {
             var dieName = node.name + UnitManager.unitName[t];
             var die = LiveDie(dieName);
-            if (unit[t].count >= 1)
+            bool marker = empty && t == UnitManager.UnitType.Infantry;
+            if (unit[t].count >= 1 || marker)
             {
                 die ??= MakeDie(t, dieName);
+                var body = die?.Find("Body")?.GetComponent<MeshRenderer>();
+                if (body != null) body.material.color = marker ? EmptyColor : GameTemplates.DieColors[t];
                 var label = die?.Find("Floating/Text")?.GetComponent<TextLabel3D>();
                 if (label == null) continue;
-                label.text = human ? OwnLabel(unit[t]) : Number(UnitPower());
-                float x = Moveable(t) > 0 ? 1.0f : 0.2f;
+                label.text = marker ? "0" : human ? OwnLabel(unit[t]) : Number(UnitPower());
+                float x = Moveable(t) > 0 || marker ? 1.0f : 0.2f;
                 label.color = new Color(1, x, x, 1);
             }
             else if (die != null)
@@ -263,6 +268,9 @@ public sealed class Region : Component
     /// </summary>
     public static string OwnLabel(UnitInfo u) =>
         u.moved > 0 ? Number(u.count) + "<size=" + MovedSize + "><color=" + MovedColor + "> (" + Number(u.moved) + ")</color></size>" : Number(u.count);
+
+    /// <summary>The marker of a region with no units: a die faded towards the sea.</summary>
+    public static readonly Color EmptyColor = new(0.45f, 0.5f, 0.56f, 1);
 
     public const string MovedColor = "#A9B6C8";
     public const int MovedSize = 15;

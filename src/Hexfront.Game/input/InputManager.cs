@@ -104,7 +104,7 @@ public sealed class InputManager : Component
         var camera = mainCamera.GetComponent<Camera>();
         if (camera == null) return;
         var ray = camera.ScreenPointToRay(Input.mousePosition);
-        if (!Physics.Raycast(ray, float.PositiveInfinity, LayerMask.GetMask("Hex"), out var hit)) return;
+        if (!Physics.Raycast(ray, float.PositiveInfinity, MapMask, out var hit)) return;
         var region = GetRegion(hit);
         if (region != null) RegionClicked(region);
     }
@@ -118,6 +118,33 @@ public sealed class InputManager : Component
         if (!takesRegionClicks) return;
         if (ioState == InputState.SelectRegion) SelectRegion(region);
         else if (ioState == InputState.SelectTarget) SelectTarget(region);
+    }
+
+    /// <summary>
+    /// The region the player points at: the pad's cursor while the pad is in use, else the region under the
+    /// mouse pointer (none over a control). Worked out again only when the pointer, the view or the map changed.
+    /// </summary>
+    public Region? Pointed()
+    {
+        if (FocusManager.padShowing) return MapCursor.instance?.region;
+        var camera = mainCamera.GetComponent<Camera>();
+        if (camera == null || EventSystem.current.IsPointerOverUI()) return null;
+        var key = (Input.mousePosition, mainCamera.position, Region.version);
+        if (key == pointedKey) return pointed;
+        pointedKey = key;
+        var ray = camera.ScreenPointToRay(Input.mousePosition);
+        pointed = Physics.Raycast(ray, float.PositiveInfinity, MapMask, out var hit) ? GetRegion(hit) : null;
+        return pointed;
+    }
+
+    (Vector2, Vector3, long) pointedKey;
+    Region? pointed;
+
+    /// <summary>The chance to take the region pointed at from the selection, while the odds show and it is a target; none otherwise.</summary>
+    public double? PointedChance()
+    {
+        if (!Settings.showOdds || GameManager.instance == null || !game.phases.freePlay || game.phases.paused || regionSelected is not { } from) return null;
+        return Pointed() is { } target && target != from ? game.ChanceToTake(from, target) : null;
     }
 
     /// <summary>Whether the human's free play owns the map: the phase says so, and the turn is the human's.</summary>
@@ -137,7 +164,9 @@ public sealed class InputManager : Component
         }
         if (Input.GetKey(Key.LeftShift))
         {
-            if (game.Issue(new Order.Gift(game.playerID, r.index, UnitManager.UnitType.Tank)).applied) r.Redraw();
+            var gift = game.Issue(new Order.Gift(game.playerID, r.index, UnitManager.UnitType.Tank));
+            if (gift.applied) r.Redraw();
+            else Refuse(gift.refused);
             return;
         }
         r.SetColor(Region.colorOn);
@@ -250,6 +279,17 @@ public sealed class InputManager : Component
         mainCamera.position = p;
     }
 
-    /// <summary>The region of the hex tile a ray hit: the component on the tile's parent.</summary>
-    public static Region? GetRegion(RaycastHit hit) => hit.node?.parent?.GetComponent<Region>();
+    /// <summary>The layer of the dice on the map, which clicks find as they find the tiles.</summary>
+    public const string DiceLayer = "Dice";
+
+    /// <summary>What a click on the map can hit: the tiles and the dice standing on them.</summary>
+    public static int MapMask => LayerMask.GetMask("Hex", DiceLayer);
+
+    /// <summary>The region of the tile or die a ray hit: the nearest region up its parents (a tile's parent, a die's container's).</summary>
+    public static Region? GetRegion(RaycastHit hit)
+    {
+        for (var n = hit.node?.parent; n != null; n = n.parent)
+            if (n.GetComponent<Region>() is { } region) return region;
+        return null;
+    }
 }

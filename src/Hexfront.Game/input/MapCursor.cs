@@ -98,6 +98,12 @@ public sealed class MapCursor : Component
         bool show = FocusManager.padShowing && onMap && region is { capital: not null } && !region.node.isDestroyed;
         if (ring.activeSelf != show) ring.SetActive(show);
         if (!show) return;
+        if (ring.Find("Odds")?.GetComponent<TextLabel3D>() is { } odds)
+        {
+            // The chance to take the region under the cursor, as the bar gives it for the pointer.
+            string text = InputManager.instance?.PointedChance() is { } p ? GameWords.Percent(p) : "";
+            if (odds.text != text) odds.text = text;
+        }
         var at = region!.capital!.position + ringOffset;
         if (ring.position != at) ring.position = at;
     }

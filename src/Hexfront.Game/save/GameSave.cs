@@ -40,6 +40,8 @@ public sealed class GameSave
     public SavePhase phase { get; set; }
     [JsonRequired]
     public int[] strength { get; set; } = new int[GameManager.MaxSeats];
+    /// <summary>Each seat's name; a save without them keeps the names the game gave its seats.</summary>
+    public string[]? names { get; set; }
     [JsonRequired]
     public int[] points { get; set; } = new int[GameManager.MaxSeats];
     /// <summary>Units bought and not placed, per seat and type.</summary>
@@ -99,6 +101,7 @@ public sealed class GameSave
             round = g.round,
             phase = phase,
             strength = g.seats.Select(s => (int)s.strength).ToArray(),
+            names = g.seats.Select(s => s.name).ToArray(),
             points = g.seats.Select(s => s.points).ToArray(),
             purchased = g.seats.Select(s => s.bought.Take(Units.Types).ToArray()).ToArray(),
             lavish = g.seats[0].lavish,
@@ -147,6 +150,7 @@ public sealed class GameSave
             s.quietTurns = quietTurns[seat];
             s.human = IsHuman(seat);
             s.lavish = lavishes != null ? seat < lavishes.Length && lavishes[seat] : seat == 0 && lavish;
+            if (names != null && seat < names.Length && !string.IsNullOrWhiteSpace(names[seat])) s.name = names[seat].Trim();
         }
         for (int i = 0; i < regions.Count && i < g.board.Count; i++)
         {
@@ -162,6 +166,8 @@ public sealed class GameSave
             r.acted = saved.acted;
         }
         g.stats = stats.Clone();
+        // A save from before the statistics knew of Lavish still marks a game played with it as practice.
+        if (lavish) g.stats.Lavished(0);
         g.phase = phase switch
         {
             SavePhase.Purchase => TurnPhase.Purchase,

@@ -9,6 +9,8 @@ public static class SaveCheck
 {
     const int Seats = GameState.MaxSeats;
     const int Types = UnitManager.typeCount;
+    /// <summary>The longest name a seat may have: it must fit the seat strip and the table.</summary>
+    const int SeatNameLength = 40;
 
     public static string? Problem(GameSave s, int maxHex)
     {
@@ -38,6 +40,7 @@ public static class SaveCheck
         if (s.round < 1 || s.round > Limits.Rounds) return "its round";
         if (!Enum.IsDefined(s.phase)) return "where in the turn it stands";
         if (!Eight(s.strength) || s.strength.Any(v => v < (int)ComputerStrength.Normal || v > (int)ComputerStrength.Hard)) return "its computer players";
+        if (s.names != null && (s.names.Length > Seats || s.names.Any(n => n != null && (n.Length > SeatNameLength || n.Any(char.IsControl))))) return "its players' names";
         if (!Eight(s.points) || s.points.Any(p => p < 0 || p > Limits.Points)) return "its production points";
         if (s.purchased is not { Length: Seats } || s.purchased.Any(row => row is not { Length: >= Types } || row.Any(v => v < 0)
             || row.Take(Types).Sum(v => (long)v) > Limits.Bought)) return "its bought units";
@@ -79,6 +82,7 @@ public static class SaveCheck
     {
         if (st == null || st.battles < 0) return false;
         if (!Counts(st.battlesFought) || !Counts(st.battlesWon) || !Counts(st.captured) || !Eight(st.bought) || !Counts(st.producing)) return false;
+        if (!Counts(st.free) || st.lavished is not { Length: Seats }) return false;
         if (st.rounds == null || st.rounds.Count > round + 1) return false;
         int last = -1;
         foreach (var row in st.rounds)

@@ -8,7 +8,7 @@ public static class GameScreens
         var canvas = canvasNode.GetComponent<Canvas>()!;
         var ui = canvasNode.AddComponent<UI>();
 
-        var player = OverlayScreens.PlayerDisplay(canvasNode);
+        var player = OverlayScreens.PlayerDisplay(canvasNode, out var log);
         var overlay = OverlayScreens.MainOverlay(canvasNode);
         var ai = OverlayScreens.AIPanel(canvasNode);
         // Over the map with the bar and the flags, under every dialog.
@@ -33,6 +33,14 @@ public static class GameScreens
         var move = MoveScreen.Build(canvasNode, canvas);
         var place = PlaceScreen.Build(mainCamera, mouse);
         var purchase = PurchaseScreen.Build(canvasNode, out var purchaseHelp);
+        game.AddComponent<BattleLog>(l =>
+        {
+            l.panel = log.panel;
+            l.lines = log.lines;
+            l.summaryText = purchase.Find("Purchase Panel/While You Waited")?.GetComponent<Text>();
+        });
+        // The seat card stands over the purchase screen too, under the dialogs.
+        player.Find("Seat Card")!.SetParent(canvasNode, worldPositionStays: false);
         HandOverScreen.OutNotice(canvasNode);
         var handOver = HandOverScreen.Build(canvasNode);
         var pause = PauseScreen.Build(canvasNode, canvas);

@@ -29,6 +29,16 @@ public static class GameTemplates
             r.mesh = GameMeshes.CursorRing;
             r.material = new Material(SceneValues.CursorRingColor) { lit = false };
         });
+        // Over the dice's own labels: the chance to take the region, while it is a target of the selection.
+        var odds = new Node("Odds", n);
+        odds.localPosition = new Vector3(0, SceneValues.DiceHeight + 1.1f, 0);
+        odds.AddComponent<TextLabel3D>(l =>
+        {
+            l.fontSize = SceneValues.DieLabelSize;
+            l.worldHeight = SceneValues.DieLabelWorldHeight;
+            l.color = SceneValues.AccentColor;
+            l.outline = true;
+        });
         return n;
     });
 
@@ -147,9 +157,11 @@ public static class GameTemplates
     {
         const float size = 0.78f;
         var die = new Node("Die");
-        var body = new Node("Body", die);
+        // A die is part of its region for clicks: a click on its upper part, above the tiles, finds it.
+        var body = new Node("Body", die) { layer = InputManager.DiceLayer };
         body.localPosition = new Vector3(0, SceneValues.DiceHeight - SceneValues.HexHeight - size / 2, 0);
         body.localScale = new Vector3(size);
+        body.AddComponent<BoxCollider>();
         body.AddComponent<MeshRenderer>(r =>
         {
             r.mesh = GameMeshes.Die;

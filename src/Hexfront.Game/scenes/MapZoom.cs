@@ -16,7 +16,7 @@ public sealed class MapZoom : Component
     /// <summary>How far past the map's outer tiles the middle of the view may go, in world units.</summary>
     public float edgeMargin = 3f;
     /// <summary>Room the framed map leaves for the bars at the edges of the view.</summary>
-    public MapFit.Margins fitMargins = new(0.03f, 0.03f, 0.13f, 0.14f);
+    public MapFit.Margins fitMargins = new(0.03f, 0.03f, 0.13f, 0.18f);
     public float groundHeight;
     public float tileRadius = 1f;
     public float tileHalfDepth = 1f;
@@ -197,17 +197,23 @@ public sealed class MapZoom : Component
         bool below = covered.center.Y < view.center.Y;
         float bandLo = below ? grown.yMax : view.y + view.height * fitMargins.bottom;
         float bandHi = below ? view.yMax - view.height * fitMargins.top : grown.y;
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < 4; round++)
         {
             if (!Span(cam, points, grown, out float y0, out float y1, out float x, out bool hidden) || !hidden) return;
             float room = 0.8f * (bandHi - bandLo);
+            float pointAt = (y0 + y1) / 2, bandAt = (bandLo + bandHi) / 2;
             if (y1 - y0 > room && room > 0)
             {
+                float was = zoom;
                 ZoomAt(new Vector2(x, (y0 + y1) / 2), (y1 - y0) / room);
-                continue;
+                if (zoom != was) continue;
+                // As far out as the map allows and still too tall for the band: the end nearest the panel
+                // comes just clear of it, and the far end may reach under the bar.
+                pointAt = below ? y0 : y1;
+                bandAt = below ? bandLo + 4 : bandHi - 4;
             }
-            var from = GroundUnder(cam, new Vector2(x, (y0 + y1) / 2));
-            var to = GroundUnder(cam, new Vector2(x, (bandLo + bandHi) / 2));
+            var from = GroundUnder(cam, new Vector2(x, pointAt));
+            var to = GroundUnder(cam, new Vector2(x, bandAt));
             if (from == null || to == null) return;
             node.position += from.Value - to.Value;
             Follow();

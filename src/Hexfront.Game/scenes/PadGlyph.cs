@@ -71,9 +71,13 @@ public static class PadGlyph
     /// Lets the pad's button press the control wherever the focus is, and shows its glyph on the
     /// control's top-left corner while the pad is in use.
     /// </summary>
-    public static void Shortcut(IButton control, ButtonEnum button)
+    public static void Shortcut(IButton control, ButtonEnum button, bool focusable = true)
     {
-        control.node.AddComponent<PadShortcut>(s => s.button = button);
+        control.node.AddComponent<PadShortcut>(s =>
+        {
+            s.button = button;
+            s.focusable = focusable;
+        });
         Badge(control.node, button);
     }
 

@@ -124,7 +124,7 @@ public static class SceneValues
     /// <summary>The winner's medal over the banner: its size in canvas units and its colour behind the die.</summary>
     public const float MedalSize = 110f;
     /// <summary>Where the seats' flags end, in canvas units from the top: what hangs from the top below them starts here.</summary>
-    public const float SeatStripBottom = 90f;
+    public const float SeatStripBottom = 110f;
     /// <summary>Where the bar along the bottom ends, in canvas units from the bottom.</summary>
     public const float BarTop = 86f;
     public static readonly Color MedalColor = new(0.12f, 0.15f, 0.21f, 1f);
@@ -154,6 +154,11 @@ public static class SceneValues
     public static readonly Vector2 CanvasMinimumSize = new(1100, 660);
     /// <summary>Opaque: a panel over another, or over the map, shows nothing of what lies beneath it.</summary>
     public static readonly Color PanelColor = new(0.08f, 0.11f, 0.16f, 1f);
+    /// <summary>
+    /// The seat colours on the end screens' chart and table: each lifted towards white as far as it takes
+    /// to stand 3:1 apart from the panel (the dark red, green and purple did not), hue kept.
+    /// </summary>
+    public static readonly Color[] ChartColors = SeatColors.Select(c => Contrast.Lifted(c, PanelColor, 3.0)).ToArray();
     /// <summary>The shade behind a dialog: what it covers stays in sight, dimmed, so the eye knows what is active.</summary>
     public static readonly Color DialogShade = new(0f, 0f, 0f, 0.55f);
     public static readonly Color PanelEdge = new(0.55f, 0.68f, 0.82f, 1f);
@@ -173,6 +178,8 @@ public static class SceneValues
     public const float TurnLineTime = 2.5f;
     /// <summary>How long the notice that a person is out, while another plays on, stays over the map.</summary>
     public const float OutNoticeTime = 3.5f;
+    /// <summary>Seconds a computer's battle result stays on its panel at Normal speed (shorter as the pace quickens).</summary>
+    public const float ResultTime = 1.5f;
     public static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);
     /// <summary>A tile's edge markers: the middle of each strip this far in from the edge, this wide; an outline widens them inwards.</summary>
     public const float BorderInset = 0.07f;

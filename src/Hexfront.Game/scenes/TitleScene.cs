@@ -114,7 +114,7 @@ public static class TitleScene
     static Node SettingsDialog(Node canvasNode, Canvas canvas, TitleScreenManager manager)
     {
         var screen = Layout.Fill(canvasNode, "Settings Screen");
-        var panel = Layout.Modal(screen, "Settings Panel", new Vector2(540, 430), out var dialog);
+        var panel = Layout.Modal(screen, "Settings Panel", new Vector2(540, 532), out var dialog);
         dialog.onCancel = new GameEvent(manager.Settings_Close);
         Layout.Label(panel.node, "Title", "Settings", 38, Layout.Top, new Vector2(360, 56), new Vector2(0, -42), color: SceneValues.AccentColor, bold: true);
         SettingsPanel.Build(panel.node, canvas, Layout.Top, new Vector2(0, -84 - SettingsPanel.Size.Y / 2));

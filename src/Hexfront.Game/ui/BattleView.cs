@@ -86,8 +86,8 @@ public sealed class BattleView : Component
             }
             ShowHits(attackerRows, true);
             ShowHits(defenderRows, true);
-            Note(attackerNote, 0);
-            Note(defenderNote, 0);
+            Note(attackerNote, 0, true);
+            Note(defenderNote, 0, false);
         }
         else if (state == BattleScreenManager.BattleState.AttackerRolls)
         {
@@ -100,8 +100,14 @@ public sealed class BattleView : Component
             for (int t = 0; t < defenderRows.Length; t++) Wait(defenderRows[t], t, m.defenderDice[t].Count);
             ShowHits(defenderRows, false);
             defenderRolling = true;
-            Note(attackerNote, m.attackerSurplus);
-            Note(defenderNote, m.defenderSurplus);
+            Note(attackerNote, m.attackerSurplus, true);
+            Note(defenderNote, m.defenderSurplus, false);
+        }
+        else if (state == BattleScreenManager.BattleState.Decide && !string.IsNullOrEmpty(m.textResult?.text))
+        {
+            // The result's line takes the notes' place.
+            Note(attackerNote, 0, true);
+            Note(defenderNote, 0, false);
         }
     }
 
@@ -110,10 +116,10 @@ public sealed class BattleView : Component
         foreach (var row in rows) row.hits?.node.SetActive(shown);
     }
 
-    static void Note(Text? note, int surplus)
+    static void Note(Text? note, int surplus, bool attackerHits)
     {
         if (note == null) return;
-        note.text = surplus == 1 ? "1 hit found no unit left" : surplus + " hits found no unit left";
+        if (surplus > 0) note.text = GameWords.Spare(surplus, attackerHits);
         note.node.SetActive(surplus > 0);
     }
 
@@ -134,7 +140,7 @@ public sealed class BattleView : Component
         {
             int extra = count - row.dice.Length;
             row.more.node.SetActive(extra > 0);
-            if (extra > 0) row.more.text = "+" + extra.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (extra > 0) row.more.text = GameWords.MoreDice(extra, 0);
         }
     }
 
@@ -158,7 +164,10 @@ public sealed class BattleView : Component
 
     float Jitter() => ((float)look.NextDouble() * 2 - 1) * rattle;
 
-    /// <summary>The faces the battle rolled; a hit is lit and framed, a miss dimmed.</summary>
+    /// <summary>
+    /// The faces the battle rolled; a hit is lit and framed, a miss dimmed. When a row has more dice than
+    /// slots, its hits stand first, so the framed dice and the count past the slots add up to its hits.
+    /// </summary>
     void Settle(Row[] rows, List<int>[] rolled)
     {
         var attack = UnitManager.instance.attackValue;
@@ -166,6 +175,13 @@ public sealed class BattleView : Component
         {
             var row = rows[t];
             var faceList = rolled[t];
+            if (faceList.Count > row.dice.Length)
+            {
+                int type = t;
+                faceList = faceList.Where(f => f <= attack[type]).Concat(faceList.Where(f => f > attack[type])).ToList();
+                int hidden = faceList.Skip(row.dice.Length).Count(f => f <= attack[type]);
+                if (row.more != null) row.more.text = GameWords.MoreDice(faceList.Count - row.dice.Length, hidden);
+            }
             for (int i = 0; i < row.dice.Length && i < faceList.Count; i++)
             {
                 int face = faceList[i];
@@ -196,7 +212,9 @@ public sealed class BattleView : Component
         if (Clear(cam, points, top: true)) return;
         if (Clear(cam, points, top: false)) return;
         Put(top: true);
+        var before = cam.node.position;
         cam.node.GetComponent<MapZoom>()?.Reveal(points, RectUtil.ScreenRect(panel));
+        BattleScreenManager.instance?.MovedForBattle(before, cam.node.position);
     }
 
     bool Clear(Camera cam, ReadOnlySpan<Vector3> points, bool top)

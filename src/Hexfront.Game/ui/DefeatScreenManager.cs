@@ -40,6 +40,12 @@ public sealed class DefeatScreenManager : Component
         GameManager.instance.phases.Enter(GamePhase.ComputerTurn);
     }
 
+    /// <summary>Esc: the notice watches; the skip's cover holds until the end screen shows.</summary>
+    public void Cancel()
+    {
+        if (notice.activeSelf && !cover.activeSelf) Watch();
+    }
+
     public void SkipToEnd()
     {
         AudioManager.PlaySelect();

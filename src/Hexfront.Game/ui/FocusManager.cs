@@ -257,8 +257,9 @@ public sealed class FocusManager : Component
     void Offer(Node node, Component widget, Node probe)
     {
         if (!EventSystem.current.TopmostWithin(RectUtil.ScreenRect(probe).center, node)) return;
-        _controls.Add(new Control(node, widget));
-        if (node.GetComponent<PadShortcut>() is { button: not ButtonEnum.NONE }) _shortcuts.Add(new Control(node, widget));
+        var shortcut = node.GetComponent<PadShortcut>();
+        if (shortcut?.focusable != false) _controls.Add(new Control(node, widget));
+        if (shortcut is { button: not ButtonEnum.NONE }) _shortcuts.Add(new Control(node, widget));
     }
 
     /// <summary>The list's chosen card if it shows, else its first shown card; none for an empty list.</summary>

@@ -9,6 +9,9 @@ public sealed class GameSummary : Component
     public RegionChart chart = null!;
     public StatsTable? table;
     public Text? textTotals;
+    /// <summary>The winner's line, and what it says of a fair game; a game played with Lavish on says it was practice.</summary>
+    public Text? textLine;
+    public string line = "";
     /// <summary>The seats' colours as the chart draws them.</summary>
     public Color[] colours = Array.Empty<Color>();
 
@@ -20,18 +23,21 @@ public sealed class GameSummary : Component
         if (game == null) return;
         var stats = game.stats;
         var rows = stats.RowsToNow(game.SyncBoard(), game.round);
-        chart.Show(rows, game.playerCount, Region.GetAllRegions().Length, colours);
+        chart.Show(rows, game.playerCount, colours);
         table?.Show(stats, rows, game.playerCount, colours);
         if (textTotals != null) textTotals.text = Totals(stats, game.round);
+        if (textLine != null) textLine.text = stats.Practice(game.playerID) ? line + " " + GameWords.Practice : line;
     }
 
     public static string Totals(GameStats stats, int round)
     {
         string text = "Round " + N(round) + " · " + N(stats.battles) + (stats.battles == 1 ? " battle" : " battles");
         var (seat, units, inRound) = stats.LargestArmy();
-        if (seat >= 0) text += " · largest army: " + N(units) + " units, " + (seat == 0 ? "yours" : StatsTable.SeatName(seat)) + ", round " + N(inRound);
+        if (seat >= 0) text += " · largest army: " + N(units) + " units, " + Owner(StatsTable.SeatName(seat)) + ", round " + N(inRound);
         return text;
     }
+
+    static string Owner(string name) => name == GameWords.You ? "yours" : name;
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

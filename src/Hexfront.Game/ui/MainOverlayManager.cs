@@ -31,13 +31,25 @@ public sealed class MainOverlayManager : Component
         if (state == InputManager.InputState.SelectRegion) action = "Select Region";
         else if (state == InputManager.InputState.SelectTarget) action = "Select Target";
         else return;
-        string who = gm.playerTurn == gm.playerID
-            ? "Your Turn"
-            : "Player " + gm.playerTurn.ToString(System.Globalization.CultureInfo.InvariantCulture) + "'s Turn";
-        SetMessage(who + " : " + action);
+        SetMessage(GameWords.TurnHeading(gm.SeatName(gm.playerTurn)) + " : " + action);
     }
 
-    public void SetMessage(string msg) => MessageText.text = msg;
+    /// <summary>The prompt the line returns to once nothing else stands in for it.</summary>
+    string prompt = "";
+
+    public void SetMessage(string msg)
+    {
+        prompt = msg;
+        MessageText.text = msg;
+    }
+
+    /// <summary>While an attack target is pointed at, the line gives the chance to take it in place of the prompt.</summary>
+    void ShowOdds()
+    {
+        var chance = InputManager.instance?.PointedChance();
+        string line = chance is { } p ? GameWords.ChanceToTake(p) : prompt;
+        if (MessageText.text != line) MessageText.text = line;
+    }
 
     /// <summary>Shows a short reason in place of the prompt for a moment; the prompt comes back by itself.</summary>
     public void Notice(string reason)
@@ -66,6 +78,7 @@ public sealed class MainOverlayManager : Component
             return;
         }
         if (!MessageText.node.activeSelf && noticeLeft <= 0 && !wonShowing) MessageText.node.SetActive(true);
+        ShowOdds();
         if (noticeLeft > 0)
         {
             noticeLeft -= Time.deltaTime;

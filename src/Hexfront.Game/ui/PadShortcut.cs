@@ -7,4 +7,9 @@ using Hexfront.Lib;
 public sealed class PadShortcut : Component
 {
     public ButtonEnum button = ButtonEnum.NONE;
+    /// <summary>
+    /// False for a control the pad reaches by its button alone, never by the focus: the battle log's button,
+    /// which stands in the computers' turns, when a held A hurries them along and its release would press it.
+    /// </summary>
+    public bool focusable = true;
 }

@@ -30,8 +30,8 @@ public sealed class RegionChart : Component
         return new Vector2(lastRound > 0 ? round / lastRound * size.X : 0, topRegions > 0 ? regions / topRegions * size.Y : 0);
     }
 
-    /// <summary>Draws the rows, for the seats that played, their regions out of <paramref name="regionsOnMap"/>.</summary>
-    public void Show(IReadOnlyList<GameStats.RoundRow> rows, int seats, int regionsOnMap, IReadOnlyList<Color> colours)
+    /// <summary>Draws the rows for the seats that played, up to the most regions any of them held.</summary>
+    public void Show(IReadOnlyList<GameStats.RoundRow> rows, int seats, IReadOnlyList<Color> colours)
     {
         plot.Clear();
         if (rows.Count == 0) return;
@@ -39,7 +39,8 @@ public sealed class RegionChart : Component
         int most = 0;
         foreach (var row in rows)
             for (int s = 0; s < seats; s++) most = Math.Max(most, row.regions[s]);
-        topRegions = Math.Max(1, Math.Max(most, regionsOnMap));
+        // Scaled to the most any seat held, not to the map: eight seats of a few regions each still spread out.
+        topRegions = Math.Max(1, most);
         var size = plot.rectTransform.rect.size;
 
         int regionStep = NiceStep(topRegions, regionLabels.Length - 1);

@@ -41,7 +41,7 @@ public sealed class ReplayBar : Component
         var file = replay?.file;
         var timeline = replay?.timeline;
         if (file == null || timeline == null) return;
-        chart.Show(file.stats.rounds, file.players, GameManager.instance.state.board.Count, SceneValues.SeatColors);
+        chart.Show(file.stats.rounds, file.players, SceneValues.ChartColors);
         slider.loValue = timeline.firstRound;
         slider.hiValue = Math.Max(timeline.firstRound, timeline.lastRound);
         shownRound = -1;

@@ -18,12 +18,28 @@ public static class Settings
     public static readonly Range DragSpeed = new(1, 10, 5);
     /// <summary>Tenths of full volume; 0 is silence.</summary>
     public static readonly Range Volume = new(0, 10, 10);
-    public static readonly Range ComputerSpeed = new((int)ComputerPace.Speed.Normal, (int)ComputerPace.Speed.Instant, (int)ComputerPace.Speed.Normal);
+    /// <summary>Fast until the player chooses: a round of seven computers takes over two minutes at Normal.</summary>
+    public static readonly Range ComputerSpeed = new((int)ComputerPace.Speed.Normal, (int)ComputerPace.Speed.Instant, (int)ComputerPace.Speed.Fast);
+    /// <summary>Switches, 1 on: the chance to take an attack target, shown as it is pointed at.</summary>
+    public static readonly Range ShowOdds = new(0, 1, 1);
+    /// <summary>The battle panel keeps its result until the next click or key (a computer's a moment longer).</summary>
+    public static readonly Range ResultsStay = new(0, 1, 1);
+    /// <summary>Computers' battles the person is in neither side of are fought without being shown.</summary>
+    public static readonly Range SkipOthersBattles = new(0, 1, 0);
 
     public static int dragThresh => Read(GameManager.Prefs.DragThresh, DragThresh);
     public static int dragSpeed => Read(GameManager.Prefs.DragSpeed, DragSpeed);
     public static int volume => Read(GameManager.Prefs.SoundVolume, Volume);
     public static int computerSpeed => Read(GameManager.Prefs.ComputerSpeed, ComputerSpeed);
+    public static bool showOdds => Read(GameManager.Prefs.ShowOdds, ShowOdds) == 1;
+    public static bool resultsStay => Read(GameManager.Prefs.ResultsStay, ResultsStay) == 1;
+    public static bool skipOthersBattles => Read(GameManager.Prefs.SkipOthersBattles, SkipOthersBattles) == 1;
+
+    public static void SetShowOdds(bool on) => Write(GameManager.Prefs.ShowOdds, ShowOdds, on ? 1 : 0);
+
+    public static void SetResultsStay(bool on) => Write(GameManager.Prefs.ResultsStay, ResultsStay, on ? 1 : 0);
+
+    public static void SetSkipOthersBattles(bool on) => Write(GameManager.Prefs.SkipOthersBattles, SkipOthersBattles, on ? 1 : 0);
     /// <summary>Whether the game last chose full screen; the desktop starts that way unless told otherwise.</summary>
     public static bool storedFullScreen => Prefs.GetInt(GameManager.Prefs.FullScreen) == 1;
 

@@ -16,6 +16,7 @@ public sealed class SettingsControls : Component
     public Text textVolume = null!;
     public Text textComputerSpeed = null!;
     public Text textFullScreen = null!;
+    public Text textShowOdds = null!, textResultsStay = null!, textSkipOthers = null!;
     public Color colorOn, colorOff;
     bool shownFullScreen;
 
@@ -35,6 +36,33 @@ public sealed class SettingsControls : Component
         Place(sliderComputerSpeed, Settings.computerSpeed);
         ShowValues();
         ShowFullScreen();
+        ShowSwitches();
+    }
+
+    public void OnShowOddsClick() => Switch(() => Settings.SetShowOdds(!Settings.showOdds));
+
+    public void OnResultsStayClick() => Switch(() => Settings.SetResultsStay(!Settings.resultsStay));
+
+    public void OnSkipOthersClick() => Switch(() => Settings.SetSkipOthersBattles(!Settings.skipOthersBattles));
+
+    void Switch(Action flip)
+    {
+        AudioManager.PlaySelect();
+        flip();
+        ShowSwitches();
+    }
+
+    void ShowSwitches()
+    {
+        Show(textShowOdds, Settings.showOdds);
+        Show(textResultsStay, Settings.resultsStay);
+        Show(textSkipOthers, Settings.skipOthersBattles);
+    }
+
+    void Show(Text label, bool on)
+    {
+        label.text = on ? "On" : "Off";
+        label.color = on ? colorOn : colorOff;
     }
 
     /// <summary>Before the slider's first frame too, which would otherwise put it back on its initial value.</summary>

@@ -13,7 +13,8 @@ public sealed class StatsTable : Component
     public Text[][] cells = Array.Empty<Text[]>();
     public Color youColor, otherColor;
 
-    public static string SeatName(int seat) => seat == 0 ? "You" : "Computer " + seat.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The seat's name as the game under way has it; a record kept before seats had names gets the names they are given.</summary>
+    public static string SeatName(int seat) => GameManager.instance?.SeatName(seat) is { Length: > 0 } name ? name : Seat.DefaultName(seat, seat == 0);
 
     public void Show(GameStats stats, IReadOnlyList<GameStats.RoundRow> rounds, int seats, IReadOnlyList<Color> colours)
     {
@@ -35,7 +36,7 @@ public sealed class StatsTable : Component
                 N(last?.regions[r] ?? 0),
                 N(stats.battlesWon[r]) + " / " + N(stats.battlesFought[r]),
                 N(stats.captured[r]),
-                N(stats.bought[r]),
+                GameWords.Bought(stats.bought[r], r < stats.free.Length ? stats.free[r] : 0),
                 N(stats.LargestArmy(r)),
             };
             for (int c = 0; c < cells[r].Length && c < values.Length; c++)

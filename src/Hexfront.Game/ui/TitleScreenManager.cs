@@ -135,10 +135,13 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         ShowStrength();
     }
 
+    /// <summary>The strength chosen, in gold and bold; the other, plain but still well apart from the button (over 4.5:1).</summary>
+    public const string ChosenColor = "#FAC740", UnchosenColor = "#DCE3EC";
+
     void ShowStrength()
     {
         if (textStrength == null) return;
-        static string Part(string name, bool chosen) => chosen ? "<b><color=#FAC740>" + name + "</color></b>" : "<color=#8A97A8>" + name + "</color>";
+        static string Part(string name, bool chosen) => chosen ? "<b><color=" + ChosenColor + ">" + name + "</color></b>" : "<color=" + UnchosenColor + ">" + name + "</color>";
         bool hard = strength == ComputerStrength.Hard;
         textStrength.text = "Computers:  " + Part("Normal", !hard) + "  ·  " + Part("Hard", hard);
     }

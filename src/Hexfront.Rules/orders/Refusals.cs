@@ -20,6 +20,7 @@ public static class Refusals
     public const string NothingBought = "None of those bought";
     public const string NothingToPlace = "None of those left to place";
     public const string UnitsToPlace = "Place every unit you bought before you end your turn";
+    public const string GiftNeedsLavish = "A free tank only while Lavish (free units) is on";
     public const string NothingToUndo = "Nothing to undo since the last battle";
     public const string BuyingFull = "That is as many units as can wait to be placed";
     public const string RegionFull = "This region holds as many units as a region can";

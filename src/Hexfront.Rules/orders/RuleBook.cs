@@ -34,6 +34,8 @@ public static class RuleBook
                 return g.phase != TurnPhase.Play ? Refusals.NotNow : SendRefusal(g, o);
             case Order.Gift o:
                 if (g.phase != TurnPhase.Play) return Refusals.NotNow;
+                // A free unit is Lavish's: in a fair game it would be a cheat nothing shows.
+                if (!seat.lavish) return Refusals.GiftNeedsLavish;
                 if (!g.board.Has(o.region)) return Refusals.NoSuchRegion;
                 if (!Units.IsType(o.type)) return Refusals.NoSuchType;
                 if (g.board[o.region].owner != o.seat) return Refusals.NotYours;
@@ -103,17 +105,26 @@ public static class RuleBook
         switch (order)
         {
             case Order.Buy o:
-                if (!seat.lavish) seat.points -= g.rules.price[o.type] * o.count;
                 seat.bought[o.type] += o.count;
-                g.stats.Bought(o.seat, o.count);
+                if (seat.lavish) g.stats.BoughtFree(o.seat, o.count);
+                else
+                {
+                    seat.points -= g.rules.price[o.type] * o.count;
+                    g.stats.Bought(o.seat, o.count);
+                }
                 return Outcome.Done;
             case Order.Sell o:
-                if (!seat.lavish) seat.points = Math.Min(Limits.Points, seat.points + g.rules.price[o.type]);
                 seat.bought[o.type]--;
-                g.stats.Bought(o.seat, -1);
+                if (seat.lavish) g.stats.BoughtFree(o.seat, -1);
+                else
+                {
+                    seat.points = Math.Min(Limits.Points, seat.points + g.rules.price[o.type]);
+                    g.stats.Bought(o.seat, -1);
+                }
                 return Outcome.Done;
             case Order.Lavish o:
                 seat.lavish = o.on;
+                if (o.on) g.stats.Lavished(o.seat);
                 return Outcome.Done;
             case Order.FinishPurchase:
                 g.phase = TurnPhase.Play;
@@ -126,6 +137,7 @@ public static class RuleBook
                 return Outcome.Done;
             case Order.Gift o:
                 g.board[o.region].count[o.type]++;
+                g.stats.BoughtFree(o.seat, 1);
                 return Outcome.Done;
             case Order.StartPlacement:
                 g.phase = TurnPhase.Place;

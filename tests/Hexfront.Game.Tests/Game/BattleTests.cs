@@ -65,6 +65,11 @@ public class BattleTests
     {
         Assert.Equal(State.SelectRegion, im.ioState);
         Assert.True(UI.ScreenTagEnabled(UI.ScreenTag.MainOverlay));
+        // A fought battle's result stays up until the next key or click.
+        var b = BattleScreenManager.instance;
+        Assert.Equal(UIManager.instance.BattleScreen.activeSelf, b.holdingResult);
+        w.input.TapKey(Key.Enter);
+        w.Step();
         Assert.False(UIManager.instance.BattleScreen.activeSelf);
         Assert.Equal("Your Turn : Select Region", MainOverlayManager.instance.MessageText.text);
         Assert.All(w.Regions, r => Assert.Equal(Region.colorOff, TileColor(r)));
@@ -182,7 +187,7 @@ public class BattleTests
         var rec = Fight(w, a, d, autoWin: false);
 
         Assert.Empty(script);
-        Assert.Equal(new[] { "Battle", "Attacker Rolls", "Defender Rolls", "Losses" }, rec.captions);
+        Assert.Equal(new[] { "Battle", "Attacker Rolls", "Defender Rolls", "Losses", "Region taken" }, rec.captions);
         Assert.All(rec.labels["Battle"], row => Assert.All(row, v => Assert.Equal("0", v)));
         Assert.Equal(new[] { "1", "0", "0" }, rec.labels["Attacker Rolls"][0]);
         Assert.Equal(new[] { "0", "0", "0" }, rec.labels["Attacker Rolls"][1]);
@@ -401,13 +406,39 @@ public class BattleTests
         Assert.False(a.acted);
     }
 
+    // Past its slots a row counts the dice left and their hits; hits stand first, so the framed dice and
+    // that count always add up to the row's hits.
+    [Theory]
+    [InlineData(new[] { 6, 6, 6, 6, 6, 6, 6, 6, 1, 1, 6, 6 }, 2, "+4 more")]
+    [InlineData(new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 6, 1, 6 }, 8, "+4, 2 hits")]
+    public void PastItsSlotsARowSaysHowManyMoreDiceAndTheirHits(int[] faces, int framed, string more)
+    {
+        using var w = Start();
+        var a = w.RegionAt(1);
+        var d = w.RegionAt(2);
+        Set(a, (12, 0));
+        Set(d, (20, 0));
+        int hits = faces.Count(f => f <= 2);
+        var rolls = new List<int>(faces);
+        for (int h = 0; h < hits; h++) rolls.AddRange(new[] { 3, 2 });   // each hit falls on infantry, not on the last-chance face
+        rolls.AddRange(Enumerable.Repeat(6, 20 - hits));                    // the defenders left all miss
+        Script(rolls.ToArray());
+        var rec = Fight(w, a, d, autoWin: false);
+
+        var shown = rec.dice["Attacker Rolls"][0][0].Split(' ');
+        Assert.Equal(8, shown.Length);
+        Assert.Equal(framed, shown.Count(s => s.EndsWith('*')));
+        Assert.Equal(hits.ToString(), rec.labels["Attacker Rolls"][0][0]);
+        Assert.Equal(more, view.attackerRows[0].more!.text);
+    }
+
     /// <summary>The screen points of a region's capital and of the top of its dice.</summary>
     static Vector2[] Marks(GameWorld w, Region r) =>
         new[] { w.ScreenOf(r.GetCapitalPos()), w.ScreenOf(r.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight + 0.5f, 0)) };
 
     [Theory]
     [InlineData(500f, true)]    // the fight high on the screen: the panel goes to the bottom
-    [InlineData(200f, false)]   // low on the screen: to the top
+    [InlineData(170f, false)]   // low on the screen: to the top
     public void ThePanelStandsAwayFromTheRegionsThatFight(float height, bool bottom)
     {
         using var w = Start();
@@ -431,16 +462,22 @@ public class BattleTests
     }
 
     [Fact]
-    public void WhenNeitherPlaceIsClearTheCameraBringsTheFightOutFromUnderThePanel()
+    public void WhenNeitherPlaceIsClearTheCameraBringsTheFightOutFromUnderThePanelAndThenGivesTheViewBack()
     {
-        using var w = Start();
-        var a = w.RegionAt(1);
-        var d = w.RegionAt(4);
+        // Three rows, the fight between the middle row and the last: the view can go where it must.
+        using var w = new GameWorld(players: 3, mapText: MapText.Rows(3));
+        w.StartUp();
+        int[] owners = { 1, 2, 1, 2, 0, 2, 1, 1, 2 };
+        for (int i = 0; i < owners.Length; i++) w.Own(i, owners[i]);
+        w.ClosePurchase();
+        var a = w.RegionAt(4);
+        var d = w.RegionAt(7);
         Set(a, (3, 0));
         Set(d, (2, 0));
         // Zoomed in, the two capitals stand far apart on the screen: one under each place of the panel.
         w.camera().position = (a.GetCapitalPos() + d.GetCapitalPos()) / 2 + GameManager.focusOffset * 0.5f;
         w.Step();
+        var chosen = w.camera().position;
         Script(6, 6, 6, 6, 6);
         im.regionSelected = a;
         im.regionTarget = d;
@@ -450,5 +487,8 @@ public class BattleTests
         w.Step(3);
         var panel = RectUtil.ScreenRect(view.panel);
         Assert.All(Marks(w, a).Concat(Marks(w, d)), p => Assert.False(panel.Contains(p), $"{p} under {panel}"));
+        Assert.NotEqual(chosen, w.camera().position);
+        Assert.True(w.StepUntil(() => BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 600));
+        Assert.Equal(chosen, w.camera().position);
     }
 }

@@ -88,11 +88,23 @@ public class PlacementTests
     [Fact]
     public void TheEndTurnButtonWaitsForTheLastUnitThenPassesTheTurn()
     {
-        using var w = Placing(1, 0, 0);
+        using var w = Placing(2, 0, 0);
+        var button = Scene.Find("Place End Turn Button")!.GetComponent<IButton>()!;
+        var hint = Scene.Find("Place Panel")!.Find("Header/Hint")!.GetComponent<Text>()!;
+        w.Step();
+        Assert.True(button.dimmed);
+        Assert.Equal(PlaceUnitsScreenManager.Hint, hint.text);
         w.host.ClickNode("Place End Turn Button");
         Assert.True(UIManager.instance.PlaceUnitsScreen.activeSelf);
         Assert.Equal(0, w.game.playerTurn);
+        // The refusal says why, with the count left, and the hint comes back by itself.
+        Assert.Equal("2 units still to place before your turn can end", hint.text);
+        w.Step((int)(SceneValues.NoticeTime * 60) + 5);
+        Assert.Equal(PlaceUnitsScreenManager.Hint, hint.text);
         ClickRegion(w, w.RegionAt(0));
+        ClickRegion(w, w.RegionAt(0));
+        w.Step();
+        Assert.False(button.dimmed);
         w.host.ClickNode("Place End Turn Button");
         Assert.False(UIManager.instance.PlaceUnitsScreen.activeSelf);
         Assert.Equal(1, w.game.playerTurn);
@@ -146,9 +158,39 @@ public class PlacementTests
         var point = new Vector2(panel.center.X, panel.yMax + 6);
         w.Aim(north, point);
         Assert.True(panel.Contains(w.ScreenOf(r.GetCapitalPos())));
+        float zoom = w.camera().position.Y;
         w.host.Click(point);
         Assert.Equal(0, PurchaseScreenManager.UnitsRemaining());
-        foreach (var p in new[] { r.GetCapitalPos(), r.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight + 0.5f, 0) })
+        w.Step(60);
+        foreach (var p in Dice(r))
+        {
             Assert.False(panel.Contains(w.ScreenOf(p)), $"{w.ScreenOf(p)} under {panel}");
+            // Only just clear of it: the shortest pan, not a leap.
+            Assert.InRange(w.ScreenOf(p).Y, panel.yMax, panel.yMax + 200);
+        }
+        Assert.Equal(zoom, w.camera().position.Y);
+    }
+
+    static Vector3[] Dice(Region r) => new[] { r.GetCapitalPos(), r.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight + 0.5f, 0) };
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(40)]
+    public void PlacingOnARegionInViewNeverMovesTheView(float abovePanel)
+    {
+        using var w = Placing(3, 0, 0);
+        var r = w.RegionAt(0);
+        w.rt.LayoutCanvases();
+        var panel = RectUtil.ScreenRect(place.panel!);
+        // The capital's dice stand just above the panel, as the ones a player reinforces at the view's foot.
+        w.Aim(r.GetCapitalPos(), new Vector2(panel.center.X + 80, panel.yMax + abovePanel));
+        var view = w.camera().position;
+        for (int i = 0; i < 3; i++)
+        {
+            w.host.Click(w.ScreenOf(r.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight * 0.8f, 0)));
+            w.Step(20);
+            Assert.Equal(view, w.camera().position);
+        }
+        Assert.Equal(0, PurchaseScreenManager.UnitsRemaining());
     }
 }

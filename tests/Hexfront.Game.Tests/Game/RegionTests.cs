@@ -75,7 +75,11 @@ public class RegionTests
             Assert.Equal(1, Dice());
             MiniMap.SetUnits(r, 0, 0);
             r.UpdateRegion(false);
-            Assert.Equal(0, Dice());
+            // Left with no units, the region keeps its one marker, reading 0.
+            Assert.Equal(1, Dice());
+            var marker = r.diceContainer!.children.Single(d => !d.isDestroyed);
+            Assert.Equal("0", marker.Find("Floating/Text")!.GetComponent<TextLabel3D>()!.text);
+            Assert.Equal(Region.EmptyColor, marker.Find("Body")!.GetComponent<MeshRenderer>()!.material.color);
         }
         MiniMap.SetUnits(r, 0, 1);
         r.UpdateRegion(false);

@@ -25,6 +25,27 @@ public class InputManagerTests
     }
 
     [Fact]
+    public void AClickOnTheUpperPartOfADieTakesItsRegionNotTheSeaBehindIt()
+    {
+        // Regions of one tile each, the sea all round: the top of a die stands against the sea.
+        using var w = new GameWorld(players: 2, mapText: MapText.Build(new[] { 6 * 32 + 6 }, new[] { 6 * 32 + 8 }));
+        w.StartUp();
+        w.Own(0, 0);
+        w.Own(1, 1);
+        var own = w.RegionAt(0);
+        own.Units(3);
+        w.ClosePurchase();
+        w.game.CameraOnRegion(own);
+        var top = w.ScreenOf(own.GetCapitalPos() + new Vector3(0, SceneValues.DiceHeight - 0.15f, 0));
+        var ray = w.game.cameraMain.ScreenPointToRay(top);
+        Assert.False(Physics.Raycast(ray, float.PositiveInfinity, LayerMask.GetMask("Hex"), out _));
+
+        w.host.Click(top);
+        Assert.Same(own, im.regionSelected);
+        Assert.Equal(State.SelectTarget, im.ioState);
+    }
+
+    [Fact]
     public void AForeignRegionCannotBeSelected()
     {
         using var w = Start();
@@ -135,22 +156,29 @@ public class InputManagerTests
         Assert.Equal(Region.colorOff, TileColor(w.RegionAt(to)));
     }
 
-    [Fact]
-    public void LeftShiftAddsATankToAnOwnRegionAndSelectsNothing()
+    // The free tank is Lavish's: in a fair game Shift with a click says why it gives nothing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeftShiftAddsATankToAnOwnRegionOnlyWhileLavishIsOnAndSelectsNothing(bool lavish)
     {
         using var w = Start();
+        if (lavish) w.game.Issue(new Order.Lavish(0, true));
         var own = w.RegionAt(0);
         var foreign = w.RegionAt(2);
         own.Units(2);
         foreign.Units(2);
         w.input.SetKey(Key.LeftShift, true);
         w.ClickRegion(own);
+        var bar = MainOverlayManager.instance;
+        Assert.Equal(!lavish, bar.noticeShowing);
+        if (!lavish) Assert.Equal(Refusals.GiftNeedsLavish, bar.NoticeText!.text);
         w.ClickRegion(foreign);
-        Assert.Equal(1, own.unit[UnitManager.UnitType.Tank].count);
+        Assert.Equal(lavish ? 1 : 0, own.unit[UnitManager.UnitType.Tank].count);
         Assert.Equal(0, foreign.unit[UnitManager.UnitType.Tank].count);
         Assert.Null(im.regionSelected);
         Assert.Equal(State.SelectRegion, im.ioState);
-        Assert.NotNull(own.diceContainer!.Find(own.node.name + "TNK"));
+        Assert.Equal(lavish, own.diceContainer!.Find(own.node.name + "TNK") != null);
     }
 
     // A click is consumed where the map reads it; states that leave it to others, or no turn of the human's, leave it unread.

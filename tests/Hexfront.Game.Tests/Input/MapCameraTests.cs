@@ -197,7 +197,7 @@ public class MapCameraTests
     }
 
     [Fact]
-    public void LabelsShrinkWithDistanceAndFadeOutFarOff()
+    public void LabelsShrinkWithDistanceAndFarOffKeepAReadableSize()
     {
         using var w = Start();
         w.OverTheMiddle();
@@ -208,6 +208,8 @@ public class MapCameraTests
         var far = label.Appearance(cam, 80f, 1f);
         Assert.Equal((SceneValues.DieLabelSize, 1f), near);
         Assert.True(mid.size < near.size && mid.alpha == 1f);
-        Assert.Equal(0f, far.alpha);
+        // Far off (the whole map seen at once) a count is still a count: at its smallest size, not faded.
+        Assert.Equal((label.minSize, 1f), far);
+        Assert.InRange(label.minSize, 10f, 12f);
     }
 }

@@ -37,7 +37,9 @@ public class PadScreensTests
             Assert.True(seen.Z > 0 && window.Contains(new Vector2(seen.X, seen.Y)), $"the cursor shows at {seen}");
             return;
         }
+        // A control the pad reaches by its own button only (the battle log's) is no place for the focus.
         var inFront = WindowSizeTests.Controls().Select(c => c.node).Distinct().Where(WindowSizeTests.InReach)
+            .Where(c => c.GetComponent<PadShortcut>()?.focusable != false)
             .Where(c => Dialog.topmost is not { } d || WindowSizeTests.Under(c, d.node)).ToList();
         if (state == "computer turn")
         {

@@ -35,11 +35,11 @@ public class ReplaySceneTests
         var (numbers, n, np) = Dice.state;
         var scene = new GeneratorDice(new DiceState(numbers, n, np));
         Assert.Equal(next, Enumerable.Range(0, 6).Select(_ => scene.Roll(1, 6)).ToArray());
-        // Every region is drawn as it stands: its owner's pattern, a die per type it holds.
+        // Every region is drawn as it stands: its owner's pattern, a die per type it holds (an empty one its marker).
         foreach (var r in w.Regions())
         {
             Assert.Equal(GameManager.instance.texRegion[r.playerID], r.HexTiles()[0].GetComponent<MeshRenderer>()!.material.mainTexture);
-            Assert.Equal(Enumerable.Range(0, 3).Count(t => r.unit[t].count > 0), r.diceContainer!.children.Count(d => !d.isDestroyed));
+            Assert.Equal(Math.Max(1, Enumerable.Range(0, 3).Count(t => r.unit[t].count > 0)), r.diceContainer!.children.Count(d => !d.isDestroyed));
         }
     }
 
@@ -104,7 +104,8 @@ public class ReplaySceneTests
             w.host.ClickNode("Replay Speed Button");
             speeds.Add(Label("Replay Speed Button"));
         }
-        Assert.Equal(new[] { "Speed: Fast", "Speed: Faster", "Speed: Instant", "Speed: Normal" }, speeds);
+        // From the speed a new player starts with.
+        Assert.Equal(new[] { "Speed: Faster", "Speed: Instant", "Speed: Normal", "Speed: Fast" }, speeds);
         // How fast a replay runs is not how fast the computers play.
         Assert.Equal(1, Prefs.GetInt(GameManager.Prefs.ComputerSpeed));
         w.host.ClickNode("Replay Play Button");
@@ -195,6 +196,8 @@ public class ReplayOfAPersonsOrdersTests
             w.host.ClickNode("Purchase Done Button");
             w.Step(2);
             var own = w.Regions.Where(r => r.playerID == 0).ToList();
+            // The free tank is Lavish's.
+            Assert.True(w.game.Issue(new Order.Lavish(0, true)).applied);
             Assert.True(w.game.Issue(new Order.Gift(0, own[1].index, UnitManager.UnitType.Tank)).applied);
             own[1].Redraw();
             w.host.ClickNode("End Turn Button");

@@ -155,10 +155,10 @@ public class ContinueTitleTests
     {
         using var w = new TitleWorld();
         var label = Scene.Find("Strength Button")!.Find("Label")!.GetComponent<Text>()!;
-        Assert.Equal("Computers:  <b><color=#FAC740>Normal</color></b>  ·  <color=#8A97A8>Hard</color>", label.text);
+        Assert.Equal("Computers:  <b><color=#FAC740>Normal</color></b>  ·  <color=#DCE3EC>Hard</color>", label.text);
         w.host.ClickNode("Strength Button");
         Assert.Equal((int)ComputerStrength.Hard, Prefs.GetInt(GameManager.Prefs.ComputerStrength));
-        Assert.Equal("Computers:  <color=#8A97A8>Normal</color>  ·  <b><color=#FAC740>Hard</color></b>", label.text);
+        Assert.Equal("Computers:  <color=#DCE3EC>Normal</color>  ·  <b><color=#FAC740>Hard</color></b>", label.text);
         w.title.sliderPlayers.value = 4;
         w.title.Players_Changed();
         w.host.ClickNode("Start Small Map Button");

@@ -66,6 +66,10 @@ public class SaveFileTests
         ("bought units past any game", () => Changed(good, j => j["purchased"]![2] = new JsonArray(2147483647, 2147483647, 0)), "its bought units"),
         ("a round past any game", () => Changed(good, j => j["round"] = 2147483647), "its round"),
         ("a statistics row past the round", () => Changed(good, j => j["stats"]!["rounds"]![0]!["round"] = 2147483647), "its statistics"),
+        // A seat's name is shown on every screen: none too long for them, none with a line break in it.
+        ("a name too long for a screen", () => Changed(good, j => j["names"]![1] = new string('n', 41)), "its players' names"),
+        ("a name across lines", () => Changed(good, j => j["names"]![2] = "AI-Player\n2"), "its players' names"),
+        ("free units past any count", () => Changed(good, j => j["stats"]!["free"]![0] = -1), "its statistics"),
         // The map check runs on the save's own map: a game there must be able to end.
         ("a map of two islands", () => Changed(good, j => j["mapText"] = MapText.Build(new[] { 100 }, new[] { 200 })), "its map: "),
     }.Select(c => new object[] { c.kind, c.bytes(), c.problem });
@@ -87,6 +91,30 @@ public class SaveFileTests
         Assert.Null(reading.problem);
         Assert.Equal(3, reading.save!.players);
         Assert.Equal("Small map 1\n3 players · round 1", reading.save.Describe());
+    }
+
+    // Older saves have no names (the game gives its own) and no counts of free units.
+    [Fact]
+    public void ASaveKeepsItsSeatsNamesAndOneWithoutThemStillLoads()
+    {
+        Assert.Equal("AI-Player 2", SaveFile.Parse(good, SceneValues.MaxHex).save!.names![2]);
+        var older = SaveFile.Parse(Changed(good, j =>
+        {
+            j.Remove("names");
+            j["stats"]!.AsObject().Remove("free");
+            j["stats"]!.AsObject().Remove("lavished");
+        }), SceneValues.MaxHex);
+        Assert.Null(older.problem);
+        Assert.Null(older.save!.names);
+        Assert.Equal(new int[8], older.save.stats.free);
+        // Put back into a game, the seats keep the names the game gave them; a save with names gives its own.
+        var state = new GameState(Dice.shared);
+        state.seats[1].name = "AI-Player 1";
+        older.save.Into(state);
+        Assert.Equal("AI-Player 1", state.seats[1].name);
+        var named = SaveFile.Parse(Changed(good, j => j["names"]![1] = "Marta"), SceneValues.MaxHex).save!;
+        named.Into(state);
+        Assert.Equal("Marta", state.seats[1].name);
     }
 
     [Fact]

@@ -66,10 +66,20 @@ public class DefeatScenarioTests
         throw new Xunit.Sdk.XunitException($"the game never ended; round {game.round}");
     }
 
-    static Outcome Watched(float timeScale = 24)
+    static Outcome Watched(float timeScale = 24, bool skipOthers = false)
     {
         using var w = LosingGame(timeScale: timeScale);
+        Settings.SetSkipOthersBattles(skipOthers);
         return PlayOut(w, "Defeat Watch Button");
+    }
+
+    [Fact]
+    public void SkippingTheComputersBattlesThePlayerIsNotInPlaysTheSameGameSooner()
+    {
+        var shown = Watched();
+        var skipped = Watched(skipOthers: true);
+        Assert.Equal(shown with { frames = 0 }, skipped with { frames = 0 });
+        Assert.True(skipped.frames * 2 < shown.frames, $"skipped in {skipped.frames} frames, shown in {shown.frames}");
     }
 
     [Fact]
@@ -109,7 +119,7 @@ public class DefeatScenarioTests
     }
 
     [Fact]
-    public void WhileTheNoticeShowsTheGameHoldsEscIsIgnoredAndTitleScreenLeaves()
+    public void WhileTheNoticeShowsTheGameHoldsAndTitleScreenLeaves()
     {
         using var w = new TitleWorld();
         w.title.sliderPlayers.value = 4;
@@ -122,9 +132,7 @@ public class DefeatScenarioTests
         {
             var owners = Region.GetAllRegions().Select(n => n.GetComponent<Region>()!.UnitPower()).ToArray();
             int turn = GameManager.instance.playerTurn;
-            w.host.HoldKey(Key.Escape, 1);
             w.Step(300);
-            Assert.False(UIManager.instance.PauseScreen.activeSelf);
             Assert.Equal(owners, Region.GetAllRegions().Select(n => n.GetComponent<Region>()!.UnitPower()).ToArray());
             Assert.Equal(turn, GameManager.instance.playerTurn);
             Assert.True(NoticeShows());
@@ -135,6 +143,46 @@ public class DefeatScenarioTests
             throw new Xunit.Sdk.XunitException("left for the title");
         }));
         Assert.Equal(TitleScene.Name, SceneManager.activeSceneName);
+    }
+
+    // Esc on the notice watches; then, at every computer speed, Esc pauses the computers' play and resumes it.
+    [Theory]
+    [InlineData(ComputerPace.Speed.Normal, false)]
+    [InlineData(ComputerPace.Speed.Instant, false)]
+    [InlineData(ComputerPace.Speed.Instant, true)]
+    public void EscOnTheNoticeWatchesAndThenPausesAtEverySpeed(ComputerPace.Speed speed, bool hard)
+    {
+        using var w = LosingGame(timeScale: 1);
+        ComputerPace.instance.SetSpeed((int)speed);
+        if (hard)
+            for (int seat = 1; seat < 4; seat++) AIManager.instance.strength[seat] = ComputerStrength.Hard;
+        var screens = UIManager.instance;
+        Assert.True(w.StepUntil(() =>
+        {
+            if (GameManager.instance.playerTurn == 0 && screens.PurchaseScreen.activeSelf && !GameManager.instance.doProcessInit)
+            {
+                w.host.ClickNode("Purchase Done Button");
+                w.host.ClickNode("End Turn Button");
+            }
+            return NoticeShows();
+        }, 200_000));
+        w.host.HoldKey(Key.Escape, 1);
+        w.Step(2);
+        Assert.False(screens.DefeatScreen.activeSelf);
+        Assert.Equal(GamePhase.ComputerTurn, GameManager.instance.phases.current);
+        for (int press = 0; press < 8; press++)
+        {
+            w.Step(press + 1);
+            w.input.TapKey(Key.Escape);
+            w.Step(2);
+            Assert.True(screens.PauseScreen.activeSelf, $"press {press}: {GameManager.instance.phases.current}");
+            int turn = GameManager.instance.playerTurn, round = GameManager.instance.round;
+            w.Step(30);
+            Assert.Equal((turn, round), (GameManager.instance.playerTurn, GameManager.instance.round));
+            w.host.HoldKey(Key.Escape, 1);
+            w.Step(2);
+            Assert.False(screens.PauseScreen.activeSelf);
+        }
     }
 
     [Fact]

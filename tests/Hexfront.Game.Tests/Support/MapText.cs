@@ -29,10 +29,13 @@ public static class MapText
     }
 
     /// <summary>Six regions in two rows of three, each a tile and its ring, on the 32-wide grid, all connected.</summary>
-    public static string SixRegions()
+    public static string SixRegions() => Rows(2);
+
+    /// <summary>Rows of three regions, each a tile and its ring, on the 32-wide grid, all connected; row by row from the first.</summary>
+    public static string Rows(int rows)
     {
         var regions = new List<int[]>();
-        foreach (var (col, row) in new[] { (3, 3), (6, 3), (9, 3), (3, 6), (6, 6), (9, 6) })
+        foreach (var (col, row) in Enumerable.Range(0, rows).SelectMany(r => new[] { (3, 3 + 3 * r), (6, 3 + 3 * r), (9, 3 + 3 * r) }))
         {
             var tiles = new List<int> { row * 32 + col };
             tiles.AddRange(Ring(col, row));

@@ -183,6 +183,22 @@ public class GameScreensAroundTests
         Assert.NotNull(Scene.Find("Players Slider"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EscOnAnEndScreenLeavesForTheTitle(int winner)
+    {
+        using var w = new TitleWorld();
+        w.title.Start_Click(0);
+        w.WaitForNewGame();
+        foreach (var n in Region.GetAllRegions()) n.GetComponent<Region>()!.playerID = winner;
+        GameManager.instance.playerTurn = winner;
+        GameManager.instance.EndTurn(GameManager.EndTurnState.Normal);
+        Assert.True((winner == 0 ? UIManager.instance.WinnerScreen : UIManager.instance.LoserScreen).activeSelf);
+        w.input.TapKey(Key.Escape);
+        w.WaitForScene(TitleScene.Name);
+    }
+
     [Fact]
     public void TheEndScreensPlayAgainWithTheSameSettingsOrLeaveForTheTitle()
     {

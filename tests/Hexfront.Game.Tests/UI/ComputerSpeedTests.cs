@@ -4,7 +4,7 @@ using static FreePlay;
 public class ComputerSpeedTests
 {
     [Theory]
-    [InlineData(null, ComputerPace.Speed.Normal)]
+    [InlineData(null, ComputerPace.Speed.Fast)]
     [InlineData(1, ComputerPace.Speed.Fast)]
     [InlineData(3, ComputerPace.Speed.Instant)]
     [InlineData(9, ComputerPace.Speed.Instant)]
@@ -25,7 +25,7 @@ public class ComputerSpeedTests
         w.host.ClickNode("Menu Button");
         var slider = Sliders.Named("Computer speed Slider");
         var shown = Scene.Find("Computer speed Value")!.GetComponent<Text>()!;
-        Assert.Equal("Normal", shown.text);
+        Assert.Equal("Fast", shown.text);
 
         w.host.Click(Sliders.Point(slider, (int)ComputerPace.Speed.Faster));
         Assert.Equal(ComputerPace.Speed.Faster, ComputerPace.instance.speed);
@@ -61,6 +61,37 @@ public class ComputerSpeedTests
         // Fast and Faster halve and quarter the waits.
         Assert.InRange(turns[1].frames, turns[0].frames * 0.4, turns[0].frames * 0.6);
         Assert.InRange(turns[2].frames, turns[0].frames * 0.2, turns[0].frames * 0.3);
+    }
+
+    /// <summary>Frames the battle screen stays up after a computer's battle routine has ended, with a key tapped after so many frames (or none).</summary>
+    static int ResultFrames(bool stay, int tapAfter = -1)
+    {
+        using var w = Start(new[] { 1, 2, 0, 2, 2, 2 });
+        w.RegionAt(0).Units(6);
+        w.RegionAt(1).Units(2);
+        ComputerPace.instance.SetSpeed((int)ComputerPace.Speed.Normal);
+        Settings.SetResultsStay(stay);
+        w.host.ClickNode("End Turn Button");
+        var battle = BattleScreenManager.instance;
+        Assert.True(w.StepUntil(() => battle.battleState == BattleScreenManager.BattleState.Done && battle.battlesBegun > 0, 5000));
+        int frames = 0;
+        while (UIManager.instance.BattleScreen.activeSelf && frames < 1000)
+        {
+            if (frames == tapAfter) w.input.TapKey(Key.Enter);
+            w.Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void AComputersResultStaysAMomentLongerAtNormalAndAKeyGoesOnAtOnce()
+    {
+        int off = ResultFrames(stay: false), on = ResultFrames(stay: true), cut = ResultFrames(stay: true, tapAfter: 10);
+        Assert.Equal(0, off);
+        // At least the result's time after the battle ended; the computer's own wait after a battle counts towards it.
+        Assert.InRange(on, (int)(SceneValues.ResultTime * 60) - 3, (int)(SceneValues.ResultTime * 60) + 60);
+        Assert.InRange(cut, 10, 13);
     }
 
     [Fact]

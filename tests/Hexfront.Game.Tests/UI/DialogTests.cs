@@ -129,18 +129,19 @@ public class DialogTests
     }
 
     [Fact]
-    public void TheEndScreensAndTheDefeatNoticeHoldEsc()
+    public void EscOnTheDefeatNoticeWatchesAndTheSkipsCoverHoldsIt()
     {
         using var w = Start();
-        UI.ShowScreen(screens.WinnerScreen, false, 0);
-        Esc(w);
-        Assert.True(screens.WinnerScreen.activeSelf);
-        Assert.False(screens.PauseScreen.activeSelf);
-        UI.HideScreen(screens.WinnerScreen, false, 0);
-
         DefeatScreenManager.instance.Show(3);
         Esc(w);
+        Assert.False(screens.DefeatScreen.activeSelf);
+        Assert.False(screens.PauseScreen.activeSelf);
+
+        DefeatScreenManager.instance.Show(3);
+        w.host.ClickNode("Defeat Skip Button");
+        Esc(w);
         Assert.True(screens.DefeatScreen.activeSelf);
+        Assert.True(DefeatScreenManager.instance.cover.activeSelf);
         Assert.False(screens.PauseScreen.activeSelf);
     }
 

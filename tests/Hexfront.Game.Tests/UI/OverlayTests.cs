@@ -8,8 +8,8 @@ public class OverlayTests
     [Theory]
     [InlineData(0, State.SelectRegion, "Your Turn : Select Region")]
     [InlineData(0, State.SelectTarget, "Your Turn : Select Target")]
-    [InlineData(2, State.SelectRegion, "Player 2's Turn : Select Region")]
-    [InlineData(1, State.SelectTarget, "Player 1's Turn : Select Target")]
+    [InlineData(2, State.SelectRegion, "AI-Player 2's Turn : Select Region")]
+    [InlineData(1, State.SelectTarget, "AI-Player 1's Turn : Select Target")]
     [InlineData(0, State.PlaceUnits, "as it was")]
     [InlineData(0, State.Battle, "as it was")]
     [InlineData(1, State.AI, "as it was")]
@@ -156,6 +156,36 @@ public class OverlayTests
     }
 
     [Fact]
+    public void TheSeatStripGivesEachSeatsRegionsAndUnitsItsCardOnPointingAndTheRound()
+    {
+        // Seat 0: regions 0, 1 and 3; seat 1: 2 and 5; seat 2: 4, which falls to seat 1.
+        using var w = Start();
+        foreach (var (r, n) in new[] { (0, 2), (1, 3), (3, 1), (2, 4), (5, 1), (4, 2) }) w.RegionAt(r).Units(n);
+        w.Step();
+        var flags = PlayerDisplayScreenManager.instance;
+        Assert.Equal(new[] { "3·6", "2·5", "1·2" }, flags.seatLines.Take(3).Select(t => t!.text));
+        Assert.Equal("Round 1", flags.roundText!.text);
+
+        // Pointing at a flag shows its seat's card; pointing away takes it down.
+        w.input.MoveTo(RectUtil.ScreenRect(flags.txStartContainer.GetChild(1)).center);
+        w.Step();
+        Assert.True(flags.card!.activeSelf);
+        Assert.Equal("AI-Player 1: 2 regions, 5 units, +2 points a turn", flags.cardText!.text);
+        w.input.MoveTo(new Vector2(640, 360));
+        w.Step();
+        Assert.False(flags.card.activeSelf);
+
+        w.RegionAt(4).playerID = 1;
+        w.RegionAt(4).UpdateRegion(false);
+        w.Step();
+        Assert.Equal(new[] { "3·6", "3·7", "out" }, flags.seatLines.Take(3).Select(t => t!.text));
+        Assert.Equal("AI-Player 2: out of the game", flags.Card(2));
+        w.game.round = 7;
+        w.Step();
+        Assert.Equal("Round 7", flags.roundText.text);
+    }
+
+    [Fact]
     public void WhenTheTurnPassesTheBarSaysWhoseItIsForAMoment()
     {
         using var w = Start();
@@ -163,7 +193,7 @@ public class OverlayTests
         var line = flags.turnText!;
         w.game.playerTurn = 2;
         flags.MoveFlag();
-        Assert.Equal("Player 2's turn", line.text);
+        Assert.Equal("AI-Player 2's turn", line.text);
         Assert.True(line.node.parent!.activeSelf);
         w.host.StepSeconds(SceneValues.TurnLineTime + 0.1f);
         Assert.False(line.node.parent!.activeSelf);

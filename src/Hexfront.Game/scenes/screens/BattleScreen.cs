@@ -8,7 +8,9 @@ public static class BattleScreen
     static readonly string[] typeNames = { "Infantry", "Artillery", "Tanks" };
 
     static readonly Vector2 PanelSize = new(1000, 212);
-    const int Slots = 10;
+    /// <summary>Dice a row shows; past them a count says how many more and how many of those hit.</summary>
+    const int Slots = 8;
+    const float MoreWidth = 92;
     const float DieSize = 22, DieStep = 25;
 
     public static Node Build(Node canvas, Node game)
@@ -16,27 +18,28 @@ public static class BattleScreen
         var screen = Layout.Screen(canvas, "Battle Screen", "Battle", false);
         var objects = new Node("Battle Objects", screen);
         // Below the seat flags at the top, or above the bottom bar.
-        var top = new Vector2(0, -96 - PanelSize.Y / 2);
+        var top = new Vector2(0, -SceneValues.SeatStripBottom - 6 - PanelSize.Y / 2);
         var bottom = new Vector2(0, SceneValues.BarTop + PanelSize.Y / 2);
         var panel = Layout.Panel(screen, "Battle Panel", Layout.Top, PanelSize, top);
-        var caption = Layout.Label(panel.node, "Caption", "Battle", 30, Layout.Top, new Vector2(320, 40), new Vector2(0, -30),
+        var caption = Layout.Label(panel.node, "Caption", "Battle", 30, Layout.Top, new Vector2(540, 40), new Vector2(0, -30),
             color: SceneValues.AccentColor, bold: true);
         caption.shadow = true;
 
-        Image Side(string name, float x)
+        // Each side's emblem and its seat's name; the headers over the dice say which side attacks.
+        (Image, Text) Side(string name, float x)
         {
             float sign = MathF.Sign(x);
             var picture = Layout.Rect(panel.node, name, Layout.Top, new Vector2(30, 35), new Vector2(x, -30));
-            Layout.Label(panel.node, name + " Title", name, 22, Layout.Top, new Vector2(160, 32), new Vector2(x - sign * 100, -30),
-                sign < 0 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, bold: true);
-            return Layout.Paint(picture, Color.white, Art.SeatSprites[0], raycastTarget: false);
+            var title = Layout.Label(panel.node, name + " Title", name, 22, Layout.Top, new Vector2(160, 32), new Vector2(x - sign * 100, -30),
+                sign < 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, bold: true);
+            return (Layout.Paint(picture, Color.white, Art.SeatSprites[0], raycastTarget: false), title);
         }
-        var attacker = Side("Attacker", -460);
-        var defender = Side("Defender", 460);
+        var (attacker, attackerName) = Side("Attacker", -460);
+        var (defender, defenderName) = Side("Defender", 460);
 
         var header = new Color(0.7f, 0.76f, 0.85f, 1);
-        foreach (var (x, text) in new[] { (-330f, "Dice"), (-156f, "Hits"), (-96f, "Losses"), (96f, "Losses"), (156f, "Hits"), (330f, "Dice") })
-            Layout.Label(panel.node, "Header " + text + x, text, 16, Layout.Top, new Vector2(64, 22), new Vector2(x, -63), color: header);
+        foreach (var (x, text, width) in new[] { (-330f, "Attacking dice", 160f), (-156f, "Hits", 64f), (-96f, "Losses", 64f), (96f, "Losses", 64f), (156f, "Hits", 64f), (330f, "Defending dice", 160f) })
+            Layout.Label(panel.node, "Header " + text + x, text, 16, Layout.Top, new Vector2(width, 22), new Vector2(x, -63), color: header);
 
         var atkRolls = new Text?[3];
         var atkLosses = new Text?[3];
@@ -68,10 +71,13 @@ public static class BattleScreen
             defDice[t].hits = defRolls[t];
         }
         var noteColor = new Color(0.8f, 0.84f, 0.9f, 1);
-        var attackerNote = Layout.Label(panel.node, "Attacker Note", "", 16, Layout.Bottom, new Vector2(420, 22), new Vector2(-250, 14),
+        var attackerNote = Layout.Label(panel.node, "Attacker Note", "", 16, Layout.Bottom, new Vector2(470, 22), new Vector2(-250, 14),
             TextAnchor.MiddleRight, noteColor);
-        var defenderNote = Layout.Label(panel.node, "Defender Note", "", 16, Layout.Bottom, new Vector2(420, 22), new Vector2(250, 14),
+        var defenderNote = Layout.Label(panel.node, "Defender Note", "", 16, Layout.Bottom, new Vector2(470, 22), new Vector2(250, 14),
             TextAnchor.MiddleLeft, noteColor);
+        // How the battle ended, in words, once it has: in the notes' place.
+        var result = Layout.Label(panel.node, "Result", "", 18, Layout.Bottom, new Vector2(PanelSize.X - 40, 24), new Vector2(0, 14),
+            color: SceneValues.TextColor, bold: true);
         attackerNote.node.SetActive(false);
         defenderNote.node.SetActive(false);
 
@@ -100,6 +106,9 @@ public static class BattleScreen
             b.textDefRolls = defRolls;
             b.textDefLosses = defLosses;
             b.textMsg = caption;
+            b.textAttackerName = attackerName;
+            b.textResult = result;
+            b.textDefenderName = defenderName;
             b.canvasUI = panel.node;
             b.objectUI = objects;
             b.effectExplosion = GameTemplates.Explosion;
@@ -107,7 +116,7 @@ public static class BattleScreen
         return screen;
     }
 
-    /// <summary>A strip of die slots from <paramref name="x"/> outwards in the direction <paramref name="side"/>, with a "+n" after the last.</summary>
+    /// <summary>A strip of die slots from <paramref name="x"/> outwards in the direction <paramref name="side"/>, with a "+n more" after the last.</summary>
     static BattleView.Row Dice(Node row, string name, float x, int side)
     {
         var strip = new BattleView.Row { dice = new Image[Slots], frames = new Image[Slots], home = new Vector3[Slots] };
@@ -122,8 +131,11 @@ public static class BattleScreen
             strip.home[i] = die.localPosition;
             die.SetActive(false);
         }
-        strip.more = Layout.Label(row, name + " More", "", 16, Layout.Center, new Vector2(40, 24), new Vector2(x + side * (Slots * DieStep + 6), 0),
+        float edge = (Slots - 1) * DieStep + DieSize / 2 + 4;
+        strip.more = Layout.Label(row, name + " More", "", 16, Layout.Center, new Vector2(MoreWidth, 24), new Vector2(x + side * (edge + MoreWidth / 2), 0),
             color: new Color(0.8f, 0.84f, 0.9f, 1), bold: true);
+        strip.more.wrap = false;
+        strip.more.alignment = side < 0 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         strip.more.node.SetActive(false);
         return strip;
     }

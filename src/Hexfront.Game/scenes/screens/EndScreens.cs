@@ -29,8 +29,8 @@ public static class EndScreens
     public static Node Defeat(Node canvas)
     {
         var screen = Layout.Screen(canvas, "Defeat Screen", "Defeat", false);
-        // A dialog with no way out but its buttons, the skip's cover included: Esc does nothing while it shows.
-        screen.AddComponent<Dialog>();
+        // Esc watches, as the first button does; under the skip's cover it holds.
+        var dialog = screen.AddComponent<Dialog>();
         var notice = Layout.Fill(screen, "Defeat Notice");
         notice.AddComponent<FreezeTime>();
         Layout.Shade(notice);
@@ -47,7 +47,7 @@ public static class EndScreens
         notice.AddComponent<GameSummary>(g =>
         {
             g.chart = chart;
-            g.colours = SceneValues.SeatColors;
+            g.colours = SceneValues.ChartColors;
         });
 
         var cover = Layout.Fill(screen, "Skip Cover");
@@ -63,6 +63,7 @@ public static class EndScreens
             d.textBanner = heading;
             d.textProgress = progress;
         });
+        dialog.onCancel = new GameEvent(m.Cancel);
         var button = new Vector2(170, 54);
         Layout.Button(panel.node, "Defeat Watch Button", "Watch", Layout.Bottom, button, new Vector2(-285, 48), SceneValues.ButtonGreen, m.Watch, 24);
         Layout.Button(panel.node, "Defeat Skip Button", "Skip to the end", Layout.Bottom, button, new Vector2(-95, 48), new Color(0.55f, 0.42f, 0.16f, 1),
@@ -87,7 +88,7 @@ public static class EndScreens
         Func<Node, (Action playAgain, Action replay, Action exit)> manager, bool medal = false)
     {
         var screen = Layout.Screen(canvas, name, title, false);
-        screen.AddComponent<Dialog>();
+        var dialog = screen.AddComponent<Dialog>();
         // With a medal the shade leaves a gap for it, and the panel and the medal over it stand centred
         // together, so both show whole in the shortest canvas.
         var hole = medal ? HoledShade(screen) : null;
@@ -115,7 +116,13 @@ public static class EndScreens
             g.chart = chart;
             g.table = table;
             g.textTotals = totals;
-            g.colours = SceneValues.SeatColors;
+            // Only a win can be practice worth saying so: the winner's line says it.
+            if (medal)
+            {
+                g.textLine = lineText;
+                g.line = line;
+            }
+            g.colours = SceneValues.ChartColors;
         });
         var picture = panel.node.AddComponent<EndPicture>(p =>
         {
@@ -124,6 +131,8 @@ public static class EndScreens
             p.pictureLine = pictureLine;
         });
         var (playAgain, replay, leave) = manager(screen);
+        // The game is over: Esc leaves for the title, as the screen's own way out does.
+        dialog.onCancel = new GameEvent(leave);
         var button = new Vector2(200, 56);
         Layout.Button(panel.node, title + " Play Again Button", "Play Again", Layout.Bottom, button, new Vector2(-345, 56), SceneValues.ButtonGreen, playAgain, 24);
         Layout.Button(panel.node, title + " Replay Button", "Replay", Layout.Bottom, button, new Vector2(-115, 56), SceneValues.ButtonBlue, replay, 24);

@@ -22,12 +22,20 @@ public static class HelpPages
         ("Your turn", () =>
             "At the start of each turn you earn one point for every region you own. Points you do not spend are kept for later.\n\n" +
             Prices() + " Press + to buy and - to sell back. The units you buy arrive at the end of your turn: you click your own regions to place them.\n\n" +
-            "The Lavish switch gives free units, for practice: while it is on, buying costs nothing. Press Done to go to the map."),
+            "The Lavish switch gives free units, for practice: while it is on, buying costs nothing and Shift with a click on one of your " +
+            "regions adds a free tank. A game won with it is marked as practice. Press Done to go to the map."),
         ("Attacking", () =>
             "Click one of your regions, then a neighbouring region of another player.\n\n" + Hits() +
-            " Each hit takes one defender; a defender struck by a " + SceneValues.LastChanceOn.ToString(CultureInfo.InvariantCulture) +
-            " fires back before it falls. Then the defenders fire at your units.\n\n" +
+            " Units that moved or fought this turn stand by and do not fire.\n\n" +
+            "Each hit strikes down one defender. Then the defenders still standing fire back the same way at your units that fired.\n\n" +
             "You take the region when it has no units left and you still have at least two: your units march in and one stays behind. A region can attack once per turn."),
+        ("Who takes the hits", () =>
+            "Hits fall on infantry while a side has any, then mostly on artillery, and on tanks last. Infantry is what you lose first: " +
+            "cheap infantry in front keeps your artillery and tanks alive.\n\n" +
+            "A struck unit falls at once, except when a second die shows a " + SceneValues.LastChanceOn.ToString(CultureInfo.InvariantCulture) +
+            ": then it still fires back, and falls after.\n\n" +
+            "For example, 4 of your infantry attack 1 infantry and 1 tank, and roll 1, 2, 5 and 6: two hits. The first takes the infantry, " +
+            "the second the tank. The region is empty and you still have 4 units: 3 march in and 1 stays behind."),
         ("Moving and winning", () =>
             "Click one of your regions, then a neighbouring region of yours, and choose with the sliders how many units go over.\n\n" +
             "Units that moved or fought rest until your next turn: they can neither attack nor move again.\n\n" +
@@ -90,13 +98,22 @@ public static class HelpPages
                 Layout.Label(strip, "Versus", "against", 20, Layout.Center, new Vector2(100, 40), Vector2.Zero, color: SceneValues.AccentColor, bold: true);
                 Picture(Art.SeatSprites[1], Color.white, 90, new Vector2(52, 60));
                 break;
-            case 3:
+            case 2:
+                // The order hits take: infantry, then artillery, then tanks.
+                for (int t = 0; t < 3; t++)
+                {
+                    Picture(Art.DieIcon, GameTemplates.DieColors[t], -160 + t * 160, new Vector2(54, 54));
+                    if (t < 2) Layout.Label(strip, "Then " + t, "then", 20, Layout.Center, new Vector2(80, 40), new Vector2(-80 + t * 160, 0),
+                        color: SceneValues.AccentColor, bold: true);
+                }
+                break;
+            case 4:
                 Picture(Art.DieIcon, GameTemplates.DieColors[0], -40, new Vector2(54, 54));
                 var label = Layout.Label(strip, "Die Label", Region.OwnLabel(new UnitInfo { count = 3, moved = 1 }), (int)SceneValues.DieLabelSize, Layout.Center,
                     new Vector2(120, 44), new Vector2(50, 0), TextAnchor.MiddleLeft, bold: true);
                 label.richText = true;
                 break;
-            case 4:
+            case 5:
                 var glyphs = new[] { ButtonEnum.DPAD_UP, ButtonEnum.BUTTON_DOWN, ButtonEnum.BUTTON_RIGHT, ButtonEnum.BUTTON_UP, ButtonEnum.L1, ButtonEnum.R1, ButtonEnum.START };
                 float x = -200;
                 foreach (var g in glyphs)

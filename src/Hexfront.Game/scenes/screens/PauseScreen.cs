@@ -7,7 +7,7 @@ public static class PauseScreen
     {
         var screen = Layout.Screen(canvas, "Pause Screen", "Pause", false);
         screen.AddComponent<FreezeTime>();
-        var panel = Layout.Modal(screen, "Pause Panel", new Vector2(540, 450), out var dialog);
+        var panel = Layout.Modal(screen, "Pause Panel", new Vector2(540, 552), out var dialog);
         Layout.Label(panel.node, "Title", "Paused", 44, Layout.Top, new Vector2(360, 60), new Vector2(0, -46), color: SceneValues.AccentColor, bold: true);
         SettingsPanel.Build(panel.node, uiCanvas, Layout.Top, new Vector2(0, -90 - SettingsPanel.Size.Y / 2));
 

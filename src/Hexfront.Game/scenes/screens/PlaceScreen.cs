@@ -20,7 +20,7 @@ public static class PlaceScreen
         Layout.SlideIn(panel, new Vector2(0, -SceneValues.SlideDistance));
         var header = Layout.Panel(panel, "Header", Layout.Top, new Vector2(660, 74), new Vector2(0, -37));
         Layout.Label(header.node, "Title", "Place your units", 30, Layout.Top, new Vector2(420, 40), new Vector2(0, -24), color: SceneValues.AccentColor, bold: true);
-        Layout.Label(header.node, "Hint", "Pick a die, then click your regions", 18, Layout.Bottom, new Vector2(420, 26), new Vector2(0, 14),
+        var hint = Layout.Label(header.node, "Hint", PlaceUnitsScreenManager.Hint, 18, Layout.Bottom, new Vector2(620, 26), new Vector2(0, 14),
             color: new Color(0.75f, 0.8f, 0.88f, 1));
         var window = Layout.Rect(panel, "Dice Window", Layout.BottomLeft, new Vector2(430, 146), new Vector2(215, 73));
         Layout.Paint(window, new Color(0, 0, 0, 0.01f));
@@ -28,10 +28,15 @@ public static class PlaceScreen
         Layout.Paint(frame, SceneValues.PanelEdge, Art.FlagBorder, raycastTarget: false);
         var side = Layout.Panel(panel, "Side", Layout.BottomRight, new Vector2(218, 146), new Vector2(-109, 73));
         var manager = root.AddComponent<PlaceUnitsScreenManager>();
+        manager.hintText = hint;
+        manager.hintColor = hint.color;
+        manager.noticeColor = SceneValues.NoticeColor;
+        manager.noticeTime = SceneValues.NoticeTime;
         var endTurn = Layout.Button(side.node, "Place End Turn Button", "End Turn", Layout.Center, new Vector2(180, 56), new Vector2(0, 28),
             SceneValues.ButtonGreen, () => manager.EndTurn(), 24);
         manager.undoButton = Layout.Button(side.node, "Place Undo Button", "Undo", Layout.Center, new Vector2(140, 40), new Vector2(0, -36),
             SceneValues.ButtonBlue, () => GameManager.instance.Undo(), 20);
+        manager.endTurnButton = endTurn;
         PadGlyph.Shortcut(endTurn, ButtonEnum.BUTTON_UP);
         // The bumpers choose the die: their glyphs stand at the window's sides.
         var bumpers = Layout.Rect(window, "Pad Bumpers", Layout.Center, Vector2.One);

@@ -13,10 +13,13 @@ public static class PurchaseScreen
         var screen = Layout.Screen(canvas, "Purchase Screen", "Purchase", false);
         // Lighter than a dialog's: the map stays in sight while the turn's units are bought.
         Layout.Shade(screen, new Color(0, 0, 0, 0.3f));
-        var panel = Layout.Panel(screen, "Purchase Panel", Layout.Center, new Vector2(760, 470), new Vector2(0, 20));
+        // Below the seat strip in the shortest canvas (660 units: the strip ends 110 from the top).
+        var panel = Layout.Panel(screen, "Purchase Panel", Layout.Center, new Vector2(760, 470), new Vector2(0, -30));
         Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
         Layout.Label(panel.node, "Title", "Buy Units", 38, Layout.Top, new Vector2(400, 56), new Vector2(0, -40), color: SceneValues.AccentColor, bold: true);
 
+        // What the computers did since the person's last turn, under the heading.
+        Layout.Label(panel.node, "While You Waited", "", 17, Layout.Top, new Vector2(700, 26), new Vector2(0, -92), color: new Color(0.8f, 0.84f, 0.9f, 1));
         var coinIcon = Layout.Rect(panel.node, "Coin", Layout.TopLeft, new Vector2(40, 40), new Vector2(56, -42));
         Layout.Paint(coinIcon, Color.white, Art.Coin, raycastTarget: false);
         var coins = Layout.Label(panel.node, "Points", "0", 34, Layout.TopLeft, new Vector2(120, 44), new Vector2(144, -42), TextAnchor.MiddleLeft, bold: true);

@@ -1,11 +1,12 @@
 /// <summary>
 /// The settings' rows — a caption, a control and what it is set to — for the pause screen and the
-/// title's settings dialog: drag threshold, drag speed, sound volume, full screen, computer speed.
+/// title's settings dialog: drag threshold, drag speed, sound volume, full screen, computer speed, and the
+/// switches for the odds, the battle results that stay and the computers' battles the player is not in.
 /// </summary>
 public static class SettingsPanel
 {
-    const float RowHeight = 50;
-    const int Rows = 5;
+    const float RowHeight = 44;
+    const int Rows = 8;
     public static readonly Vector2 Size = new(480, Rows * RowHeight);
 
     /// <summary>Builds the rows in a rectangle of <see cref="Size"/> at the anchor of the parent.</summary>
@@ -42,6 +43,17 @@ public static class SettingsPanel
             SceneValues.ButtonBlue, () => controls!.OnFullScreenClick(), 20);
         var computer = Slider(4, "Computer speed", Settings.ComputerSpeed, () => controls!.OnComputerSpeedChange(), out var computerText);
 
+        Text Switch(int row, string caption, Action click)
+        {
+            Layout.Label(area, caption + " Caption", caption, 20, Layout.Center, new Vector2(350, 40), new Vector2(-60, RowY(row)), TextAnchor.MiddleLeft);
+            var button = Layout.Button(area, caption + " Button", "Off", Layout.Center, new Vector2(100, 36), new Vector2(190, RowY(row)),
+                SceneValues.ButtonBlue, click, 20);
+            return button.node.Find("Label")!.GetComponent<Text>()!;
+        }
+        var odds = Switch(5, "Show the odds of attacks", () => controls!.OnShowOddsClick());
+        var stay = Switch(6, "Keep battle results up", () => controls!.OnResultsStayClick());
+        var skip = Switch(7, "Skip computer battles I am not in", () => controls!.OnSkipOthersClick());
+
         controls = area.AddComponent<SettingsControls>(c =>
         {
             c.sliderDragThresh = thresh;
@@ -52,6 +64,9 @@ public static class SettingsPanel
             c.textDragSpeed = speedText;
             c.textVolume = volumeText;
             c.textComputerSpeed = computerText;
+            c.textShowOdds = odds;
+            c.textResultsStay = stay;
+            c.textSkipOthers = skip;
             c.textFullScreen = full.node.Find("Label")!.GetComponent<Text>()!;
             c.colorOn = SceneValues.AccentColor;
             c.colorOff = SceneValues.TextColor;

@@ -64,7 +64,7 @@ public static class StatsViews
     public const float LegendRowHeight = 24;
 
     /// <summary>Column widths of the table: the line's piece, the seat, then the five figures.</summary>
-    static readonly float[] columns = { 34, 112, 64, 68, 62, 62, 66 };
+    static readonly float[] columns = { 34, 112, 64, 68, 62, 80, 66 };
     static readonly string[] headers = { "", "Seat", "Regions", "Battles won", "Regions taken", "Units bought", "Largest army" };
     const float HeaderHeight = 42, RowHeight = 27;
 
