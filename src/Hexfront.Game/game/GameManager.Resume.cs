@@ -81,10 +81,6 @@ public sealed partial class GameManager
             save.map.Store();
             Hexfront.Engine.Prefs.SetInt(Prefs.ComputerStrength, save.hard ? (int)ComputerStrength.Hard : (int)ComputerStrength.Normal);
         }
-        // A save that does not name its seats keeps the names its setup gave them.
-        if (setup != null)
-            for (int seat = 0; seat < playerCount && seat < setup.seats.Count; seat++)
-                if (state.seats[seat].name.Length == 0) state.seats[seat].name = setup.NameOf(seat);
         // People who were out before the save need not be told again.
         for (int seat = 0; seat < playerCount; seat++) toldOut[seat] = state.seats[seat].human && board.Owned(seat) < 1;
 

@@ -462,6 +462,9 @@ public sealed partial class GameManager : Component
         SyncRules();
         gameStarted = true;
         RuleBook.Begin(state);
+        // People set up to buy for nothing play practice from the first turn.
+        for (int s = 0; s < playerCount; s++)
+            if (state.seats[s].lavish) state.stats.Lavished(s);
         state.StartRecord(Dice.seed);
         TurnBegins();
     }

@@ -195,6 +195,17 @@ public sealed class GameSave
         return PackagedMaps.SizeOf(map.number) + " map " + n;
     }
 
+    /// <summary>
+    /// What the title's card says of who plays: the computers' strength for one person on seat 0, whose
+    /// turn it is when several people share the game ("Ben's turn").
+    /// </summary>
+    public string Players()
+    {
+        if (onePersonOnSeat0) return (hard ? "Hard" : "Normal") + " computers";
+        string name = names != null && turn >= 0 && turn < names.Length && !string.IsNullOrWhiteSpace(names[turn]) ? names[turn].Trim() : "";
+        return name.Length > 0 ? GameWords.TurnOf(name) : "Player " + (turn + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "'s turn";
+    }
+
     /// <summary>Whether a person plays the seat: those the save names, else (before format 3) seat 0 alone.</summary>
     public bool IsHuman(int seat) => humans != null ? seat >= 0 && seat < humans.Length && humans[seat] : seat == 0;
 

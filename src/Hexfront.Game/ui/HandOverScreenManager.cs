@@ -19,7 +19,7 @@ public sealed class HandOverScreenManager : Component
         var game = GameManager.instance;
         int seat = game.playerTurn;
         string name = game.state.seats[seat].name;
-        textName.text = name + "'s turn";
+        textName.text = GameWords.TurnOf(name);
         string round = "Round " + game.round.ToString(CultureInfo.InvariantCulture);
         textLine.text = round + " · pass the controls to " + name;
         if (seat >= 0 && seat < Art.SeatSprites.Length) imageEmblem.sprite = Art.SeatSprites[seat];

@@ -97,7 +97,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         }
         if (saved != null)
         {
-            textSaved.text = saved.Describe() + "\n" + (saved.hard ? "Hard" : "Normal") + " computers\n<size=16><color=#A9B6C8>A new game replaces it.</color></size>";
+            textSaved.text = saved.Describe() + "\n" + saved.Players() + "\n<size=16><color=#A9B6C8>A new game replaces it.</color></size>";
             return;
         }
         if (reading.problem == null) return;

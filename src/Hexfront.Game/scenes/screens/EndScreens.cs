@@ -116,12 +116,12 @@ public static class EndScreens
             g.chart = chart;
             g.table = table;
             g.textTotals = totals;
+            g.textBanner = heading;
+            g.banner = banner;
+            g.textLine = lineText;
+            g.line = line;
             // Only a win can be practice worth saying so: the winner's line says it.
-            if (medal)
-            {
-                g.textLine = lineText;
-                g.line = line;
-            }
+            g.won = medal;
             g.colours = SceneValues.ChartColors;
         });
         var picture = panel.node.AddComponent<EndPicture>(p =>
