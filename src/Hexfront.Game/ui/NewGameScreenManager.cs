@@ -177,6 +177,13 @@ public sealed class NewGameScreenManager : Component
         Refresh();
     }
 
+    /// <summary>A name typed to its end (Enter, Esc): it shows as it will be played.</summary>
+    public void Name_Done()
+    {
+        TakeNames();
+        Refresh();
+    }
+
     /// <summary>The names as typed, cleaned, onto the seats and back into their fields.</summary>
     void TakeNames()
     {

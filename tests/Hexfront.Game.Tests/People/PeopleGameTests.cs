@@ -49,6 +49,8 @@ public class PeopleGameTests
         Assert.True(UIManager.instance.LoserScreen.activeSelf);
         var first = handOvers[^1].seat == 0 ? "Ben" : "Anna";
         Assert.Equal(new[] { first + " is out" }, notices);
+        Assert.Equal("AI-Player 1 wins", Shown("Banner"));
+        Assert.Equal("AI-Player 1 has taken every region.", Shown("Line"));
         // Once one person is out, the other's turns come without a hand-over.
         Assert.True(handOvers.Count < 2 * game.round);
         // The record of two people replays to the same end on the rules alone.
@@ -179,5 +181,29 @@ public class PeopleGameTests
         // The record begins at the computer's first turn, and its start reads back as a game.
         Assert.Equal(0, reading.save!.record!.start.turn);
         Assert.Equal(game.state.Describe(), game.state.record!.Replay().Describe());
+    }
+
+    [Fact]
+    public void APersonWhoTakesEveryRegionIsNamedOnTheWinnersScreen()
+    {
+        using var w = People.StartOn(MapText.SixRegions(), 6, "human Anna", "hard", "human Ben");
+        int[] owners = { 0, 0, 0, 0, 0, 1 };
+        for (int i = 0; i < owners.Length; i++) w.Own(i, owners[i]);
+        w.RegionAt(4).Units(6);
+        w.RegionAt(5).Units(0);
+        w.host.ClickNode("Hand Over Start Button");
+        w.ClosePurchase();
+        w.ClickRegion(w.RegionAt(4));
+        w.ClickRegion(w.RegionAt(5));
+        Assert.True(w.StepUntil(() => BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 5000));
+        w.Step(2);
+        w.host.ClickNode("End Turn Button");
+        Assert.True(w.StepUntil(People.Over, 200));
+        Assert.True(UIManager.instance.WinnerScreen.activeSelf);
+        Assert.Equal("Anna wins!", Shown("Banner"));
+        Assert.Equal("Every region is Anna's.", Shown("Line"));
+        // The table has a row for every seat, people and computer alike, by name.
+        var table = UIManager.instance.WinnerScreen.GetComponentInChildren<StatsTable>()!;
+        Assert.Equal(new[] { "Anna", "AI-Player 1", "Ben" }, table.cells.Take(3).Select(row => row[0].text));
     }
 }

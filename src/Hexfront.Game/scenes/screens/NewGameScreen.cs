@@ -62,12 +62,12 @@ public static class NewGameScreen
                 SceneValues.ButtonBlue, () => manager.Kind_Click(seat), 20);
             var label = kind.node.Find("Label")!.GetComponent<Text>()!;
             manager.kindLabels[s] = label;
-            manager.names[s] = NameField(row, "Seat Name " + s, At(220 + 170, 0), () => manager.Name_Changed(seat));
+            manager.names[s] = NameField(row, "Seat Name " + s, At(220 + 170, 0), () => manager.Name_Changed(seat), manager.Name_Done);
         }
     }
 
     /// <summary>A line to type a seat's name in, its default name shown grey while it is empty.</summary>
-    static InputField NameField(Node row, string name, Vector2 offset, Action changed)
+    static InputField NameField(Node row, string name, Vector2 offset, Action changed, Action done)
     {
         var box = Layout.Rect(row, name, Layout.Left, new Vector2(330, 42), offset);
         Layout.Paint(box, new Color(0.05f, 0.07f, 0.1f, 1), Art.Button);
@@ -80,7 +80,7 @@ public static class NewGameScreen
             f.placeholder = placeholder;
             f.characterLimit = GameSetup.NameLength;
             f.onValueChanged = new GameEvent(changed);
-            f.onEndEdit = new GameEvent(changed);
+            f.onEndEdit = new GameEvent(done);
         });
     }
 
