@@ -70,6 +70,19 @@ public class SaveFileTests
         ("a name too long for a screen", () => Changed(good, j => j["names"]![1] = new string('n', 41)), "its players' names"),
         ("a name across lines", () => Changed(good, j => j["names"]![2] = "AI-Player\n2"), "its players' names"),
         ("free units past any count", () => Changed(good, j => j["stats"]!["free"]![0] = -1), "its statistics"),
+        // Games are saved in a person's turn, and say who plays which seat.
+        ("a computer's turn", () => Changed(good, j => j["turn"] = 1), "whose turn it is"),
+        ("a turn past the seats", () => Changed(good, j => j["turn"] = 5), "whose turn it is"),
+        ("people of two seats of eight", () => Changed(good, j => j["humans"] = new JsonArray(true, false)), "who plays its seats"),
+        ("no person at all", () => Changed(good, j => j["humans"] = new JsonArray(false, false, false, false, false, false, false, false)), "who plays its seats"),
+        ("several people not saying which", () => Changed(good, j => { j["format"] = 3; j.Remove("humans"); }), "who plays its seats"),
+        ("a person's turn owning nothing", () => Changed(good, j =>
+        {
+            j["humans"] = new JsonArray(true, false, true, false, false, false, false, false);
+            j["turn"] = 2;
+            j["format"] = 3;
+            foreach (var r in j["regions"]!.AsArray()) if ((int)r!["owner"]! == 2) r["owner"] = 1;
+        }), "the human owns no region"),
         // The map check runs on the save's own map: a game there must be able to end.
         ("a map of two islands", () => Changed(good, j => j["mapText"] = MapText.Build(new[] { 100 }, new[] { 200 })), "its map: "),
     }.Select(c => new object[] { c.kind, c.bytes(), c.problem });
