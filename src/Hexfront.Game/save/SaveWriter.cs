@@ -1,6 +1,6 @@
 /// <summary>
 /// Writes saved games off the frame: one job after another on a worker thread, so a slow disk never holds
-/// a frame up. A write that a later write or delete has overtaken is skipped. What went wrong is kept for
+/// a frame up. A write that a later write or delete of the same file has overtaken is skipped. What went wrong is kept for
 /// the game's thread to report; nothing here touches the game.
 /// </summary>
 public static class SaveWriter
@@ -8,6 +8,8 @@ public static class SaveWriter
     static readonly object gate = new();
     static Task last = Task.CompletedTask;
     static long enqueued;
+    /// <summary>Per file, the number of the last job queued for it.</summary>
+    static readonly Dictionary<string, long> latest = new();
     static readonly System.Collections.Concurrent.ConcurrentQueue<Failure> failures = new();
 
     /// <summary>A job that failed: what it was ("Save Error") and what went wrong.</summary>
@@ -21,19 +23,21 @@ public static class SaveWriter
     public const string WriteFailed = "Save Error";
 
     /// <summary>Queues a write of the bytes to the path (temp file, flushed, renamed).</summary>
-    public static void Write(string path, byte[] bytes) => Enqueue(() => AtomicFile.WriteAllBytes(path, bytes), skippable: true, WriteFailed);
+    public static void Write(string path, byte[] bytes) => Enqueue(path, () => AtomicFile.WriteAllBytes(path, bytes), skippable: true, WriteFailed);
 
     /// <summary>Queues the removal of the file, after every write queued before it.</summary>
-    public static void Delete(string path) => Enqueue(() => File.Delete(path), skippable: false, "Save not removed");
+    public static void Delete(string path) => Enqueue(path, () => File.Delete(path), skippable: false, "Save not removed");
 
-    static void Enqueue(Action work, bool skippable, string what)
+    static void Enqueue(string path, Action work, bool skippable, string what)
     {
+        string file = Path.GetFullPath(path);
         lock (gate)
         {
             long mine = ++enqueued;
+            latest[file] = mine;
             last = last.ContinueWith(_ =>
             {
-                if (skippable && Interlocked.Read(ref enqueued) != mine) return;
+                if (skippable && Overtaken(file, mine)) return;
                 try
                 {
                     work();
@@ -44,6 +48,11 @@ public static class SaveWriter
                 }
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
+    }
+
+    static bool Overtaken(string file, long job)
+    {
+        lock (gate) return latest[file] != job;
     }
 
     /// <summary>Waits until everything queued is on the disk (leaving the game, reading a save).</summary>
