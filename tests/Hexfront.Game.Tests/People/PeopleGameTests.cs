@@ -206,4 +206,27 @@ public class PeopleGameTests
         var table = UIManager.instance.WinnerScreen.GetComponentInChildren<StatsTable>()!;
         Assert.Equal(new[] { "Anna", "AI-Player 1", "Ben" }, table.cells.Take(3).Select(row => row[0].text));
     }
+
+    [Fact]
+    public void EachPersonsPurchaseShowsTheirOwnLavish()
+    {
+        using var w = People.Start(seed: 5, map: 1, "human Anna", "human Ben", "hard");
+        w.host.ClickNode("Hand Over Start Button");
+        w.Step(2);
+        var toggle = Scene.Find("Lavish Toggle")!.GetComponent<IToggle>()!;
+        var picture = PurchaseScreenManager.instance.imageLavish.node;
+        w.host.ClickNode("Lavish Toggle");
+        Assert.True(w.game.state.seats[0].lavish);
+        Assert.True(toggle.value);
+        Assert.True(picture.activeSelf);
+        // Ben's purchase shows his own switch, off, with his points.
+        Assert.True(w.StepUntil(() => { People.Step(w); return w.game.playerTurn == 1 && UIManager.instance.PurchaseScreen.activeSelf; }, 20_000));
+        Assert.False(w.game.state.seats[1].lavish);
+        Assert.False(toggle.value);
+        Assert.False(picture.activeSelf);
+        // And Anna's next one hers, on.
+        Assert.True(w.StepUntil(() => { People.Step(w); return w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf; }, 200_000));
+        Assert.True(toggle.value);
+        Assert.True(picture.activeSelf);
+    }
 }
