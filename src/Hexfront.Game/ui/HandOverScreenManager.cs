@@ -2,8 +2,9 @@ using System.Globalization;
 
 /// <summary>
 /// The panel between the turns of people who share one machine: whose turn comes, in their seat's colour
-/// and emblem, and a button (A on the pad, Enter or Space on the keys) that starts it, so the next player
-/// takes the mouse before anything of their turn shows. Esc pauses the game, as it does everywhere.
+/// and emblem, and a button (A on the pad, Enter on the keys) that starts it, so the next player takes the
+/// mouse before anything of their turn shows. Not Space: it hurries the computers, and a press of it as
+/// their turn ends would skip the hand-over. Esc pauses the game, as it does everywhere.
 /// </summary>
 public sealed class HandOverScreenManager : Component
 {
@@ -32,6 +33,6 @@ public sealed class HandOverScreenManager : Component
     {
         // The panel is the only thing in front while it shows; a dialog over it (the pause screen) takes the keys.
         if (Dialog.topmost?.node != node) return;
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) Start_Click();
+        if (Input.GetKeyDown(Key.Enter)) Start_Click();
     }
 }

@@ -229,4 +229,19 @@ public class PeopleGameTests
         Assert.True(toggle.value);
         Assert.True(picture.activeSelf);
     }
+
+    [Fact]
+    public void TheHandOverStartsOnEnterButNotOnTheSpaceThatHurriesTheComputers()
+    {
+        using var w = People.Start(seed: 5, map: 1, "human Anna", "hard", "human Ben");
+        Assert.True(People.HandOverShowing);
+        w.input.TapKey(Key.Space);
+        w.Step(3);
+        Assert.True(People.HandOverShowing);
+        Assert.Equal(GamePhase.HandOver, w.game.phases.current);
+        w.input.TapKey(Key.Enter);
+        w.Step(3);
+        Assert.False(People.HandOverShowing);
+        Assert.True(UIManager.instance.PurchaseScreen.activeSelf);
+    }
 }
