@@ -46,7 +46,7 @@ public sealed class DesktopHost
     {
         var scenes = Scenes.all.Concat(_moreScenes ?? []).ToList();
         // Frame times are measured on the game itself unless a scene is named.
-        var requested = _options.scene ?? (_options.benchFrames != null ? GameScene.Name : Scenes.startScene);
+        var requested = _options.scene ?? (_options.benchFrames != null || _options.seats != null ? GameScene.Name : Scenes.startScene);
         var scene = scenes.Select(s => s.name).FirstOrDefault(n => string.Equals(n, requested, StringComparison.OrdinalIgnoreCase));
         if (scene == null)
         {
@@ -92,7 +92,9 @@ public sealed class DesktopHost
             foreach (var (name, build) in scenes) SceneManager.Register(name, build);
             if (_options.players is { } players) Prefs.SetInt("PlayerCount", players);
             if (_options.map is { } map) MapRef.Packaged(map).Store();
+            if (_options.players != null || _options.map != null) GameSetup.StartQuick();
             if (seed is { } dice) Dice.Seed(dice);
+            if (_options.seats is { } seats) StartSeats(seats);
             runtime.LoadSceneNow(_options.continueGame ? SavedGameScene(scene) : _options.replay != null ? ReplayScene() : scene);
             batcher.Sync(runtime.allRenderers, runtime.frame);
             // What building left behind goes now, while the window still opens, not in the middle of play.
@@ -117,6 +119,15 @@ public sealed class DesktopHost
             runtime?.Dispose();
             _jitProfile?.Finish();
         }
+    }
+
+    /// <summary>The seats given start the next game, on the map given (or the stored one); the setup screen shows them next.</summary>
+    static void StartSeats(GameSetup seats)
+    {
+        var stored = MapRef.FromPrefs().Clamped(SceneValues.MaxMapID);
+        seats.map = stored.saved ? SetupMap.Saved(stored.number) : SetupMap.Packaged(PackagedMaps.SizeOf(stored.number), stored.number);
+        seats.Remember();
+        seats.Start();
     }
 
     /// <summary>Waits for the scene's worker; what went wrong there is the caller's to report, if it still cares.</summary>

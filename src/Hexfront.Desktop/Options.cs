@@ -27,6 +27,10 @@ public sealed class Options
     public bool help;
     /// <summary>Go straight into the saved game.</summary>
     public bool continueGame;
+    /// <summary>The seats of a game to start at once, each played by a person or a computer, with the names given.</summary>
+    public GameSetup? seats;
+    /// <summary>The names given, before they are put on the seats.</summary>
+    List<string>? names;
     /// <summary>A record file to watch.</summary>
     public string? replay;
     /// <summary>With the replay, the round it opens at, paused.</summary>
@@ -40,6 +44,11 @@ public sealed class Options
           --players N         store N (2 to 8) as the player count before the first scene starts
           --map N             store N (0 to 8: 0-3 small, 4-7 medium, 8 large) as the map number
                               before the first scene starts
+          --seats LIST        start a game of 2 to 8 seats, each human, normal or hard, such as
+                              human,hard,normal,human (people take turns at this machine), on
+                              the map --map names or the stored one
+          --names LIST        with --seats, the names of the human seats in order, or of every
+                              seat, such as "Anna,Ben"; an empty one keeps the seat's own name
           --seed N            seed the game's dice, for a repeatable game
           --continue          go straight into the saved game (the title when there is none)
           --replay FILE       watch the game recorded in FILE again
@@ -136,6 +145,12 @@ public sealed class Options
                 case "--players":
                     if (!Number(arg, Value(), MinPlayers, GameManager.MaxSeats, out options.players, out error)) return false;
                     break;
+                case "--seats":
+                    if (!SeatList(arg, Value(), out options.seats, out error)) return false;
+                    break;
+                case "--names":
+                    if (!NameList(arg, Value(), out options.names, out error)) return false;
+                    break;
                 case "--map":
                     if (!Number(arg, Value(), 0, SceneValues.MaxMapID, out options.map, out error)) return false;
                     break;
@@ -183,11 +198,108 @@ public sealed class Options
             error = $"--replay and {(options.continueGame ? "--continue" : "--scene")} cannot be used together";
             return false;
         }
+        if (options.names != null && options.seats == null)
+        {
+            error = "--names only goes with --seats";
+            return false;
+        }
+        if (options.seats != null && (options.players != null || options.continueGame || options.replay != null))
+        {
+            error = $"--seats and {(options.players != null ? "--players" : options.continueGame ? "--continue" : "--replay")} cannot be used together";
+            return false;
+        }
+        if (options.seats != null && options.names != null && !Named(options.seats, options.names, out error)) return false;
         var exclusive = new[] { ("--screenshot", options.screenshot != null), ("--bench-frames", options.benchFrames != null), ("--bench-start", options.benchStart) }
             .Where(o => o.Item2).Select(o => o.Item1).ToList();
         if (exclusive.Count > 1)
         {
             error = $"{exclusive[0]} and {exclusive[1]} cannot be used together";
+            return false;
+        }
+        return true;
+    }
+
+    const string SeatsAllowed = "2 to 8 seats separated by commas, each human, normal or hard, such as human,hard,normal,human";
+
+    /// <summary>The seats of a game, each played by a person or one of the two computers; at least one a person's.</summary>
+    static bool SeatList(string option, string? value, out GameSetup? result, out string error)
+    {
+        result = null;
+        error = "";
+        if (value is null or "")
+        {
+            error = $"{option} needs {SeatsAllowed}";
+            return false;
+        }
+        var setup = new GameSetup();
+        foreach (var part in value.Split(','))
+        {
+            if (GameSetup.KindOf(part.Trim()) is not { } kind)
+            {
+                error = $"{option} needs {SeatsAllowed}; '{part.Trim()}' is none of them";
+                return false;
+            }
+            setup.seats.Add(new SeatSetup(kind));
+        }
+        if (setup.seats.Count < GameSetup.MinSeats || setup.seats.Count > GameSetup.MaxSeats)
+        {
+            error = $"{option} needs {SeatsAllowed}, not {setup.seats.Count.ToString(CultureInfo.InvariantCulture)} seats";
+            return false;
+        }
+        if (setup.humans == 0)
+        {
+            error = $"{option} needs at least one human seat among its {SeatsAllowed}";
+            return false;
+        }
+        result = setup;
+        return true;
+    }
+
+    static readonly string NamesAllowed = $"names separated by commas, at most {GameSetup.NameLength.ToString(CultureInfo.InvariantCulture)} characters each, such as \"Anna,Ben\"";
+
+    static bool NameList(string option, string? value, out List<string>? result, out string error)
+    {
+        result = null;
+        error = "";
+        if (value is null or "")
+        {
+            error = $"{option} needs {NamesAllowed}";
+            return false;
+        }
+        var names = new List<string>();
+        foreach (var part in value.Split(','))
+        {
+            var name = part.Trim();
+            if (name.Length > GameSetup.NameLength || name != GameSetup.CleanName(name))
+            {
+                error = $"{option} needs {NamesAllowed}; '{name}' is not one";
+                return false;
+            }
+            names.Add(name);
+        }
+        result = names;
+        return true;
+    }
+
+    /// <summary>Puts the names on the human seats in order, or, one a seat, on every seat; no two seats may share one.</summary>
+    static bool Named(GameSetup setup, List<string> names, out string error)
+    {
+        error = "";
+        bool everySeat = names.Count == setup.seats.Count;
+        if (!everySeat && names.Count > setup.humans)
+        {
+            error = $"--names gives {names.Count.ToString(CultureInfo.InvariantCulture)} names: it takes one for each human seat ({setup.humans.ToString(CultureInfo.InvariantCulture)} here) or one for every seat ({setup.seats.Count.ToString(CultureInfo.InvariantCulture)})";
+            return false;
+        }
+        int next = 0;
+        for (int s = 0; s < setup.seats.Count && next < names.Count; s++)
+        {
+            if (!everySeat && !setup.seats[s].human) continue;
+            setup.seats[s] = setup.seats[s] with { name = names[next++] };
+        }
+        if (setup.Problem() is { } why)
+        {
+            error = "--names: " + char.ToLowerInvariant(why[0]) + why[1..];
             return false;
         }
         return true;

@@ -14,7 +14,7 @@ public sealed class CommandLineTests
         using var hexfront = new HexfrontProcess();
         var run = hexfront.Run(false, "--help");
         Assert.True(run.exitCode == 0, run.ToString());
-        foreach (var option in new[] { "--scene", "--players", "--map", "--seed", "--data-dir", "--windowed", "--fullscreen", "--screenshot", "--frames", "--verbose", "--help" })
+        foreach (var option in new[] { "--scene", "--players", "--map", "--seats", "--names", "--seed", "--data-dir", "--windowed", "--fullscreen", "--screenshot", "--frames", "--verbose", "--help" })
             Assert.Contains(option, run.stdout);
     }
 
@@ -23,6 +23,8 @@ public sealed class CommandLineTests
     [InlineData("--players two", "--players needs a whole number")]
     [InlineData("--map 99", "--map needs a whole number from 0 to 8, not '99'")]
     [InlineData("--scene Nowhere", "there is no scene 'Nowhere'")]
+    [InlineData("--seats human,robot", "--seats needs 2 to 8 seats separated by commas, each human, normal or hard, such as human,hard,normal,human; 'robot' is none of them")]
+    [InlineData("--seats human,hard --names Anna,Ben,Cleo", "--names gives 3 names: it takes one for each human seat (1 here) or one for every seat (2)")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_2(string args, string message)
     {
         using var hexfront = new HexfrontProcess();

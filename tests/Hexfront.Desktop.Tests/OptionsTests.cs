@@ -78,9 +78,37 @@ public sealed class OptionsTests
     [InlineData("--size 800", "--size needs a size such as 1280x720")]
     [InlineData("--size 320x200", "at least 640x360")]
     [InlineData("--size -800x600", "--size needs a size")]
+    [InlineData("--seats", "--seats needs 2 to 8 seats separated by commas, each human, normal or hard")]
+    [InlineData("--seats human", "not 1 seats")]
+    [InlineData("--seats human,hard,hard,hard,hard,hard,hard,hard,hard", "not 9 seats")]
+    [InlineData("--seats human,computer", "'computer' is none of them")]
+    [InlineData("--seats human,,hard", "'' is none of them")]
+    [InlineData("--seats hard,normal", "--seats needs at least one human seat")]
+    [InlineData("--names Anna", "--names only goes with --seats")]
+    [InlineData("--seats human,hard --names", "--names needs names separated by commas, at most 16 characters each")]
+    [InlineData("--seats human,hard --names Annabelle-Josephine", "'Annabelle-Josephine' is not one")]
+    [InlineData("--seats human,hard,human --names A,B,C,D", "--names gives 4 names: it takes one for each human seat (2 here) or one for every seat (3)")]
+    [InlineData("--seats human,hard,human --names Anna,anna", "--names: two seats cannot share the name anna")]
+    [InlineData("--seats human,hard --names Bo,Bo", "cannot share the name Bo")]
+    [InlineData("--seats human,hard --players 2", "--seats and --players cannot be used together")]
+    [InlineData("--seats human,hard --continue", "--seats and --continue cannot be used together")]
     public void A_bad_command_line_is_refused_with_a_reason(string line, string message)
     {
         Assert.False(Options.TryParse(Split(line), out _, out var error));
         Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void Seats_and_names_set_a_game_up_seat_by_seat()
+    {
+        var people = Parse("--seats human,hard,Normal,HUMAN --names Anna,Ben").seats!;
+        Assert.Equal(new[] { SeatKind.Human, SeatKind.Hard, SeatKind.Normal, SeatKind.Human }, people.seats.Select(s => s.kind));
+        Assert.Equal(new[] { "Anna", "AI-Player 1", "AI-Player 2", "Ben" }, Enumerable.Range(0, 4).Select(people.NameOf));
+        // One name a seat names the computers too; an empty one keeps the seat's own.
+        var every = Parse("--seats human,hard,human --names=Anna,,Ben").seats!;
+        Assert.Equal(new[] { "Anna", "AI-Player 1", "Ben" }, Enumerable.Range(0, 3).Select(every.NameOf));
+        var fewer = Parse("--seats normal,human,human --names Cleo").seats!;
+        Assert.Equal(new[] { "AI-Player 0", "Cleo", "Player 2" }, Enumerable.Range(0, 3).Select(fewer.NameOf));
+        Assert.Equal("You", Parse("--seats human,hard").seats!.NameOf(0));
     }
 }

@@ -233,7 +233,7 @@ public sealed class AIManager : Component
         Region.SetAllColorOff();
         R.Redraw();
         T.Redraw();
-        if (defender == game.playerID) game.CheckDefeat();
+        game.CheckDefeat(defender);
     }
 
     internal void Finish()

@@ -307,6 +307,8 @@ public sealed class BattleScreenManager : Component
 
         if (!computer) RestoreView();
         HandBack(computer, result.fought && Stays(computer));
+        // A person can take another person's last region.
+        if (!computer && result.captured) game.CheckDefeat(result.defenderSeat);
         battleState = BattleState.Done;
         yield return Wait.Tick;
     }

@@ -14,6 +14,10 @@ public sealed partial class GameManager
         toContinue = null;
         if (resuming == null) return;
         playerCount = resuming.players;
+        setup = GameSetup.Playable(resuming.setup);
+        for (int seat = 0; seat < MaxSeats; seat++) state.seats[seat].human = resuming.IsHuman(seat);
+        // Games are saved in a person's turn: that person has the controls.
+        playerID = resuming.turn;
         EditManager.instance.map = resuming.map;
         EditManager.instance.givenText = new TextAsset("saved game", resuming.mapText);
     }
@@ -65,10 +69,20 @@ public sealed partial class GameManager
         Region.SetAllColorOff();
         PlayerDisplayScreenManager.instance?.MoveFlag();
 
-        // Play Again after this game starts one like it.
-        Hexfront.Engine.Prefs.SetInt(Prefs.PlayerCount, save.players);
-        save.map.Store();
-        Hexfront.Engine.Prefs.SetInt(Prefs.ComputerStrength, save.hard ? (int)ComputerStrength.Hard : (int)ComputerStrength.Normal);
+        // Play Again after this game starts one like it: its setup, or a quick game of its players and map.
+        if (setup != null)
+        {
+            Hexfront.Engine.Prefs.SetString(Prefs.SetupGame, setup.ToText());
+        }
+        else
+        {
+            GameSetup.StartQuick();
+            Hexfront.Engine.Prefs.SetInt(Prefs.PlayerCount, save.players);
+            save.map.Store();
+            Hexfront.Engine.Prefs.SetInt(Prefs.ComputerStrength, save.hard ? (int)ComputerStrength.Hard : (int)ComputerStrength.Normal);
+        }
+        // People who were out before the save need not be told again.
+        for (int seat = 0; seat < playerCount; seat++) toldOut[seat] = state.seats[seat].human && board.Owned(seat) < 1;
 
         Dice.Restore(save.dice, save.diceNext, save.diceNextp);
         if (state.record == null) state.StartRecord();
@@ -79,6 +93,10 @@ public sealed partial class GameManager
         CameraOnStrongest(playerID);
         switch (save.phase)
         {
+            // While several people play, whoever continues is told whose turn it is first.
+            case SavePhase.Purchase or SavePhase.Play or SavePhase.Place when handsOver:
+                HandOver(save.phase);
+                break;
             case SavePhase.Purchase:
                 StartHumanTurn();
                 break;

@@ -105,6 +105,10 @@ public sealed partial class GameManager : Component
         public static readonly string ResultsStay = "BattleResultsStay";
         /// <summary>1 to fight the computers' battles the person is not in without showing them.</summary>
         public static readonly string SkipOthersBattles = "SkipOthersBattles";
+        /// <summary>The new-game setup as its screen showed it last.</summary>
+        public static readonly string LastSetup = "LastSetup";
+        /// <summary>The setup the next new game is played with, its map drawn; none for a quick game.</summary>
+        public static readonly string SetupGame = "SetupGame";
     }
 
     protected override void Awake()
@@ -163,18 +167,8 @@ public sealed partial class GameManager : Component
         else if (s.Is(Init.InitPlayers))
         {
             UI.HideScreen(screens.WinnerScreen, false, 0);
-            int players = Hexfront.Engine.Prefs.GetInt(Prefs.PlayerCount);
-            if (players <= 1) players = 2;
-            if (players > MaxSeats) players = MaxSeats;
-            playerID = 0;
-            playerCount = players;
-            for (int seat = 0; seat < MaxSeats; seat++)
-            {
-                state.seats[seat].human = seat == playerID;
-                state.seats[seat].name = Seat.DefaultName(seat, seat == playerID);
-            }
+            TakeSeats();
             SyncRules();
-            EditManager.instance.map = MapRef.FromPrefs().Clamped(MapManager.instance.maxMapID);
             TakeSavedGame();
             TakeReplay();
             if (StartMap.Refused(this)) return;
@@ -192,7 +186,8 @@ public sealed partial class GameManager : Component
             else if (stepCount == 1)
             {
                 UI.HideScreen(screens.MainOverlay, false, 0);
-                if (playerID == 0) UI.ShowScreen(screens.PurchaseScreen, false, 0);
+                // The first turn opens on the purchase screen, unless it is a computer's or is handed over first.
+                if (state.seats[0].human && !handsOver) UI.ShowScreen(screens.PurchaseScreen, false, 0);
                 EditManager.instance.Load();
                 stepCount = 2;
                 s.Next();
@@ -467,17 +462,26 @@ public sealed partial class GameManager : Component
         SyncRules();
         gameStarted = true;
         RuleBook.Begin(state);
+        // People set up to buy for nothing play practice from the first turn.
+        for (int s = 0; s < playerCount; s++)
+            if (state.seats[s].lavish) state.stats.Lavished(s);
         state.StartRecord(Dice.seed);
         TurnBegins();
     }
 
-    /// <summary>The turn the rules have begun, shown: every region fresh, the marker on the seat, the purchase or the computer's play.</summary>
+    /// <summary>
+    /// The turn the rules have begun, shown: every region fresh, the marker on the seat, the purchase (handed
+    /// over first while several people play) or the computer's play.
+    /// </summary>
     void TurnBegins()
     {
+        // The person whose turn it is takes the controls: every "is it the human's turn" asks about that seat.
+        if (state.current.human) playerID = playerTurn;
         ShowTurn();
         if (playerTurn == playerID)
         {
-            StartHumanTurn();
+            if (handsOver) HandOver(SavePhase.Purchase);
+            else StartHumanTurn();
             AutoSave.instance?.TurnStarts();
         }
         else
@@ -505,7 +509,49 @@ public sealed partial class GameManager : Component
         MainOverlayManager.instance?.UpdateMessage();
     }
 
-    /// <summary>The game is over: the winner's screen for the human, the loser's otherwise.</summary>
+    /// <summary>
+    /// Whether each person's turn is handed over first, so the next player can take the mouse: while more
+    /// than one seat played by a person is still in the game.
+    /// </summary>
+    public bool handsOver
+    {
+        get
+        {
+            int people = 0;
+            var board = state.board;
+            for (int s = 0; s < playerCount; s++)
+                if (state.seats[s].human && (board.Count == 0 || board.Owned(s) >= 1)) people++;
+            return people >= 2;
+        }
+    }
+
+    /// <summary>The person whose turn it is sees the hand-over panel first; the turn goes on from <paramref name="next"/> once they start it.</summary>
+    void HandOver(SavePhase next)
+    {
+        CameraOnStrongest(playerID);
+        phases.HandOver(next);
+    }
+
+    /// <summary>The hand-over panel's start: the person's turn goes on where it stands (the purchase, the map or the placement).</summary>
+    public void TakeOver()
+    {
+        if (phases.current != GamePhase.HandOver || phases.paused) return;
+        AudioManager.PlaySelect();
+        switch (phases.handingOverTo)
+        {
+            case SavePhase.Play:
+                phases.Enter(GamePhase.FreePlay);
+                break;
+            case SavePhase.Place:
+                phases.Enter(GamePhase.Placing);
+                break;
+            default:
+                StartHumanTurn();
+                break;
+        }
+    }
+
+    /// <summary>The game is over: the winner's screen when a person won, the loser's otherwise.</summary>
     void ShowEnd()
     {
         Log.Write("Game Over");
@@ -513,7 +559,7 @@ public sealed partial class GameManager : Component
         KeepRecord();
         var audio = AudioManager.instance;
         phases.Enter(GamePhase.Over);
-        if (state.winner == playerID)
+        if (state.winner >= 0 && state.seats[state.winner].human)
         {
             audio?.Play(audio.audioFireworks);
             UI.ShowScreen(screens.WinnerScreen, false, 0);
@@ -525,21 +571,36 @@ public sealed partial class GameManager : Component
         }
     }
 
+    /// <summary>The people's seats that have been told they are out.</summary>
+    readonly bool[] toldOut = new bool[MaxSeats];
+
     /// <summary>
-    /// After a computer's battle against the human: when it took the human's last region and the game goes
-    /// on, the defeat notice shows at once. When that battle won the whole map, the loser screen follows at
-    /// the end of the turn instead.
+    /// After a battle against <paramref name="seat"/>: when it took a person's last region and the game goes
+    /// on, a short notice says so while another person still plays; once the last person is out, the
+    /// defeat notice shows at once. When that battle won the whole map, the end screen follows at the end of
+    /// the turn instead.
     /// </summary>
-    public void CheckDefeat()
+    public void CheckDefeat(int seat)
     {
-        if (Region.Controlled(playerID) >= 1 || GameOver()) return;
-        if (phases.replaying) return;
-        Log.Write("Defeated in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!state.IsSeat(seat) || !state.seats[seat].human || toldOut[seat] || phases.replaying) return;
+        var board = Synced().board;
+        if (board.Owned(seat) >= 1 || GameOver()) return;
+        toldOut[seat] = true;
+        string name = state.seats[seat].name;
+        string inRound = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        bool several = Enumerable.Range(0, playerCount).Count(s => state.seats[s].human) > 1;
+        if (Enumerable.Range(0, playerCount).Any(s => state.seats[s].human && board.Owned(s) >= 1))
+        {
+            Log.Write(name + " is out in round " + inRound);
+            OutNotice.instance?.Show(name);
+            return;
+        }
+        Log.Write("Defeated in round " + inRound);
         // For the player the game is over; there is nothing left to continue, and its record so far is kept.
         AutoSave.instance?.Finished();
         KeepRecord();
         phases.Enter(GamePhase.Defeated);
-        DefeatScreenManager.instance?.Show(round);
+        DefeatScreenManager.instance?.Show(round, several ? name : null);
     }
 
     /// <summary>This game's record file, once the end of the game (or of the player's part in it) has written it.</summary>

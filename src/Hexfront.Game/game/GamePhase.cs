@@ -3,6 +3,8 @@ public enum GamePhase
 {
     /// <summary>The start-up sequence: the map is built and dealt.</summary>
     Starting,
+    /// <summary>A person's turn is about to begin: the panel that names them, until they start it.</summary>
+    HandOver,
     /// <summary>The human's purchase screen.</summary>
     Purchase,
     /// <summary>The human's turn on the map, nothing selected.</summary>

@@ -37,6 +37,16 @@ public sealed class PhaseMachine
         current = phase;
     }
 
+    /// <summary>Where the person's turn goes on once the hand-over panel is passed: its purchase, its play on the map, or its placement.</summary>
+    public SavePhase handingOverTo { get; private set; }
+
+    /// <summary>Shows the hand-over panel of the seat whose turn it is; the turn goes on from <paramref name="next"/>.</summary>
+    public void HandOver(SavePhase next)
+    {
+        handingOverTo = next;
+        Enter(GamePhase.HandOver);
+    }
+
     public void Pause() => paused = true;
 
     public void Resume() => paused = false;
@@ -61,8 +71,8 @@ public sealed class PhaseMachine
     /// <summary>Whether the pad's cursor holds the map: the human's free play, battle or placement, with no dialog over it.</summary>
     public bool mapHoldsPad => current is GamePhase.FreePlay or GamePhase.Selected or GamePhase.Battle or GamePhase.Placing && !paused && Dialog.topmost == null;
 
-    /// <summary>Whether the game may pause now: in the human's free play, purchase and placement, and in a computer's turn; not while it starts, a battle plays or a dialog is up.</summary>
-    public bool canPause => !paused && current is GamePhase.Purchase or GamePhase.FreePlay or GamePhase.Selected or GamePhase.Placing or GamePhase.ComputerTurn;
+    /// <summary>Whether the game may pause now: at a hand-over, in the human's free play, purchase and placement, and in a computer's turn; not while it starts, a battle plays or a dialog is up.</summary>
+    public bool canPause => !paused && current is GamePhase.HandOver or GamePhase.Purchase or GamePhase.FreePlay or GamePhase.Selected or GamePhase.Placing or GamePhase.ComputerTurn;
 
     /// <summary>Whether the map shows the human's options (outlines, rings, the bar's hints).</summary>
     public bool showsOptions => freePlay;
@@ -70,6 +80,7 @@ public sealed class PhaseMachine
     /// <summary>Where the human's turn rests now, to be saved and continued; none while anything is under way.</summary>
     public SavePhase? resting => current switch
     {
+        GamePhase.HandOver => handingOverTo,
         GamePhase.Purchase => SavePhase.Purchase,
         GamePhase.FreePlay or GamePhase.Selected or GamePhase.Moving => SavePhase.Play,
         GamePhase.Placing => SavePhase.Place,
@@ -142,6 +153,10 @@ public sealed class PhaseMachine
                 UI.HideScreen(s.PlaceUnitsScreen, false, 0);
                 UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
                 break;
+            case GamePhase.HandOver when next != GamePhase.HandOver:
+                UI.HideScreen(s.HandOverScreen, false, 0);
+                if (next == GamePhase.FreePlay) HandBack();
+                break;
         }
     }
 
@@ -179,6 +194,13 @@ public sealed class PhaseMachine
                 UI.HideScreen(s.PlayerDisplayScreen, false, 0);
                 PlaceUnitsScreenManager.instance?.Open();
                 MainOverlayManager.instance?.UpdateMessage();
+                break;
+            case GamePhase.HandOver:
+                UI.HideScreen(s.MainOverlay, false, 0);
+                UI.EnableScreenTag(UI.ScreenTag.MainOverlay, false);
+                UI.ShowScreen(s.PlayerDisplayScreen, false, 0);
+                UI.ShowScreen(s.HandOverScreen, false, 0);
+                s.HandOverScreen.GetComponent<HandOverScreenManager>()?.Show();
                 break;
             case GamePhase.Replay:
                 UI.HideScreen(s.MainOverlay, false, 0);

@@ -12,6 +12,8 @@ public sealed class PurchaseScreenManager : Component
     public Text CoinText = null!;
     public Node UnitsContainer = null!;
     public Image imageLavish = null!;
+    /// <summary>The Lavish switch; it shows the state of the seat whose turn it is, which a save or another person may have set.</summary>
+    public IToggle? toggleLavish;
     public HelpScreenManager? helpScreenManager;
     /// <summary>The buy and sell buttons of each type; they look dimmed while they cannot act.</summary>
     public IButton?[] buyButtons = new IButton?[3], sellButtons = new IButton?[3];
@@ -29,7 +31,9 @@ public sealed class PurchaseScreenManager : Component
     {
         UI.inPurchase = true;
         instance.CoinText.text = Number(game.productionPoints[seat]);
-        instance.UpdateButtons();
+        // The seat's own counts and Lavish: several people each have theirs.
+        instance.UpdateUnit(-1);
+        instance.ShowLavish();
         if (seat == game.playerID) game.phases.Enter(GamePhase.Purchase);
     }
 
@@ -113,6 +117,12 @@ public sealed class PurchaseScreenManager : Component
     {
         imageLavish.node.SetActive(lavish);
         CoinText.node.SetActive(!lavish);
+        if (toggleLavish != null)
+        {
+            // Its first Start would put the knob back to its default.
+            toggleLavish.defaultValue = lavish;
+            if (toggleLavish.value != lavish) toggleLavish.value = lavish;
+        }
         UpdateButtons();
     }
 

@@ -52,7 +52,7 @@ public sealed class GameRecordFile
             players = g.players,
             seats = Enumerable.Range(0, g.players).Select(s => new RecordSeat
             {
-                name = g.seats[s].name.Length > 0 ? g.seats[s].name : StatsTable.SeatName(s),
+                name = g.seats[s].name.Length > 0 ? g.seats[s].name : Seat.DefaultName(s, g.seats[s].human),
                 human = g.seats[s].human,
                 strength = g.seats[s].strength,
             }).ToList(),
@@ -73,7 +73,8 @@ public sealed class GameRecordFile
     };
 
     /// <summary>The name of a seat as it played.</summary>
-    public string SeatName(int seat) => seat >= 0 && seat < seats.Count && seats[seat].name.Length > 0 ? seats[seat].name : StatsTable.SeatName(seat);
+    public string SeatName(int seat) => seat >= 0 && seat < seats.Count && seats[seat].name.Length > 0 ? seats[seat].name
+        : Seat.DefaultName(seat, seat >= 0 && seat < seats.Count && seats[seat].human);
 
     /// <summary>How the game ended, in words: who won in which round, or where the record stops.</summary>
     public string Outcome()

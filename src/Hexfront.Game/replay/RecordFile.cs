@@ -97,7 +97,7 @@ public static class RecordFile
         if (r.mapName == null) return "its map's name";
         if (r.winner < -1 || r.winner >= r.players || r.rounds < 0) return "how it ended";
         if (r.start == null) return "its start";
-        if (SaveCheck.Contents(r.start, layout) is { } start) return "its start: " + start;
+        if (SaveCheck.Contents(r.start, layout, recordStart: true) is { } start) return "its start: " + start;
         if (!SaveCheck.Stats(r.stats, r.rounds)) return "its statistics";
         if (r.orders == null || RecordOrders.Count(r.orders) < 0) return "its orders";
         return null;

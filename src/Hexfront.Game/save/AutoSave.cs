@@ -97,6 +97,7 @@ public sealed class AutoSave : Component
         save.mapSaved = map.map.saved;
         save.mapNumber = map.map.number;
         save.mapText = map.loadedText;
+        save.setup = game.setup?.ToText();
         if (game.state.record is { } record) save.record = SavedRecord.Of(record);
         return save;
     }

@@ -10,10 +10,15 @@ using System.Text.Json.Serialization;
 public sealed class GameSave
 {
     /// <summary>
-    /// The format this version writes. A change of format raises it; older formats are converted on
+    /// The newest format this version writes. A change of format raises it; older formats are converted on
     /// reading. Format 2 added the record; a format-1 save goes on with a record that begins where it stood.
+    /// Format 3 lets people play other seats than seat 0 (<see cref="humans"/>, each with its own Lavish):
+    /// a game of one person on seat 0 is still written as format 2, which earlier versions read alike.
     /// </summary>
-    public const int CurrentFormat = 2;
+    public const int CurrentFormat = 3;
+
+    /// <summary>The format of a game whose only person plays seat 0.</summary>
+    public const int OnePersonFormat = 2;
 
     [JsonRequired]
     public int format { get; set; } = CurrentFormat;
@@ -42,8 +47,15 @@ public sealed class GameSave
     /// <summary>Units bought and not placed, per seat and type.</summary>
     [JsonRequired]
     public int[][] purchased { get; set; } = Array.Empty<int[]>();
+    /// <summary>Seat 0's Lavish; from format 3 every seat's is in <see cref="lavishes"/>.</summary>
     [JsonRequired]
     public bool lavish { get; set; }
+    /// <summary>Which seats people play; none (before format 3) for seat 0 alone.</summary>
+    public bool[]? humans { get; set; }
+    /// <summary>Each seat's Lavish; none (before format 3) for seat 0's alone.</summary>
+    public bool[]? lavishes { get; set; }
+    /// <summary>The setup the game was started from, its map drawn (the setup's text); none for a quick game.</summary>
+    public string? setup { get; set; }
     [JsonRequired]
     public List<SavedRegion> regions { get; set; } = new();
     [JsonRequired]
@@ -93,6 +105,8 @@ public sealed class GameSave
             points = g.seats.Select(s => s.points).ToArray(),
             purchased = g.seats.Select(s => s.bought.Take(Units.Types).ToArray()).ToArray(),
             lavish = g.seats[0].lavish,
+            humans = g.seats.Select(s => s.human).ToArray(),
+            lavishes = g.seats.Select(s => s.lavish).ToArray(),
             dice = dice.numbers,
             diceNext = dice.next,
             diceNextp = dice.nextp,
@@ -100,6 +114,7 @@ public sealed class GameSave
             quietTurns = g.seats.Select(s => s.quietTurns).ToArray(),
             stats = g.stats.Clone(),
         };
+        save.format = save.onePersonOnSeat0 ? OnePersonFormat : CurrentFormat;
         foreach (var r in g.board.regions)
         {
             save.regions.Add(new SavedRegion
@@ -133,9 +148,8 @@ public sealed class GameSave
             s.strength = (ComputerStrength)strength[seat];
             s.frontsSeen = frontsSeen[seat];
             s.quietTurns = quietTurns[seat];
-            // Seat 0 is the human's, the rest the computers'.
-            s.human = seat == 0;
-            s.lavish = seat == 0 && lavish;
+            s.human = IsHuman(seat);
+            s.lavish = lavishes != null ? seat < lavishes.Length && lavishes[seat] : seat == 0 && lavish;
             if (names != null && seat < names.Length && !string.IsNullOrWhiteSpace(names[seat])) s.name = names[seat].Trim();
         }
         for (int i = 0; i < regions.Count && i < g.board.Count; i++)
@@ -167,17 +181,39 @@ public sealed class GameSave
     {
         string seats = players.ToString(System.Globalization.CultureInfo.InvariantCulture) + " players";
         string inRound = "round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return $"{MapName(map)}\n{seats} · {inRound}";
+        return $"{MapName()}\n{seats} · {inRound}";
     }
+
+    /// <summary>The map by name; a generated one by the size its setup gave it.</summary>
+    string MapName() => GameSetup.Parse(setup) is { map.kind: SetupMapKind.Generated } started ? started.map.Describe() : MapName(map);
 
     public static string MapName(MapRef map)
     {
+        if (map.number < 0) return "Generated map";
         string n = map.number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (map.saved) return "Your map " + n;
         return PackagedMaps.SizeOf(map.number) + " map " + n;
     }
 
-    /// <summary>Whether the computer seats are played by the hard computer (all of them, as the title chooses).</summary>
+    /// <summary>
+    /// What the title's card says of who plays: the computers' strength for one person on seat 0, whose
+    /// turn it is when several people share the game ("Ben's turn").
+    /// </summary>
+    public string Players()
+    {
+        if (onePersonOnSeat0) return (hard ? "Hard" : "Normal") + " computers";
+        string name = names != null && turn >= 0 && turn < names.Length && !string.IsNullOrWhiteSpace(names[turn]) ? names[turn].Trim() : "";
+        return name.Length > 0 ? GameWords.TurnOf(name) : "Player " + (turn + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "'s turn";
+    }
+
+    /// <summary>Whether a person plays the seat: those the save names, else (before format 3) seat 0 alone.</summary>
+    public bool IsHuman(int seat) => humans != null ? seat >= 0 && seat < humans.Length && humans[seat] : seat == 0;
+
+    /// <summary>Whether the computer seats are played by the hard computer (any of them; the title's quick games give all one strength).</summary>
     [JsonIgnore]
-    public bool hard => strength.Skip(1).Take(Math.Max(0, players - 1)).Any(s => s == (int)ComputerStrength.Hard);
+    public bool hard => Enumerable.Range(0, Math.Min(players, strength.Length)).Any(s => !IsHuman(s) && strength[s] == (int)ComputerStrength.Hard);
+
+    /// <summary>Whether one person plays seat 0 and computers the rest, as in every quick game.</summary>
+    [JsonIgnore]
+    public bool onePersonOnSeat0 => Enumerable.Range(0, GameState.MaxSeats).All(s => IsHuman(s) == (s == 0));
 }

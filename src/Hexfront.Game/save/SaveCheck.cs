@@ -9,8 +9,6 @@ public static class SaveCheck
 {
     const int Seats = GameState.MaxSeats;
     const int Types = UnitManager.typeCount;
-    /// <summary>The human's seat: games are saved in the human's turn.</summary>
-    const int Human = 0;
     /// <summary>The longest name a seat may have: it must fit the seat strip and the table.</summary>
     const int SeatNameLength = 40;
 
@@ -25,14 +23,20 @@ public static class SaveCheck
         if (s.record == null) return null;
         if (s.record.start == null || s.record.orders == null || s.record.orders.Any(o => o == null || GameRecord.Entry.Parse(o) == null)) return "its record";
         if (s.record.start.round > s.round) return "its record";
-        return Contents(s.record.start, layout) is { } early ? "its record (" + early + ")" : null;
+        return Contents(s.record.start, layout, recordStart: true) is { } early ? "its record (" + early + ")" : null;
     }
 
-    /// <summary>Whether the numbers of a save (or of its record's start) are a game the map could have.</summary>
-    public static string? Contents(GameSave s, MapLayout layout)
+    /// <summary>
+    /// Whether the numbers of a save (or of its record's start) are a game the map could have. Games are
+    /// saved in a person's turn; a record begins there too, or at the first turn of a new game, which is
+    /// seat 0's whoever plays it.
+    /// </summary>
+    public static string? Contents(GameSave s, MapLayout layout, bool recordStart = false)
     {
         if (s.players < 2 || s.players > Seats) return "its number of players";
-        if (s.turn != Human) return "whose turn it is";
+        if (s.humans is { Length: not Seats } || s.lavishes is { Length: not Seats } || (s.humans == null && s.format > GameSave.OnePersonFormat)
+            || !Enumerable.Range(0, s.players).Any(s.IsHuman)) return "who plays its seats";
+        if (s.turn < 0 || s.turn >= s.players || !(s.IsHuman(s.turn) || (recordStart && s.turn == 0))) return "whose turn it is";
         if (s.round < 1 || s.round > Limits.Rounds) return "its round";
         if (!Enum.IsDefined(s.phase)) return "where in the turn it stands";
         if (!Eight(s.strength) || s.strength.Any(v => v < (int)ComputerStrength.Normal || v > (int)ComputerStrength.Hard)) return "its computer players";
@@ -62,7 +66,9 @@ public static class SaveCheck
             if (units > Limits.RegionUnits) return "the units of " + r.name;
             owners.Add(r.owner);
         }
-        if (!owners.Contains(Human)) return "the human owns no region";
+        // A person still plays: the one whose turn it is (a record's first turn may be a computer's).
+        if (!Enumerable.Range(0, s.players).Any(p => s.IsHuman(p) && owners.Contains(p)) || (s.IsHuman(s.turn) && !owners.Contains(s.turn)))
+            return "the human owns no region";
         if (owners.Count < 2) return "the game is already over";
         return null;
     }

@@ -1,4 +1,4 @@
-/// <summary>The game scene's UI: one canvas holding the fourteen screens, and the black fade layer above it.</summary>
+/// <summary>The game scene's UI: one canvas holding the fifteen screens, and the black fade layer above it.</summary>
 public static class GameScreens
 {
     /// <summary>Builds the screens; managers that must stay active while their screens hide go on <paramref name="game"/>.</summary>
@@ -41,6 +41,8 @@ public static class GameScreens
         });
         // The seat card stands over the purchase screen too, under the dialogs.
         player.Find("Seat Card")!.SetParent(canvasNode, worldPositionStays: false);
+        HandOverScreen.OutNotice(canvasNode);
+        var handOver = HandOverScreen.Build(canvasNode);
         var pause = PauseScreen.Build(canvasNode, canvas);
         var mainMenu = Layout.Screen(canvasNode, "Main Menu", "Main Menu", false);
         mainMenu.AddComponent<MainMenuManager>();
@@ -51,7 +53,7 @@ public static class GameScreens
         var black = BlackScreen(canvasNode);
         FadeLayer("Fade Layer", -1f, fromBlack: false);
 
-        foreach (var s in new[] { player, overlay, ai, battle, move, place, purchase, purchaseHelp, pause, mainMenu, winner, loser, black })
+        foreach (var s in new[] { player, overlay, ai, battle, move, place, purchase, purchaseHelp, handOver, pause, mainMenu, winner, loser, black })
             ui.screen.Add(s.GetComponent<UIScreen>());
 
         var pausing = canvasNode.AddComponent<GamePause>(p => p.pauseScreen = pause);
@@ -76,6 +78,7 @@ public static class GameScreens
             m.LoserScreen = loser;
             m.PlayerDisplayScreen = player;
             m.DefeatScreen = defeat;
+            m.HandOverScreen = handOver;
         });
         return canvasNode;
     }

@@ -176,6 +176,8 @@ public static class SceneValues
     /// <summary>A beaten seat's flag; the line that names whose turn it is shows this long when the turn passes.</summary>
     public static readonly Color BeatenSeatColor = new(0.3f, 0.31f, 0.34f, 0.75f);
     public const float TurnLineTime = 2.5f;
+    /// <summary>How long the notice that a person is out, while another plays on, stays over the map.</summary>
+    public const float OutNoticeTime = 3.5f;
     /// <summary>Seconds a computer's battle result stays on its panel at Normal speed (shorter as the pace quickens).</summary>
     public const float ResultTime = 1.5f;
     public static readonly Color BorderColor = new(0.08f, 0.07f, 0.06f, 1f);

@@ -62,12 +62,15 @@ public static class TitleScene
             sizeButtons[size] = Layout.Button(panel.node, "Start " + sizes[size] + " Button", sizes[size], Layout.Top, new Vector2(300, 48), new Vector2(0, -196 - size * 58),
                 SceneValues.ButtonGreen, () => manager.Start_Click(chosen), 24);
         }
-        Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Top, new Vector2(300, 48), new Vector2(0, -370),
-            new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 24);
-        Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(132, 48), new Vector2(-142, 40), SceneValues.ButtonBlue, manager.Edit_Click, 19);
-        Layout.Button(panel.node, "Settings Button", "Settings", Layout.Bottom, new Vector2(132, 48), new Vector2(0, 40), SceneValues.ButtonBlue, manager.Settings_Click, 19);
-        Layout.Button(panel.node, "Exit Button", "Exit", Layout.Bottom, new Vector2(132, 48), new Vector2(142, 40),
-            SceneValues.ButtonRed, manager.Exit_Click, 19);
+        // The game set up seat by seat, under the one-click starts and in their column.
+        Layout.Button(panel.node, "New Game Button", "New Game…", Layout.Top, new Vector2(300, 48), new Vector2(0, -370),
+            SceneValues.ButtonGreen, manager.NewGame_Click, 24);
+        Layout.Button(panel.node, "My Maps Button", "My Maps", Layout.Bottom, new Vector2(100, 48), new Vector2(-162, 40),
+            new Color(0.2f, 0.45f, 0.5f, 1), manager.MyMaps_Click, 17);
+        Layout.Button(panel.node, "Map Editor Button", "Map Editor", Layout.Bottom, new Vector2(104, 48), new Vector2(-55, 40), SceneValues.ButtonBlue, manager.Edit_Click, 17);
+        Layout.Button(panel.node, "Settings Button", "Settings", Layout.Bottom, new Vector2(100, 48), new Vector2(54, 40), SceneValues.ButtonBlue, manager.Settings_Click, 17);
+        Layout.Button(panel.node, "Exit Button", "Exit", Layout.Bottom, new Vector2(100, 48), new Vector2(162, 40),
+            SceneValues.ButtonRed, manager.Exit_Click, 17);
 
         var link = Layout.Rect(canvasNode, "Privacy Policy Link", Layout.BottomLeft, new Vector2(200, 36), new Vector2(120, 30));
         Layout.Paint(link, new Color(1, 1, 1, 0.001f));
@@ -90,9 +93,10 @@ public static class TitleScene
         TitlePad.Build(canvasNode, manager, slider, sizeButtons);
         var myMaps = MyMapsScreen.Build(canvasNode, canvas);
         var replays = ReplaysScreen.Build(canvasNode, canvas, GameScene.Name);
+        var newGame = NewGameScreen.Build(canvasNode);
         manager.settingsScreen = SettingsDialog(canvasNode, canvas, manager);
         // In a tall window the dialogs stand below the game's name and its tagline instead of over them.
-        foreach (var (screen, panelName) in new[] { (myMaps.screen, "My Maps Panel"), (replays.screen, "Replays Panel"), (manager.settingsScreen!, "Settings Panel") })
+        foreach (var (screen, panelName) in new[] { (myMaps.screen, "My Maps Panel"), (replays.screen, "Replays Panel"), (newGame.screen, "New Game Panel"), (manager.settingsScreen!, "Settings Panel") })
             screen.AddComponent<KeepBelow>(k =>
             {
                 k.panel = screen.Find(panelName)!;

@@ -23,10 +23,15 @@ public sealed class BattleLog : Component
     public string roundColor = "#8E9AAB";
     public string youColor = "#FFD166";
 
-    readonly List<(string line, bool you)> entries = new();
-    readonly int[] took = new int[GameManager.MaxSeats];
-    int lost;
-    bool waiting, dirty, briefPending, pinned;
+    /// <summary>Each line with the seats it is about (the battle's two, or the one that went out), so the person at the controls sees theirs marked.</summary>
+    readonly List<(string line, int seatA, int seatB)> entries = new();
+    /// <summary>Per person waiting for their turn (several can share the machine): the regions each seat took meanwhile, and those the person lost.</summary>
+    readonly int[,] took = new int[GameManager.MaxSeats, GameManager.MaxSeats];
+    readonly int[] lost = new int[GameManager.MaxSeats];
+    readonly bool[] waiting = new bool[GameManager.MaxSeats];
+    /// <summary>The person whose lines were last marked.</summary>
+    int marked = -1;
+    bool dirty, briefPending, pinned;
     float briefLeft;
     GameManager? listened;
 
@@ -59,41 +64,42 @@ public sealed class BattleLog : Component
         var game = GameManager.instance;
         if (outcome.battle is { } b)
         {
-            bool you = b.attackerSeat == human || b.defenderSeat == human;
-            Add(GameWords.LogLine(game.round, GameWords.Battle(b, game.SeatName(b.attackerSeat), game.SeatName(b.defenderSeat))), you);
+            Add(GameWords.LogLine(game.round, GameWords.Battle(b, game.SeatName(b.attackerSeat), game.SeatName(b.defenderSeat))), b.attackerSeat, b.defenderSeat);
             if (b.captured)
             {
-                if (waiting)
+                for (int p = 0; p < waiting.Length; p++)
                 {
-                    if (b.defenderSeat == human) lost++;
-                    if (b.attackerSeat >= 0 && b.attackerSeat < took.Length) took[b.attackerSeat]++;
+                    if (!waiting[p]) continue;
+                    if (b.defenderSeat == p) lost[p]++;
+                    if (b.attackerSeat >= 0 && b.attackerSeat < GameManager.MaxSeats) took[p, b.attackerSeat]++;
                 }
                 if (game.state.board.Owned(b.defenderSeat) == 0)
-                    Add(GameWords.LogLine(game.round, GameWords.Out(game.SeatName(b.defenderSeat))), b.defenderSeat == human);
+                    Add(GameWords.LogLine(game.round, GameWords.Out(game.SeatName(b.defenderSeat))), b.defenderSeat, b.defenderSeat);
             }
         }
         if (order is Order.EndTurn && outcome.turnPassed)
         {
-            if (order.seat == human)
+            int from = order.seat, to = game.state.turn;
+            if (game.state.IsSeat(from) && game.state.seats[from].human)
             {
-                waiting = true;
-                lost = 0;
-                Array.Clear(took);
+                waiting[from] = true;
+                lost[from] = 0;
+                for (int s = 0; s < GameManager.MaxSeats; s++) took[from, s] = 0;
             }
-            else if (game.state.turn == human && waiting)
+            if (game.state.IsSeat(to) && to != from && waiting[to])
             {
-                waiting = false;
-                var takers = Enumerable.Range(0, game.playerCount).Where(s => s != human).Select(s => (game.SeatName(s), took[s])).ToList();
-                summary = GameWords.WhileYouWaited(lost, takers);
+                waiting[to] = false;
+                var takers = Enumerable.Range(0, game.playerCount).Where(s => s != to).Select(s => (game.SeatName(s), took[to, s])).ToList();
+                summary = GameWords.WhileYouWaited(lost[to], takers);
                 if (summaryText != null) summaryText.text = summary;
-                briefPending = lost > 0 || took.Any(t => t > 0);
+                briefPending = lost[to] > 0 || takers.Any(t => t.Item2 > 0);
             }
         }
     }
 
-    void Add(string line, bool you)
+    void Add(string line, int seatA, int seatB)
     {
-        entries.Add((line, you));
+        entries.Add((line, seatA, seatB));
         if (entries.Count > kept) entries.RemoveAt(0);
         dirty = true;
     }
@@ -119,6 +125,7 @@ public sealed class BattleLog : Component
         var game = GameManager.instance;
         if (game == null) return;
         if (Input.GetKeyDown(Key.L) && Dialog.topmost == null && !game.phases.paused) Toggle();
+        if (marked != human) dirty = true;
         // Brief, once the map is back: the purchase screen has said it in a line already.
         if (briefPending && game.phases.freePlay)
         {
@@ -140,10 +147,12 @@ public sealed class BattleLog : Component
     {
         if (!dirty || !panel.activeInHierarchy) return;
         dirty = false;
+        marked = human;
         var sb = new System.Text.StringBuilder();
         for (int i = Math.Max(0, entries.Count - shown); i < entries.Count; i++)
         {
-            var (line, you) = entries[i];
+            var (line, seatA, seatB) = entries[i];
+            bool you = seatA == marked || seatB == marked;
             int dot = line.IndexOf(" · ", StringComparison.Ordinal);
             if (sb.Length > 0) sb.Append('\n');
             string round = dot > 0 ? line[..(dot + 3)] : "";

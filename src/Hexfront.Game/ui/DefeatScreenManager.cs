@@ -12,14 +12,21 @@ public sealed class DefeatScreenManager : Component
     /// <summary>The opaque cover with the progress line, shown while skipping.</summary>
     public Node cover = null!;
     public Text textRound = null!;
+    /// <summary>The notice's heading: the one person's defeat, or every person's when several played.</summary>
+    public Text? textBanner;
     public Text textProgress = null!;
     public string toScene = "Title";
 
+    public const string OneBanner = "You have been defeated", AllBanner = "Every player has been defeated";
+
     protected override void Awake() => instance = this;
 
-    public void Show(int round)
+    /// <summary>Shows the notice; <paramref name="lastOut"/> names the last of several people to fall, none when one played.</summary>
+    public void Show(int round, string? lastOut = null)
     {
-        textRound.text = "Your last region fell in round " + round.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
+        string inRound = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        textRound.text = lastOut == null ? "Your last region fell in round " + inRound + "." : lastOut + "'s last region fell in round " + inRound + ": no player is left.";
+        if (textBanner != null) textBanner.text = lastOut == null ? OneBanner : AllBanner;
         cover.SetActive(false);
         notice.SetActive(true);
         UI.ShowScreen(node, false, 0);

@@ -9,9 +9,14 @@ public sealed class GameSummary : Component
     public RegionChart chart = null!;
     public StatsTable? table;
     public Text? textTotals;
-    /// <summary>The winner's line, and what it says of a fair game; a game played with Lavish on says it was practice.</summary>
+    /// <summary>The end screen's banner and line as they read for one person; several people are told the winner by name.</summary>
+    public Text? textBanner;
+    public string banner = "";
+    /// <summary>The line; a win played with Lavish on says it was practice.</summary>
     public Text? textLine;
     public string line = "";
+    /// <summary>Whether this is the winner's screen (a person won) rather than the loser's.</summary>
+    public bool won;
     /// <summary>The seats' colours as the chart draws them.</summary>
     public Color[] colours = Array.Empty<Color>();
 
@@ -26,7 +31,16 @@ public sealed class GameSummary : Component
         chart.Show(rows, game.playerCount, colours);
         table?.Show(stats, rows, game.playerCount, colours);
         if (textTotals != null) textTotals.text = Totals(stats, game.round);
-        if (textLine != null) textLine.text = stats.Practice(game.playerID) ? line + " " + GameWords.Practice : line;
+        int winner = game.state.winner;
+        string heading = banner, said = line;
+        if (winner >= 0 && Enumerable.Range(0, game.playerCount).Count(s => game.state.seats[s].human) > 1)
+        {
+            string name = game.SeatName(winner);
+            heading = won ? name + " wins!" : name + " wins";
+            said = won ? "Every region is " + name + "'s." : name + " has taken every region.";
+        }
+        if (textBanner != null) textBanner.text = heading;
+        if (textLine != null) textLine.text = won && stats.Practice(game.playerID) ? said + " " + GameWords.Practice : said;
     }
 
     public static string Totals(GameStats stats, int round)

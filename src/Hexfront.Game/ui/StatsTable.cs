@@ -14,6 +14,9 @@ public sealed class StatsTable : Component
     public Color youColor, otherColor;
 
     /// <summary>The seat's name as the game under way has it; a record kept before seats had names gets the names they are given.</summary>
+    /// <summary>Whether a person played the seat: their rows stand out.</summary>
+    static bool People(int seat) => GameManager.instance is { } game ? game.state.IsSeat(seat) && game.state.seats[seat].human : seat == 0;
+
     public static string SeatName(int seat) => GameManager.instance?.SeatName(seat) is { Length: > 0 } name ? name : Seat.DefaultName(seat, seat == 0);
 
     public void Show(GameStats stats, IReadOnlyList<GameStats.RoundRow> rounds, int seats, IReadOnlyList<Color> colours)
@@ -42,7 +45,7 @@ public sealed class StatsTable : Component
             for (int c = 0; c < cells[r].Length && c < values.Length; c++)
             {
                 cells[r][c].text = values[c];
-                cells[r][c].color = r == 0 ? youColor : otherColor;
+                cells[r][c].color = People(r) ? youColor : otherColor;
             }
         }
     }

@@ -97,7 +97,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
         }
         if (saved != null)
         {
-            textSaved.text = saved.Describe() + "\n" + (saved.hard ? "Hard" : "Normal") + " computers\n<size=16><color=#A9B6C8>A new game replaces it.</color></size>";
+            textSaved.text = saved.Describe() + "\n" + saved.Players() + "\n<size=16><color=#A9B6C8>A new game replaces it.</color></size>";
             return;
         }
         if (reading.problem == null) return;
@@ -169,6 +169,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     public void Start_Click(int size)
     {
         Log.Write("start");
+        GameSetup.StartQuick();
         Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
         int map = 0;
         if (size is >= (int)MapSize.Small and <= (int)MapSize.Large)
@@ -186,6 +187,7 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     public void StartMyMap(int number)
     {
         Log.Write("start my map " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        GameSetup.StartQuick();
         Prefs.SetInt(GameManager.Prefs.PlayerCount, playerCount);
         MapRef.Saved(number).Store();
         AudioManager.PlaySelect();
@@ -208,6 +210,13 @@ public sealed class TitleScreenManager : Component, GamePadBindListener, GamePad
     {
         AudioManager.PlaySelect();
         ReplaysScreenManager.instance?.Show();
+    }
+
+    /// <summary>Opens the New Game dialog: a game set up seat by seat.</summary>
+    public void NewGame_Click()
+    {
+        AudioManager.PlaySelect();
+        NewGameScreenManager.instance?.Show();
     }
 
     /// <summary>Opens the list of the player's saved maps.</summary>

@@ -1,4 +1,4 @@
-/// <summary>The game scene's named references to its fourteen screens.</summary>
+/// <summary>The game scene's named references to its fifteen screens.</summary>
 public sealed class UIManager : Component
 {
     public static UIManager instance = null!;
@@ -19,6 +19,8 @@ public sealed class UIManager : Component
     public Node LoserScreen = null!;
     public Node PlayerDisplayScreen = null!;
     public Node DefeatScreen = null!;
+    /// <summary>The panel that names the person whose turn comes next, while several play at one machine.</summary>
+    public Node HandOverScreen = null!;
 
     protected override void Awake() => instance = this;
 
@@ -26,7 +28,7 @@ public sealed class UIManager : Component
     protected override void Start()
     {
         MainOverlay.SetActive(true);
-        foreach (var screen in new[] { PurchaseScreen, PlaceUnitsScreen, PauseScreen, BattleScreen, AIScreen, MoveUnitScreen, DefeatScreen })
+        foreach (var screen in new[] { PurchaseScreen, PlaceUnitsScreen, PauseScreen, BattleScreen, AIScreen, MoveUnitScreen, DefeatScreen, HandOverScreen })
         {
             screen.SetActive(true);
             screen.SetActive(false);

@@ -36,7 +36,7 @@ public class SaveFileTests
         ("a list", () => "[1, 2]"u8.ToArray(), "the file is damaged (it has no format)"),
         ("no format", () => Changed(good, j => j.Remove("format")), "the file is damaged (it has no format)"),
         ("format 0", () => Changed(good, j => j["format"] = 0), "its format is unknown"),
-        ("a newer version", () => Changed(good, j => j["format"] = 7), "it was saved by a newer version of Hexfront (format 7; this version reads up to 2)"),
+        ("a newer version", () => Changed(good, j => j["format"] = 7), "it was saved by a newer version of Hexfront (format 7; this version reads up to 3)"),
         ("wrong kind of value", () => Changed(good, j => j["players"] = "three"), "the file is damaged or cut short"),
         ("too many players", () => Changed(good, j => j["players"] = 9), "its number of players"),
         ("an owner past the seats", () => Changed(good, j => j["regions"]![2]!["owner"] = 5), "who owns Region (2)"),
@@ -70,6 +70,19 @@ public class SaveFileTests
         ("a name too long for a screen", () => Changed(good, j => j["names"]![1] = new string('n', 41)), "its players' names"),
         ("a name across lines", () => Changed(good, j => j["names"]![2] = "AI-Player\n2"), "its players' names"),
         ("free units past any count", () => Changed(good, j => j["stats"]!["free"]![0] = -1), "its statistics"),
+        // Games are saved in a person's turn, and say who plays which seat.
+        ("a computer's turn", () => Changed(good, j => j["turn"] = 1), "whose turn it is"),
+        ("a turn past the seats", () => Changed(good, j => j["turn"] = 5), "whose turn it is"),
+        ("people of two seats of eight", () => Changed(good, j => j["humans"] = new JsonArray(true, false)), "who plays its seats"),
+        ("no person at all", () => Changed(good, j => j["humans"] = new JsonArray(false, false, false, false, false, false, false, false)), "who plays its seats"),
+        ("several people not saying which", () => Changed(good, j => { j["format"] = 3; j.Remove("humans"); }), "who plays its seats"),
+        ("a person's turn owning nothing", () => Changed(good, j =>
+        {
+            j["humans"] = new JsonArray(true, false, true, false, false, false, false, false);
+            j["turn"] = 2;
+            j["format"] = 3;
+            foreach (var r in j["regions"]!.AsArray()) if ((int)r!["owner"]! == 2) r["owner"] = 1;
+        }), "the human owns no region"),
         // The map check runs on the save's own map: a game there must be able to end.
         ("a map of two islands", () => Changed(good, j => j["mapText"] = MapText.Build(new[] { 100 }, new[] { 200 })), "its map: "),
     }.Select(c => new object[] { c.kind, c.bytes(), c.problem });

@@ -48,7 +48,7 @@ public class TitleGamepadTests
         var controls = new[]
         {
             "Players Slider", "Strength Button", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button",
-            "My Maps Button", "Map Editor Button", "Settings Button", "Exit Button", "Privacy Policy Link", "Replays Button",
+            "New Game Button", "My Maps Button", "Map Editor Button", "Settings Button", "Exit Button", "Privacy Policy Link", "Replays Button",
         };
         Assert.Equal("Players Slider", focused);
         var reached = new HashSet<string> { focused! };
@@ -81,8 +81,8 @@ public class TitleGamepadTests
         }
         Assert.Equal(new[]
         {
-            "Strength Button", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button", "My Maps Button", "Settings Button",
-            "Exit Button", "Settings Button", "Map Editor Button", "Privacy Policy Link", "Map Editor Button", "My Maps Button",
+            "Strength Button", "Start Small Map Button", "Start Medium Map Button", "Start Large Map Button", "New Game Button", "Settings Button",
+            "Exit Button", "Settings Button", "Map Editor Button", "Privacy Policy Link", "My Maps Button", "New Game Button",
         }, path);
     }
 

@@ -38,7 +38,7 @@ public static class EndScreens
         var size = new Vector2(780, 540);
         var panel = Layout.Panel(notice, "Defeat Panel", Layout.Top, size, new Vector2(0, -SceneValues.SeatStripBottom - 10 - size.Y / 2));
         Layout.SlideIn(panel.node, new Vector2(0, -SceneValues.SlideDistance));
-        var heading = Layout.Label(panel.node, "Banner", "You have been defeated", 46, Layout.Top, new Vector2(740, 64), new Vector2(0, -46),
+        var heading = Layout.Label(panel.node, "Banner", DefeatScreenManager.OneBanner, 46, Layout.Top, new Vector2(740, 64), new Vector2(0, -46),
             color: LoserColor, bold: true);
         heading.shadow = true;
         var round = Layout.Label(panel.node, "Line", "", 22, Layout.Top, new Vector2(700, 32), new Vector2(0, -94));
@@ -60,6 +60,7 @@ public static class EndScreens
             d.notice = notice;
             d.cover = cover;
             d.textRound = round;
+            d.textBanner = heading;
             d.textProgress = progress;
         });
         dialog.onCancel = new GameEvent(m.Cancel);
@@ -115,12 +116,12 @@ public static class EndScreens
             g.chart = chart;
             g.table = table;
             g.textTotals = totals;
+            g.textBanner = heading;
+            g.banner = banner;
+            g.textLine = lineText;
+            g.line = line;
             // Only a win can be practice worth saying so: the winner's line says it.
-            if (medal)
-            {
-                g.textLine = lineText;
-                g.line = line;
-            }
+            g.won = medal;
             g.colours = SceneValues.ChartColors;
         });
         var picture = panel.node.AddComponent<EndPicture>(p =>

@@ -83,6 +83,7 @@ public static class PurchaseScreen
             p.helpScreenManager = helpManager;
             p.buyButtons = buy;
             p.sellButtons = sell;
+            p.toggleLavish = toggle;
         });
         toggle.eventOnChange = new GameEvent(() => PurchaseScreenManager.instance.Lavish_Click());
         return screen;
