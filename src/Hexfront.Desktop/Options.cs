@@ -243,7 +243,7 @@ public sealed class Options
         }
         if (setup.seats.Count < GameSetup.MinSeats || setup.seats.Count > GameSetup.MaxSeats)
         {
-            error = $"{option} needs {SeatsAllowed}, not {setup.seats.Count.ToString(CultureInfo.InvariantCulture)} seats";
+            error = $"{option} needs {SeatsAllowed}, not {setup.seats.Count.ToString(CultureInfo.InvariantCulture)} seat{(setup.seats.Count == 1 ? "" : "s")}";
             return false;
         }
         if (setup.humans == 0)

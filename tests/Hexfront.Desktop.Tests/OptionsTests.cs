@@ -79,7 +79,7 @@ public sealed class OptionsTests
     [InlineData("--size 320x200", "at least 640x360")]
     [InlineData("--size -800x600", "--size needs a size")]
     [InlineData("--seats", "--seats needs 2 to 8 seats separated by commas, each human, normal or hard")]
-    [InlineData("--seats human", "not 1 seats")]
+    [InlineData("--seats human", "not 1 seat")]
     [InlineData("--seats human,hard,hard,hard,hard,hard,hard,hard,hard", "not 9 seats")]
     [InlineData("--seats human,computer", "'computer' is none of them")]
     [InlineData("--seats human,,hard", "'' is none of them")]
