@@ -97,14 +97,8 @@ public sealed partial class GameManager
             case SavePhase.Purchase or SavePhase.Play or SavePhase.Place when handsOver:
                 HandOver(save.phase);
                 break;
-            case SavePhase.Purchase:
-                StartHumanTurn();
-                break;
-            case SavePhase.Play:
-                phases.Enter(GamePhase.FreePlay);
-                break;
-            case SavePhase.Place:
-                phases.Enter(GamePhase.Placing);
+            case SavePhase.Purchase or SavePhase.Play or SavePhase.Place:
+                GoOnFrom(save.phase);
                 break;
             default:
                 EndTurn(EndTurnState.Normal);

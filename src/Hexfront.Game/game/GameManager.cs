@@ -537,7 +537,13 @@ public sealed partial class GameManager : Component
     {
         if (phases.current != GamePhase.HandOver || phases.paused) return;
         AudioManager.PlaySelect();
-        switch (phases.handingOverTo)
+        GoOnFrom(phases.handingOverTo);
+    }
+
+    /// <summary>The person's turn goes on from where it rested: its purchase, its play on the map or its placement.</summary>
+    void GoOnFrom(SavePhase phase)
+    {
+        switch (phase)
         {
             case SavePhase.Play:
                 phases.Enter(GamePhase.FreePlay);

@@ -75,7 +75,8 @@ public sealed class GameSetup
             seat.human = inGame && seats[s].human;
             seat.lavish = seat.human && lavish;
             if (inGame && !seats[s].human) seat.strength = seats[s].kind == SeatKind.Hard ? ComputerStrength.Hard : ComputerStrength.Normal;
-            seat.name = inGame ? NameOf(s) : "";
+            // A seat out of the game keeps the name a quick game gives it, so a save reads back as it was written.
+            seat.name = inGame ? NameOf(s) : Seat.DefaultName(s, false);
         }
     }
 

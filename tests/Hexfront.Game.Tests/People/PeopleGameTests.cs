@@ -7,6 +7,20 @@ public class PeopleGameTests
 {
     static string Shown(string node) => Scene.Find(node)!.GetComponent<Text>()!.text;
 
+    /// <summary>The regions dealt as <paramref name="owners"/> says; the first person starts their turn and takes <paramref name="target"/> with six units.</summary>
+    static void FirstPersonTakes(GameWorld w, int[] owners, int from, int target)
+    {
+        for (int i = 0; i < owners.Length; i++) w.Own(i, owners[i]);
+        w.RegionAt(from).Units(6);
+        w.RegionAt(target).Units(0);
+        w.host.ClickNode("Hand Over Start Button");
+        w.ClosePurchase();
+        w.ClickRegion(w.RegionAt(from));
+        w.ClickRegion(w.RegionAt(target));
+        Assert.True(w.StepUntil(() => BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 5000));
+        w.Step(2);
+    }
+
     [Fact]
     public void TwoPeopleAndAHardComputerPlayTheirTurnsInOrderToTheEnd()
     {
@@ -106,16 +120,7 @@ public class PeopleGameTests
     {
         using var w = People.StartOn(MapText.SixRegions(), 4, "human Anna", "normal", "human Ben");
         var game = w.game;
-        int[] owners = { 0, 0, 2, 0, 1, 1 };
-        for (int i = 0; i < owners.Length; i++) w.Own(i, owners[i]);
-        w.RegionAt(1).Units(6);
-        w.RegionAt(2).Units(0);
-        w.host.ClickNode("Hand Over Start Button");
-        w.ClosePurchase();
-        w.ClickRegion(w.RegionAt(1));
-        w.ClickRegion(w.RegionAt(2));
-        Assert.True(w.StepUntil(() => BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 5000));
-        w.Step(2);
+        FirstPersonTakes(w, new[] { 0, 0, 2, 0, 1, 1 }, from: 1, target: 2);
         Assert.False(game.handsOver);
         w.host.ClickNode("End Turn Button");
         Assert.True(w.StepUntil(() => game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf, 20_000));
@@ -187,16 +192,7 @@ public class PeopleGameTests
     public void APersonWhoTakesEveryRegionIsNamedOnTheWinnersScreen()
     {
         using var w = People.StartOn(MapText.SixRegions(), 6, "human Anna", "hard", "human Ben");
-        int[] owners = { 0, 0, 0, 0, 0, 1 };
-        for (int i = 0; i < owners.Length; i++) w.Own(i, owners[i]);
-        w.RegionAt(4).Units(6);
-        w.RegionAt(5).Units(0);
-        w.host.ClickNode("Hand Over Start Button");
-        w.ClosePurchase();
-        w.ClickRegion(w.RegionAt(4));
-        w.ClickRegion(w.RegionAt(5));
-        Assert.True(w.StepUntil(() => BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 5000));
-        w.Step(2);
+        FirstPersonTakes(w, new[] { 0, 0, 0, 0, 0, 1 }, from: 4, target: 5);
         w.host.ClickNode("End Turn Button");
         Assert.True(w.StepUntil(People.Over, 200));
         Assert.True(UIManager.instance.WinnerScreen.activeSelf);

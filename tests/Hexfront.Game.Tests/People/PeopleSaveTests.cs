@@ -27,26 +27,6 @@ public class PeopleSaveTests
         return trace;
     }
 
-    static byte[] SaveBytes()
-    {
-        SaveWriter.Flush();
-        return File.ReadAllBytes(SaveFile.path);
-    }
-
-    static GameWorld Resume(byte[] save)
-    {
-        var w = new GameWorld(seed: 999, build: false);
-        Prefs.SetInt(GameManager.Prefs.ComputerSpeed, (int)ComputerPace.Speed.Instant);
-        File.WriteAllBytes(SaveFile.path, save);
-        var reading = SaveFile.Read(SceneValues.MaxHex);
-        Assert.Null(reading.problem);
-        GameManager.toContinue = reading.save;
-        GameScene.Build();
-        Time.timeScale = 24;
-        w.StartUp();
-        return w;
-    }
-
     static bool BensTurn(GameWorld w, int round) => w.game.round == round && w.game.playerTurn == 2;
 
     [Fact]
@@ -57,11 +37,11 @@ public class PeopleSaveTests
         using (var w = People.Start(21, 2, Seats))
         {
             PlayOut(w, stopAt: () => BensTurn(w, 2) && People.HandOverShowing);
-            atHandOver = SaveBytes();
+            atHandOver = Saves.Bytes();
             // Later in the same turn, after Ben's purchase: leaving saves the turn where it stands.
             fromHandOver = PlayOut(w, stopAt: () => BensTurn(w, 2) && w.game.phases.current == GamePhase.FreePlay);
             AutoSave.instance!.Leave();
-            inFreePlay = SaveBytes();
+            inFreePlay = Saves.Bytes();
             fromFreePlay = PlayOut(w);
             fromHandOver.AddRange(fromFreePlay);
         }
@@ -74,7 +54,7 @@ public class PeopleSaveTests
 
         foreach (var (save, never) in new[] { (atHandOver, fromHandOver), (inFreePlay, fromFreePlay) })
         {
-            using var w = Resume(save);
+            using var w = Saves.Resume(save);
             // Whoever continues sees whose turn it is before anything of it.
             Assert.True(People.HandOverShowing);
             Assert.Equal("Ben's turn", Scene.Find("Hand Over Name")!.GetComponent<Text>()!.text);
@@ -90,7 +70,7 @@ public class PeopleSaveTests
     {
         using var w = new GameWorld(players: 3, mapID: 1, seed: 8);
         w.StartUp();
-        var json = JsonNode.Parse(SaveBytes())!.AsObject();
+        var json = JsonNode.Parse(Saves.Bytes())!.AsObject();
         Assert.Equal(GameSave.OnePersonFormat, (int)json["format"]!);
         Assert.Null(json["setup"]);
     }

@@ -4,79 +4,6 @@
 /// </summary>
 public class SaveResumeTests
 {
-    /// <summary>
-    /// A human whose every click follows from what shows: buys two infantry when it can, attacks from the
-    /// first region with three fresh units or more at its weakest foreign neighbour while that has fewer,
-    /// places on its strongest region and ends the turn. Watches on when beaten.
-    /// </summary>
-    static void HumanStep(GameWorld w)
-    {
-        var game = w.game;
-        var screens = UIManager.instance;
-        var input = InputManager.instance;
-        if (screens.DefeatScreen.activeSelf && DefeatScreenManager.instance.notice.activeSelf)
-        {
-            w.host.ClickNode("Defeat Watch Button");
-            return;
-        }
-        if (game.playerTurn != game.playerID || game.doProcessInit || AIManager.instance.isProcessing)
-        {
-            w.Step();
-            return;
-        }
-        if (screens.PurchaseScreen.activeSelf)
-        {
-            if (game.productionPoints[0] >= 2)
-            {
-                w.host.ClickNode("Buy INF");
-                w.host.ClickNode("Buy INF");
-            }
-            w.host.ClickNode("Purchase Done Button");
-            w.Step(2);
-            return;
-        }
-        if (screens.PlaceUnitsScreen.activeSelf)
-        {
-            var home = Region.GetStrongestRegion(0)!.GetComponent<Region>()!;
-            while (PurchaseScreenManager.UnitsRemaining() > 0)
-            {
-                int before = home.UnitPower();
-                w.game.CameraOnRegion(home);
-                w.host.ClickWorld(home.capital!.position, w.game.cameraMain);
-                Assert.Equal(before + 1, home.UnitPower());
-            }
-            w.host.ClickNode("Place End Turn Button");
-            return;
-        }
-        if (input.ioState != InputManager.InputState.SelectRegion || !screens.MainOverlay.activeSelf || UI.inPurchase)
-        {
-            w.Step();
-            return;
-        }
-        foreach (var from in w.Regions.Where(r => r.playerID == 0 && !r.acted && r.Moveable() >= 3))
-        {
-            var target = FreeNeighbours(from).Where(n => n.playerID != 0).OrderBy(n => n.UnitPower()).FirstOrDefault();
-            if (target == null || target.UnitPower() >= from.Moveable()) continue;
-            w.ClickRegion(from);
-            w.ClickRegion(target);
-            Assert.Equal(InputManager.InputState.Battle, input.ioState);
-            Assert.True(w.StepUntil(() => input.ioState == InputManager.InputState.SelectRegion
-                && BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 20_000));
-            w.Step(2);
-            return;
-        }
-        w.host.ClickNode("End Turn Button");
-    }
-
-    static IEnumerable<Region> FreeNeighbours(Region r) =>
-        r.regionBorders.Select(n => Scene.Find(n)?.GetComponent<Region>()).OfType<Region>();
-
-    /// <summary>The board and the books as a line: what the game is at one moment.</summary>
-    static string Board(GameWorld w) =>
-        $"round {w.game.round} turn {w.game.playerTurn} | " + string.Join(" ", w.Regions.Select(r => $"{r.playerID}:{r.unit[0].count}/{r.unit[1].count}/{r.unit[2].count}"))
-        + " | points " + string.Join(",", w.game.productionPoints.Take(w.game.playerCount));
-
-    static bool Over() => UIManager.instance.WinnerScreen.activeSelf || UIManager.instance.LoserScreen.activeSelf;
 
     static GameWorld NewWorld(int seed)
     {
@@ -98,54 +25,26 @@ public class SaveResumeTests
     {
         var trace = new List<string>();
         bool turnShown = false;
-        for (int i = 0; i < 100_000 && !Over(); i++)
+        for (int i = 0; i < 100_000 && !People.Over(); i++)
         {
             bool turnStarts = w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf && !w.game.doProcessInit;
-            if (turnStarts && !turnShown) trace.Add(Board(w));
+            if (turnStarts && !turnShown) trace.Add(People.Board(w));
             turnShown = turnStarts;
             if (stopAt?.Invoke() == true) return trace;
-            HumanStep(w);
+            People.Step(w);
         }
-        Assert.True(Over());
+        Assert.True(People.Over());
         var s = w.game.stats;
         trace.Add($"over: seat {w.game.playerTurn} in round {w.game.round}, {s.rounds.Count} rows, fought {string.Join(",", s.battlesFought.Take(3))}, "
-            + $"captured {string.Join(",", s.captured.Take(3))}, bought {string.Join(",", s.bought.Take(3))} | " + Board(w));
+            + $"captured {string.Join(",", s.captured.Take(3))}, bought {string.Join(",", s.bought.Take(3))} | " + People.Board(w));
         return trace;
-    }
-
-    static byte[] SaveBytes()
-    {
-        SaveWriter.Flush();
-        return File.ReadAllBytes(SaveFile.path);
     }
 
     /// <summary>A fresh runtime whose data directory holds the save, the statics reset and the dice seeded otherwise, continuing it.</summary>
     static List<string> Continue(byte[] save)
     {
-        using var w = Resume(save);
+        using var w = Saves.Resume(save);
         return PlayOut(w);
-    }
-
-    /// <summary>The save continued in a fresh runtime; everything it holds is back in the game, so saved again at once it writes the same.</summary>
-    static GameWorld Resume(byte[] save)
-    {
-        var w = NewWorld(seed: 999);
-        File.WriteAllBytes(SaveFile.path, save);
-        var reading = SaveFile.Read(SceneValues.MaxHex);
-        Assert.Null(reading.problem);
-        GameManager.toContinue = reading.save;
-        GameScene.Build();
-        Time.timeScale = 24;
-        w.StartUp();
-        Assert.Equal(WithoutTime(save), WithoutTime(SaveFile.Serialize(AutoSave.Capture(reading.save!.phase))));
-        return w;
-    }
-
-    static string WithoutTime(byte[] save)
-    {
-        var json = System.Text.Json.Nodes.JsonNode.Parse(save)!.AsObject();
-        json.Remove("written");
-        return json.ToJsonString();
     }
 
     [Fact]
@@ -159,12 +58,12 @@ public class SaveResumeTests
             w.StartUp();
             // Round 3's turn has just begun and been saved.
             PlayOut(w, stopAt: () => w.game.round == 3 && w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf);
-            atTurnStart = SaveBytes();
+            atTurnStart = Saves.Bytes();
             // Round 4, after the human's first attack: leaving saves the turn in the middle.
             fromTurnStart = PlayOut(w, stopAt: () => w.game.round == 4 && w.game.playerTurn == 0 && w.Regions.Any(r => r.playerID == 0 && r.acted)
                 && InputManager.instance.ioState == InputManager.InputState.SelectRegion && !UI.inPurchase);
             AutoSave.instance!.Leave();
-            inFreePlay = SaveBytes();
+            inFreePlay = Saves.Bytes();
             fromFreePlay = PlayOut(w);
             fromTurnStart.AddRange(fromFreePlay);
         }
@@ -178,7 +77,7 @@ public class SaveResumeTests
         // Each save's record, played again on the rules alone from the game's first turn, is the game where it stood.
         foreach (var save in new[] { atTurnStart, inFreePlay })
         {
-            using var w = Resume(save);
+            using var w = Saves.Resume(save);
             var state = w.game.state;
             Assert.True(state.record!.orders.Count > 20);
             Assert.Equal(1, state.record.start.round);
@@ -195,9 +94,9 @@ public class SaveResumeTests
             Build(w);
             w.StartUp();
             PlayOut(w, stopAt: () => w.game.round == 3 && w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf);
-            save = SaveBytes();
+            save = Saves.Bytes();
         }
-        using var again = Resume(save);
+        using var again = Saves.Resume(save);
         PlayOut(again);
         var listed = Assert.Single(RecordShelf.List());
         var file = listed.record!;
@@ -216,7 +115,7 @@ public class SaveResumeTests
             Build(w);
             w.StartUp();
             PlayOut(w, stopAt: () => w.game.round == 3 && w.game.playerTurn == 0 && UIManager.instance.PurchaseScreen.activeSelf);
-            save = SaveBytes();
+            save = Saves.Bytes();
             never = PlayOut(w);
         }
         // Format 1 is the same game without its record.
@@ -265,9 +164,9 @@ public class SaveResumeTests
             own.unit[0].moved = own.unit[0].count;
             own.acted = true;
             AutoSave.instance!.Leave();
-            save = SaveBytes();
+            save = Saves.Bytes();
         }
-        using var again = Resume(save);
+        using var again = Saves.Resume(save);
         Assert.Equal(SavePhase.Play, AutoSave.Capture(SavePhase.Play).phase);
         Assert.False(UIManager.instance.PurchaseScreen.activeSelf);
         Assert.True(UIManager.instance.MainOverlay.activeSelf);
