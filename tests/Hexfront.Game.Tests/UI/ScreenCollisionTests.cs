@@ -2,8 +2,8 @@ using static FreePlay;
 
 /// <summary>
 /// Screens that once stood on each other: the help's pictures on its words, the end screen on the bar's
-/// stale hint, the defeat notice on the seats' flags, the title's dialogs on its name, the move dialog on
-/// the two regions it is about (and the regions it did not name).
+/// stale hint, the defeat notice on the seats' flags, the title's dialogs on its name, the New Game dialog's
+/// reason on its last seat, the move dialog on the two regions it is about (and the regions it did not name).
 /// </summary>
 public class ScreenCollisionTests
 {
@@ -97,6 +97,19 @@ public class ScreenCollisionTests
             // Where there is no room below the name the dialog stays in the middle of the window, whole.
             Assert.Equal(height / 2f, panel.center.Y, 0);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheNewGameDialogsReasonStandsClearOfItsSeatsAndButtons(int width, int height)
+    {
+        using var w = WindowSizeTests.Build("new game", width, height);
+        w.Step(2);
+        var reason = ScreenOf("New Game Problem");
+        Assert.NotEqual("", Scene.Find("New Game Problem")!.GetComponent<Text>()!.text);
+        var others = Enumerable.Range(0, GameSetup.MaxSeats).Select(s => "Seat Row " + s).Append("New Game Back Button").Append("New Game Start Button");
+        foreach (var other in others)
+            Assert.False(Overlap(reason, ScreenOf(other)), $"the reason {reason} stands on {other} {ScreenOf(other)}");
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class WindowSizeTests
 
     internal static readonly string[] States =
     {
-        "title", "title settings", "my maps", "quit question",
+        "title", "title settings", "my maps", "quit question", "new game",
         "purchase", "help", "free play", "move", "pause", "placement", "battle", "computer turn", "winner", "loser", "defeat",
         "editor", "editor question",
     };
@@ -23,7 +23,7 @@ public class WindowSizeTests
     internal static Fixture Build(string state, int width, int height)
     {
         Fixture w;
-        if (state is "title" or "title settings" or "my maps" or "quit question")
+        if (state is "title" or "title settings" or "my maps" or "quit question" or "new game")
         {
             var title = new TitleWorld();
             w = title;
@@ -32,6 +32,13 @@ public class WindowSizeTests
             if (state == "title settings") w.host.ClickNode("Settings Button");
             if (state == "my maps") w.host.ClickNode("My Maps Button");
             if (state == "quit question") w.host.HoldKey(Key.Escape, 1);
+            if (state == "new game")
+            {
+                // Its tallest form: every seat, and a line saying why it cannot start yet.
+                w.host.ClickNode("New Game Button");
+                for (int s = 2; s < GameSetup.MaxSeats; s++) w.host.ClickNode("More Seats Button");
+                w.host.ClickNode("Map Source Button 1");
+            }
         }
         else if (state.StartsWith("editor", StringComparison.Ordinal))
         {

@@ -7,7 +7,7 @@ using Hexfront.Lib;
 /// </summary>
 public static class NewGameScreen
 {
-    const float PanelWidth = 1040, PanelHeight = 610;
+    const float PanelWidth = 1040, PanelHeight = 660;
     const float RowHeight = 50, FirstRow = -150;
     const float LeftEdge = 30, RightColumn = 640, RightWidth = 370;
 
