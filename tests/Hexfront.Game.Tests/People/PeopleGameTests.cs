@@ -1,3 +1,5 @@
+using Hexfront.Lib;
+
 /// <summary>
 /// Several people at one machine, played through the real screens headless: each person's turn is handed
 /// over by a panel that names them and plays as the one person's turn does; a person out while another
@@ -239,5 +241,34 @@ public class PeopleGameTests
         w.Step(3);
         Assert.False(People.HandOverShowing);
         Assert.True(UIManager.instance.PurchaseScreen.activeSelf);
+    }
+
+    [Fact]
+    public void ThePadStartsEachPersonsTurnButAnAHeldToHurryTheComputerDoesNot()
+    {
+        using var w = People.Start(seed: 5, map: 1, "human Anna", "hard", "human Ben");
+        w.PadInHand();
+        w.host.Tap(ButtonEnum.BUTTON_DOWN);
+        w.Step(2);
+        Assert.False(People.HandOverShowing);
+        Assert.True(UIManager.instance.PurchaseScreen.activeSelf);
+        Assert.Equal(0, w.game.playerTurn);
+        // Anna ends her turn; A held through the computer's turn hurries it, and is let go over Ben's hand-over.
+        w.ClosePurchase();
+        w.host.ClickNode("End Turn Button");
+        Assert.True(w.StepUntil(() => w.game.playerTurn == 1, 2000));
+        w.input.SetPad(ButtonEnum.BUTTON_DOWN, true);
+        Assert.True(w.StepUntil(() => People.HandOverShowing, 20_000));
+        w.Step(3);
+        w.input.SetPad(ButtonEnum.BUTTON_DOWN, false);
+        w.Step(3);
+        Assert.True(People.HandOverShowing);
+        Assert.Equal(2, w.game.playerTurn);
+        w.PadInHand();
+        w.host.Tap(ButtonEnum.BUTTON_DOWN);
+        w.Step(2);
+        Assert.False(People.HandOverShowing);
+        Assert.True(UIManager.instance.PurchaseScreen.activeSelf);
+        Assert.Equal(2, w.game.playerID);
     }
 }
