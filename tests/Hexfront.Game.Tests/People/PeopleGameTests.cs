@@ -271,4 +271,18 @@ public class PeopleGameTests
         Assert.True(UIManager.instance.PurchaseScreen.activeSelf);
         Assert.Equal(2, w.game.playerID);
     }
+
+    [Theory]
+    [InlineData(37, 3, "normal,human Anna,human Ben,hard")]
+    [InlineData(32, 5, "human Anna,hard,human Ben")]
+    [InlineData(36, 3, "hard,human Anna,human Ben,human Cy")]
+    public void EveryLineupOfPeopleAndComputersPlaysThroughTheScreensToItsEnd(int seed, int map, string lineup)
+    {
+        using var w = People.Start(seed, map, lineup.Split(','));
+        for (int i = 0; i < 400_000 && !People.Over(); i++) People.Step(w);
+        Assert.True(People.Over(), "the game never ended: " + w.game.phases.current + " " + People.Board(w));
+        int winner = w.game.state.winner;
+        Assert.Equal(w.game.state.seats[winner].human ? UIManager.instance.WinnerScreen : UIManager.instance.LoserScreen,
+            new[] { UIManager.instance.WinnerScreen, UIManager.instance.LoserScreen }.Single(s => s.activeSelf));
+    }
 }

@@ -84,8 +84,7 @@ public static class People
             while (PurchaseScreenManager.UnitsRemaining() > 0)
             {
                 int before = home.UnitPower();
-                w.game.CameraOnRegion(home);
-                w.host.ClickWorld(home.capital!.position, w.game.cameraMain);
+                ClickWhereItShows(w, home);
                 Assert.Equal(before + 1, home.UnitPower());
             }
             w.host.ClickNode("Place End Turn Button");
@@ -100,8 +99,8 @@ public static class People
         {
             var target = Neighbours(from).Where(n => n.playerID != me).OrderBy(n => n.UnitPower()).FirstOrDefault();
             if (target == null || target.UnitPower() >= from.Moveable()) continue;
-            w.ClickRegion(from);
-            w.ClickRegion(target);
+            ClickWhereItShows(w, from);
+            ClickWhereItShows(w, target);
             Assert.Equal(InputManager.InputState.Battle, input.ioState);
             Assert.True(w.StepUntil(() => input.ioState == InputManager.InputState.SelectRegion
                 && BattleScreenManager.instance.battleState == BattleScreenManager.BattleState.Done, 20_000));
@@ -109,6 +108,27 @@ public static class People
             return;
         }
         w.host.ClickNode("End Turn Button");
+    }
+
+    /// <summary>
+    /// Centres the camera on the region and clicks where a person would: its capital, or where a die of a
+    /// region in front hides that, the first of its tiles that a click there would reach.
+    /// </summary>
+    public static void ClickWhereItShows(GameWorld w, Region r)
+    {
+        w.game.CameraOnRegion(r);
+        var points = new[] { r.GetCapitalPos() }.Concat(r.HexTiles().Select(t => t.position + new Vector3(0, SceneValues.HexHeight, 0)));
+        foreach (var p in points)
+        {
+            var screen = w.ScreenOf(p);
+            var ray = w.game.cameraMain.ScreenPointToRay(screen);
+            if (Physics.Raycast(ray, float.PositiveInfinity, InputManager.MapMask, out var hit) && InputManager.GetRegion(hit) == r)
+            {
+                w.host.Click(screen);
+                return;
+            }
+        }
+        throw new Xunit.Sdk.XunitException(r.node.name + " shows nowhere a click could reach");
     }
 
     public static IEnumerable<Region> Neighbours(Region r) =>
