@@ -45,4 +45,20 @@ public sealed class TextLayoutTests
         Assert.Equal(36f + 15f, layout.height, 3);
         Assert.Equal(6 * 7.5f + 3 * 15f, layout.width);
     }
+
+    // Mono: a character is half its pixel size wide, so "abcdefghij" at 20 px is 100 px.
+    [Theory]
+    [InlineData("abcdefghij", 20f, 1f, 200f, 100f, 20)]   // fits: its own size
+    [InlineData("abcdefghij", 20f, 1f, 60f, 60f, 12)]     // shrunk until it fits, on one line
+    [InlineData("abcdefghij", 20f, 1f, 10f, 55f, 11)]     // not below the smallest text drawn
+    [InlineData("abcdefghij", 40f, 1f, 10f, 100f, 20)]    // nor below half its size
+    [InlineData("abcdefghij", 8f, 1f, 10f, 40f, 8)]       // a text smaller than the smallest stays as it is
+    [InlineData("abcdefghij", 20f, 2f, 120f, 120f, 24)]   // in pixels at the screen's scale
+    public void A_line_that_shrinks_to_fit_keeps_to_one_line_and_its_width(string text, float size, float scale, float fitWidth, float width, int px)
+    {
+        var layout = TextLayout.Fitted(RichText.Parse(text, false), size, scale, false, fitWidth, 1, Mono);
+        Assert.Single(layout.lines);
+        Assert.Equal(width, layout.width);
+        Assert.Equal(px, layout.lines[0].height);
+    }
 }

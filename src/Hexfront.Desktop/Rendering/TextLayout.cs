@@ -40,6 +40,28 @@ internal sealed class TextLayout
         public Style(int px, bool bold, Color? color) { this.px = px; this.bold = bold; this.color = color; }
     }
 
+    /// <summary>A line shrunk to fit stays at least this many pixels high, the smallest text the game draws.</summary>
+    public const float SmallestShrunkPixels = 11f;
+
+    /// <summary>
+    /// The text unwrapped, at its size or, where that is wider than <paramref name="fitWidth"/>, smaller
+    /// until it fits: never below half its size, nor below <see cref="SmallestShrunkPixels"/> unless its
+    /// own size is smaller.
+    /// </summary>
+    public static TextLayout Fitted(IReadOnlyList<TextRun> runs, float baseSize, float scale, bool bold, float fitWidth, float lineSpacing, MeasureText measure)
+    {
+        var layout = Build(runs, baseSize, scale, bold, float.PositiveInfinity, lineSpacing, measure);
+        if (!(fitWidth > 0)) return layout;
+        float size = baseSize, floor = MathF.Max(baseSize * 0.5f, MathF.Min(baseSize, SmallestShrunkPixels / scale));
+        // Sizes are whole pixels, so a size worked out from the overflow may still be a pixel too wide.
+        for (int step = 0; step < 6 && layout.width > fitWidth && size > floor; step++)
+        {
+            size = MathF.Max(floor, MathF.Min(size - 1f / scale, size * fitWidth / layout.width));
+            layout = Build(runs, size, scale, bold, float.PositiveInfinity, lineSpacing, measure);
+        }
+        return layout;
+    }
+
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float baseSize, float scale, bool bold, float maxWidth, float lineSpacing, MeasureText measure)
     {
         var chars = new List<char>();

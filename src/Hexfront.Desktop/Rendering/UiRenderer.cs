@@ -37,8 +37,8 @@ internal sealed class UiRenderer
     {
         public string text = "";
         public int fontSize;
-        public float scale, width, lineSpacing;
-        public bool rich, bold, wrap;
+        public float scale, width, fitWidth, lineSpacing;
+        public bool rich, bold, wrap, shrink;
         public TextLayout? layout;
     }
 
@@ -281,19 +281,27 @@ internal sealed class UiRenderer
     TextLayout Layout(Text t, float scale, float width)
     {
         var c = _layouts.GetOrCreateValue(t);
-        float maxWidth = t.wrap ? width : float.PositiveInfinity;
+        // A line that shrinks to fit is laid out unwrapped, and again whenever its width changes.
+        float maxWidth = t.wrap && !t.shrinkToFit ? width : float.PositiveInfinity;
+        float fitWidth = t.shrinkToFit ? width : float.PositiveInfinity;
         if (c.layout == null || c.text != t.text || c.fontSize != t.fontSize || c.scale != scale || c.width != maxWidth
-            || c.rich != t.richText || c.bold != t.bold || c.wrap != t.wrap || c.lineSpacing != t.lineSpacing)
+            || c.rich != t.richText || c.bold != t.bold || c.wrap != t.wrap || c.lineSpacing != t.lineSpacing || c.shrink != t.shrinkToFit
+            || (t.shrinkToFit && c.fitWidth != fitWidth))
         {
             c.text = t.text;
             c.fontSize = t.fontSize;
             c.scale = scale;
             c.width = maxWidth;
+            c.fitWidth = fitWidth;
             c.rich = t.richText;
             c.bold = t.bold;
             c.wrap = t.wrap;
+            c.shrink = t.shrinkToFit;
             c.lineSpacing = t.lineSpacing;
-            c.layout = TextLayout.Build(RichText.Parse(t.text, t.richText), t.fontSize, scale, t.bold, maxWidth, t.lineSpacing, _painter.Measure);
+            var runs = RichText.Parse(t.text, t.richText);
+            c.layout = t.shrinkToFit
+                ? TextLayout.Fitted(runs, t.fontSize, scale, t.bold, fitWidth, t.lineSpacing, _painter.Measure)
+                : TextLayout.Build(runs, t.fontSize, scale, t.bold, maxWidth, t.lineSpacing, _painter.Measure);
         }
         return c.layout;
     }

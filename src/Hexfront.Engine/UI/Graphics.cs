@@ -45,6 +45,11 @@ public sealed class Text : Graphic
     public bool wrap = true;
     public bool shadow;
     public float lineSpacing = 1f;
+    /// <summary>
+    /// One line that is drawn smaller when it is wider than its rectangle (down to half its size, and not
+    /// below the smallest text the renderer draws), instead of wrapping: for a name that may be of any length.
+    /// </summary>
+    public bool shrinkToFit;
 
     public Text() => raycastTarget = false;
 }

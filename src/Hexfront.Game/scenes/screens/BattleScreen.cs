@@ -32,6 +32,7 @@ public static class BattleScreen
             var picture = Layout.Rect(panel.node, name, Layout.Top, new Vector2(30, 35), new Vector2(x, -30));
             var title = Layout.Label(panel.node, name + " Title", name, 22, Layout.Top, new Vector2(160, 32), new Vector2(x - sign * 100, -30),
                 sign < 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, bold: true);
+            title.shrinkToFit = true;
             return (Layout.Paint(picture, Color.white, Art.SeatSprites[0], raycastTarget: false), title);
         }
         var (attacker, attackerName) = Side("Attacker", -460);

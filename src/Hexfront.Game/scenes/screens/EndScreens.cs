@@ -41,6 +41,7 @@ public static class EndScreens
         var heading = Layout.Label(panel.node, "Banner", DefeatScreenManager.OneBanner, 46, Layout.Top, new Vector2(740, 64), new Vector2(0, -46),
             color: LoserColor, bold: true);
         heading.shadow = true;
+        heading.shrinkToFit = true;
         var round = Layout.Label(panel.node, "Line", "", 22, Layout.Top, new Vector2(700, 32), new Vector2(0, -94));
         var chart = StatsViews.Chart(panel.node, Layout.Top, new Vector2(680, 250), new Vector2(0, -240));
         StatsViews.Legend(chart, panel.node, Layout.Top, 660, new Vector2(0, -366 - StatsViews.LegendRowHeight));
@@ -100,6 +101,7 @@ public static class EndScreens
         if (hole != null) hole.window = Medal(panel.node);
         var heading = Layout.Label(panel.node, "Banner", banner, 56, Layout.Top, new Vector2(PanelWidth - 60, 70), new Vector2(0, -50), color: color, bold: true);
         heading.shadow = true;
+        heading.shrinkToFit = true;
         var lineText = Layout.Label(panel.node, "Line", line, 22, Layout.Top, new Vector2(PanelWidth - 60, 32), new Vector2(0, -98));
         var pictureLine = Layout.Label(panel.node, "Picture Line", "", 17, Layout.Top, new Vector2(PanelWidth - 60, 32), new Vector2(0, -98),
             color: SceneValues.NoticeColor);

@@ -21,8 +21,10 @@ public static class HandOverScreen
         var name = Layout.Label(panel.node, "Hand Over Name", "", 44, Layout.TopLeft, new Vector2(440, 64), new Vector2(150 + 220, -82),
             TextAnchor.MiddleLeft, SceneValues.AccentColor, bold: true);
         name.shadow = true;
+        name.shrinkToFit = true;
         var line = Layout.Label(panel.node, "Hand Over Line", "", 21, Layout.TopLeft, new Vector2(440, 34), new Vector2(150 + 220, -132),
             TextAnchor.MiddleLeft);
+        line.shrinkToFit = true;
         Layout.Label(panel.node, "Hand Over Hint", "Click Start Turn or press Enter when you are ready", 17, Layout.Top, new Vector2(size.X - 60, 28),
             new Vector2(0, -190), color: new Color(0.66f, 0.71f, 0.79f, 1));
         var manager = screen.AddComponent<HandOverScreenManager>(m =>

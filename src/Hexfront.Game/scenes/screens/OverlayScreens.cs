@@ -110,6 +110,7 @@ public static class OverlayScreens
         turn.raycastTarget = false;
         var turnText = Layout.FillLabel(turn.node, "Text", "", 22, bold: true, color: SceneValues.AccentColor);
         turnText.shadow = true;
+        turnText.shrinkToFit = true;
         turn.node.SetActive(false);
         screen.AddComponent<PlayerDisplayScreenManager>(p =>
         {
