@@ -50,9 +50,9 @@ public sealed class TextLayoutTests
     [Theory]
     [InlineData("abcdefghij", 20f, 1f, 200f, 100f, 20)]   // fits: its own size
     [InlineData("abcdefghij", 20f, 1f, 60f, 60f, 12)]     // shrunk until it fits, on one line
-    [InlineData("abcdefghij", 20f, 1f, 10f, 55f, 11)]     // not below the smallest text drawn
-    [InlineData("abcdefghij", 40f, 1f, 10f, 100f, 20)]    // nor below half its size
-    [InlineData("abcdefghij", 8f, 1f, 10f, 40f, 8)]       // a text smaller than the smallest stays as it is
+    [InlineData("abcdefghij", 20f, 1f, 50f, 49.5f, 11)]   // not below the smallest text drawn: "abcdefgh…"
+    [InlineData("abcdefghij", 40f, 1f, 90f, 90f, 20)]     // nor below half its size: "abcdefgh…"
+    [InlineData("abcdefghij", 8f, 1f, 30f, 28f, 8)]       // a text smaller than the smallest keeps its size: "abcdef…"
     [InlineData("abcdefghij", 20f, 2f, 120f, 120f, 24)]   // in pixels at the screen's scale
     public void A_line_that_shrinks_to_fit_keeps_to_one_line_and_its_width(string text, float size, float scale, float fitWidth, float width, int px)
     {
@@ -60,5 +60,16 @@ public sealed class TextLayoutTests
         Assert.Single(layout.lines);
         Assert.Equal(width, layout.width);
         Assert.Equal(px, layout.lines[0].height);
+        var shown = string.Concat(layout.lines[0].runs.Select(r => r.text));
+        Assert.Equal(width < text.Length * px / 2f, shown.EndsWith('\u2026'));
+    }
+
+    [Fact]
+    public void A_line_cut_behind_an_ellipsis_keeps_its_styles_and_its_spaces_go()
+    {
+        var layout = TextLayout.Fitted(RichText.Parse("<b>Max</b> Rose of the hills", true), 20, 1, false, 50, 1, Mono);
+        var runs = layout.lines.Single().runs;
+        Assert.Equal(new[] { ("Max", true), (" Rose\u2026", false) }, runs.Select(r => (r.text, r.bold)));
+        Assert.True(layout.width <= 50);
     }
 }

@@ -46,7 +46,7 @@ internal sealed class TextLayout
     /// <summary>
     /// The text unwrapped, at its size or, where that is wider than <paramref name="fitWidth"/>, smaller
     /// until it fits: never below half its size, nor below <see cref="SmallestShrunkPixels"/> unless its
-    /// own size is smaller.
+    /// own size is smaller. Where even that is too wide, its end is cut off behind an ellipsis.
     /// </summary>
     public static TextLayout Fitted(IReadOnlyList<TextRun> runs, float baseSize, float scale, bool bold, float fitWidth, float lineSpacing, MeasureText measure)
     {
@@ -58,6 +58,15 @@ internal sealed class TextLayout
         {
             size = MathF.Max(floor, MathF.Min(size - 1f / scale, size * fitWidth / layout.width));
             layout = Build(runs, size, scale, bold, float.PositiveInfinity, lineSpacing, measure);
+        }
+        // Still too wide at the smallest size: the end gives way to an ellipsis, letter by letter.
+        if (layout.width <= fitWidth || runs.Count == 0) return layout;
+        var last = runs[^1];
+        for (int keep = last.text.Length - 1; keep >= 0; keep--)
+        {
+            var cut = new List<TextRun>(runs.Take(runs.Count - 1)) { last with { text = last.text[..keep].TrimEnd() + "\u2026" } };
+            layout = Build(cut, size, scale, bold, float.PositiveInfinity, lineSpacing, measure);
+            if (layout.width <= fitWidth) break;
         }
         return layout;
     }

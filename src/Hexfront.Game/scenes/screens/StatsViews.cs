@@ -105,6 +105,8 @@ public static class StatsViews
             {
                 cells[r][c - 1] = Layout.Label(row, "Cell " + c, "", 17, Layout.Left, new Vector2(columns[c], RowHeight),
                     new Vector2(cx + columns[c] / 2, 0), c == 1 ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter);
+                // A seat's name of any length keeps to its row.
+                if (c == 1) cells[r][0].shrinkToFit = true;
                 cx += columns[c];
             }
         }
