@@ -77,21 +77,21 @@ public sealed class CommandLineTests
     [DisplayFact]
     public void Links_and_pipes_planted_where_the_game_keeps_its_files_are_never_written_through_nor_waited_on()
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         using var hexfront = new HexfrontProcess();
         var outside = Path.Combine(hexfront.root, "outside");
         var linked = new[] { "hexfront.log", "startup.jitprofile", "savegame.json" };
         foreach (var name in linked)
-            SpecialFiles.Plant(SpecialFiles.Kind.LinkToFile, Path.Combine(hexfront.dataDir, name), Path.Combine(outside, name), "theirs");
+            PlantedFiles.Plant(PlantedFiles.Kind.LinkToFile, Path.Combine(hexfront.dataDir, name), Path.Combine(outside, name), "theirs");
         var prefs = Path.Combine(hexfront.root, "home", ".config", "hexfront", "prefs.json");
-        SpecialFiles.Plant(SpecialFiles.Kind.Pipe, prefs);
+        PlantedFiles.Plant(PlantedFiles.Kind.Pipe, prefs);
         var shot = Path.Combine(hexfront.root, "title.png");
         // Past the start-up's end, when the record of what it compiled is written.
         var run = hexfront.Run(true, "--screenshot", shot, "--frames", "80", "--data-dir", hexfront.dataDir);
         Assert.True(run.exitCode == 0, run.ToString());
         foreach (var name in linked) Assert.Equal("theirs", File.ReadAllText(Path.Combine(outside, name)));
-        Assert.True(SpecialFiles.IsPlainFile(Path.Combine(hexfront.dataDir, "hexfront.log")), "the log is not a file of its own");
-        Assert.True(SpecialFiles.IsPlainFile(Path.Combine(hexfront.dataDir, "startup.jitprofile")), "the start-up record is not a file of its own");
+        Assert.True(PlantedFiles.IsPlainFile(Path.Combine(hexfront.dataDir, "hexfront.log")), "the log is not a file of its own");
+        Assert.True(PlantedFiles.IsPlainFile(Path.Combine(hexfront.dataDir, "startup.jitprofile")), "the start-up record is not a file of its own");
         Assert.NotEqual(0, new FileInfo(Path.Combine(hexfront.dataDir, "startup.jitprofile")).Length);
         Assert.Single(Directory.GetFileSystemEntries(hexfront.dataDir, "savegame.kept-*.json"));
         Assert.Contains("Saved game not continued: the file is a link, not a file", File.ReadAllText(Path.Combine(hexfront.dataDir, "hexfront.log")));

@@ -62,26 +62,26 @@ public class PlatformTests
     }
 
     [Theory]
-    [InlineData(SpecialFiles.Kind.LinkToFile)]
-    [InlineData(SpecialFiles.Kind.LinkToZero)]
-    [InlineData(SpecialFiles.Kind.Pipe)]
-    public void The_log_is_never_written_through_a_link_or_a_pipe_planted_in_its_place(SpecialFiles.Kind kind)
+    [InlineData(PlantedFiles.Kind.LinkToFile)]
+    [InlineData(PlantedFiles.Kind.LinkToZero)]
+    [InlineData(PlantedFiles.Kind.Pipe)]
+    public void The_log_is_never_written_through_a_link_or_a_pipe_planted_in_its_place(PlantedFiles.Kind kind)
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         var options = RuntimeOptions.Headless();
         var file = Path.Combine(options.dataDir!, options.logFileName!);
         // Outside the runtime's own folders, which go with it.
         var elsewhere = Path.Combine(Path.GetTempPath(), "hexfront-elsewhere-" + Guid.NewGuid().ToString("N")[..12]);
-        SpecialFiles.Plant(kind, file, elsewhere, "not a log");
-        SpecialFiles.Within(10, () =>
+        PlantedFiles.Plant(kind, file, elsewhere, "not a log");
+        PlantedFiles.Within(10, () =>
         {
             using var rt = new Runtime(options);
             Log.Write("a line");
-            Assert.True(SpecialFiles.IsPlainFile(file));
+            Assert.True(PlantedFiles.IsPlainFile(file));
             using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
             Assert.Equal("a line\n", reader.ReadToEnd());
         }, file);
-        if (kind != SpecialFiles.Kind.LinkToFile) return;
+        if (kind != PlantedFiles.Kind.LinkToFile) return;
         Assert.Equal("not a log", File.ReadAllText(elsewhere));
         File.Delete(elsewhere);
     }

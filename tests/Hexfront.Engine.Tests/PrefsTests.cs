@@ -185,27 +185,27 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFiles.Kind.Pipe, "is not a plain file")]
-    [InlineData(SpecialFiles.Kind.LinkToZero, "is a link, not a file")]
-    [InlineData(SpecialFiles.Kind.LinkToFile, "is a link, not a file")]
-    public void A_pipe_or_a_link_in_place_of_the_file_is_never_read_through_nor_written_through(SpecialFiles.Kind kind, string said)
+    [InlineData(PlantedFiles.Kind.Pipe, "is not a plain file")]
+    [InlineData(PlantedFiles.Kind.LinkToZero, "is a link, not a file")]
+    [InlineData(PlantedFiles.Kind.LinkToFile, "is a link, not a file")]
+    public void A_pipe_or_a_link_in_place_of_the_file_is_never_read_through_nor_written_through(PlantedFiles.Kind kind, string said)
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         var elsewhere = Path.Combine(_dir, "elsewhere.json");
-        SpecialFiles.Plant(kind, PrefsFile, elsewhere, """{"ints": {"PlayerCount": 7}}""");
-        SpecialFiles.Within(10, () =>
+        PlantedFiles.Plant(kind, PrefsFile, elsewhere, """{"ints": {"PlayerCount": 7}}""");
+        PlantedFiles.Within(10, () =>
         {
             using (Open())
             {
                 // A pipe reports no length and is read as the empty file it looks like; a link is set aside.
                 Assert.False(Prefs.HasKey("PlayerCount"));
-                if (kind != SpecialFiles.Kind.Pipe) Assert.Contains("Preferences not read: prefs.json " + said, Log.lines);
+                if (kind != PlantedFiles.Kind.Pipe) Assert.Contains("Preferences not read: prefs.json " + said, Log.lines);
                 Prefs.SetInt("MapID", 3);
             }
             using (Open()) Assert.Equal(3, Prefs.GetInt("MapID"));
         }, PrefsFile);
-        Assert.True(SpecialFiles.IsPlainFile(PrefsFile));
-        if (kind == SpecialFiles.Kind.LinkToFile) Assert.Equal("""{"ints": {"PlayerCount": 7}}""", File.ReadAllText(elsewhere));
+        Assert.True(PlantedFiles.IsPlainFile(PrefsFile));
+        if (kind == PlantedFiles.Kind.LinkToFile) Assert.Equal("""{"ints": {"PlayerCount": 7}}""", File.ReadAllText(elsewhere));
     }
 
     [Fact]

@@ -17,23 +17,23 @@ public sealed class StoredFilesTests : IDisposable
 
     string At(string name) => Path.Combine(_dir, name);
 
-    public static IEnumerable<object[]> Planted() => new (SpecialFiles.Kind kind, StoredFile.Status status)[]
+    public static IEnumerable<object[]> Planted() => new (PlantedFiles.Kind kind, StoredFile.Status status)[]
     {
-        (SpecialFiles.Kind.Pipe, StoredFile.Status.Read),
-        (SpecialFiles.Kind.LinkToZero, StoredFile.Status.Link),
-        (SpecialFiles.Kind.LinkToFile, StoredFile.Status.Link),
-        (SpecialFiles.Kind.Folder, StoredFile.Status.Folder),
+        (PlantedFiles.Kind.Pipe, StoredFile.Status.Read),
+        (PlantedFiles.Kind.LinkToZero, StoredFile.Status.Link),
+        (PlantedFiles.Kind.LinkToFile, StoredFile.Status.Link),
+        (PlantedFiles.Kind.Folder, StoredFile.Status.Folder),
     }.Select(c => new object[] { c.kind, c.status });
 
     [Theory]
     [MemberData(nameof(Planted))]
-    public void Reading_takes_only_a_plain_file_and_never_waits_on_a_pipe(SpecialFiles.Kind kind, StoredFile.Status status)
+    public void Reading_takes_only_a_plain_file_and_never_waits_on_a_pipe(PlantedFiles.Kind kind, StoredFile.Status status)
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         var path = At("save.json");
-        SpecialFiles.Plant(kind, path, At("elsewhere"));
+        PlantedFiles.Plant(kind, path, At("elsewhere"));
         StoredFile.Reading reading = default;
-        SpecialFiles.Within(10, () => reading = StoredFile.Read(path, 1 << 20), path);
+        PlantedFiles.Within(10, () => reading = StoredFile.Read(path, 1 << 20), path);
         Assert.Equal(status, reading.status);
         // A pipe reports no length: it reads as the empty file it looks like, without being opened.
         Assert.Empty(reading.bytes);
@@ -52,20 +52,20 @@ public sealed class StoredFilesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFiles.Kind.LinkToFile)]
-    [InlineData(SpecialFiles.Kind.LinkToZero)]
-    [InlineData(SpecialFiles.Kind.Pipe)]
-    public void A_write_replaces_what_was_planted_at_the_file_or_its_temp_and_never_writes_through_it(SpecialFiles.Kind kind)
+    [InlineData(PlantedFiles.Kind.LinkToFile)]
+    [InlineData(PlantedFiles.Kind.LinkToZero)]
+    [InlineData(PlantedFiles.Kind.Pipe)]
+    public void A_write_replaces_what_was_planted_at_the_file_or_its_temp_and_never_writes_through_it(PlantedFiles.Kind kind)
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         var elsewhere = At("elsewhere");
         var path = At("map.txt");
-        SpecialFiles.Plant(kind, path, elsewhere, "theirs");
+        PlantedFiles.Plant(kind, path, elsewhere, "theirs");
         var temp = AtomicFile.TempOf(path);
         var elsewhere2 = At("elsewhere2");
-        SpecialFiles.Plant(kind == SpecialFiles.Kind.Pipe ? kind : SpecialFiles.Kind.LinkToFile, temp, elsewhere2, "theirs too");
-        SpecialFiles.Within(10, () => AtomicFile.WriteAllText(path, "mine"), path, temp);
-        Assert.True(SpecialFiles.IsPlainFile(path));
+        PlantedFiles.Plant(kind == PlantedFiles.Kind.Pipe ? kind : PlantedFiles.Kind.LinkToFile, temp, elsewhere2, "theirs too");
+        PlantedFiles.Within(10, () => AtomicFile.WriteAllText(path, "mine"), path, temp);
+        Assert.True(PlantedFiles.IsPlainFile(path));
         Assert.Equal("mine", File.ReadAllText(path));
         Assert.False(File.Exists(temp));
         if (File.Exists(elsewhere)) Assert.Equal("theirs", File.ReadAllText(elsewhere));
@@ -96,7 +96,7 @@ public sealed class StoredFilesTests : IDisposable
     [Fact]
     public void Temp_files_go_at_start_unless_their_writer_may_still_rename_them()
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         var options = RuntimeOptions.Headless();
         var data = options.dataDir!;
         Directory.CreateDirectory(data);

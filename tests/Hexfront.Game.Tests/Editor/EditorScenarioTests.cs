@@ -194,7 +194,7 @@ public class EditorScenarioTests
     [MemberData(nameof(DamagedInPlace))]
     public void SavingOverADamagedMapKeepsItAsideFirstAndNeverWritesThroughALink(string damage)
     {
-        if (damage is "a link" or "a pipe" && !SpecialFiles.supported) return;
+        if (damage is "a link" or "a pipe" && !PlantedFiles.supported) return;
         using var w = new EditorWorld();
         DrawTwoRegions(w);
         var path = w.DataFile(15);
@@ -204,18 +204,18 @@ public class EditorScenarioTests
         {
             case "an older map": File.WriteAllText(path, damage); break;
             case "cut short": File.WriteAllText(path, older[..(older.Length / 2)]); break;
-            case "a link": SpecialFiles.Plant(SpecialFiles.Kind.LinkToFile, path, elsewhere, older); break;
-            case "a pipe": SpecialFiles.Plant(SpecialFiles.Kind.Pipe, path); break;
+            case "a link": PlantedFiles.Plant(PlantedFiles.Kind.LinkToFile, path, elsewhere, older); break;
+            case "a pipe": PlantedFiles.Plant(PlantedFiles.Kind.Pipe, path); break;
         }
         var before = damage is "an older map" or "cut short" ? File.ReadAllText(path) : null;
         // A file that does not read as a map is listed as "Map 15": saving under that name replaces it.
-        SpecialFiles.Within(20, () =>
+        PlantedFiles.Within(20, () =>
         {
             w.SaveAs("Map 15");
             Assert.Equal("Replace your damaged map “Map 15”? The damaged file is kept aside.", OptionScreen.instance.CaptionText.text);
             w.Answer(yes: true);
         }, path);
-        Assert.True(SpecialFiles.IsPlainFile(path));
+        Assert.True(PlantedFiles.IsPlainFile(path));
         Assert.Equal(Expected + MapText.Str("name=Map 15") + "\n", File.ReadAllText(path));
         var kept = Assert.Single(Directory.GetFileSystemEntries(Application.persistentDataPath, "15.kept-*.txt"));
         Assert.Equal($"Saved as “Map 15”; the damaged file it replaced is kept as {Path.GetFileName(kept)}.", w.status);

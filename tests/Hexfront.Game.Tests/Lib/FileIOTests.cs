@@ -117,16 +117,16 @@ public class FileIOTests
     }
 
     [Theory]
-    [InlineData(SpecialFiles.Kind.Pipe)]
-    [InlineData(SpecialFiles.Kind.LinkToZero)]
-    public void A_pipe_or_an_endless_device_reads_as_an_empty_file_and_never_holds_the_reader(SpecialFiles.Kind kind)
+    [InlineData(PlantedFiles.Kind.Pipe)]
+    [InlineData(PlantedFiles.Kind.LinkToZero)]
+    public void A_pipe_or_an_endless_device_reads_as_an_empty_file_and_never_holds_the_reader(PlantedFiles.Kind kind)
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         using var dir = new TempDir();
         var path = dir.File("keys.txt");
-        SpecialFiles.Plant(kind, path);
+        PlantedFiles.Plant(kind, path);
         var io = new FileIO();
-        SpecialFiles.Within(10, () =>
+        PlantedFiles.Within(10, () =>
         {
             Assert.True(io.OpenFileForRead(path));
             Assert.Null(io.ReadUntil("x"));

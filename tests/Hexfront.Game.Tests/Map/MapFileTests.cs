@@ -132,7 +132,7 @@ public class MapFileTests
     [MemberData(nameof(UnplayableSavedMaps))]
     public void ASavedMapMissingOrDamagedAtTheStartSendsThePlayerBackToTheTitleWhichSaysWhy(string kind, string why)
     {
-        if (kind is "a pipe" or "a link" && !SpecialFiles.supported) return;
+        if (kind is "a pipe" or "a link" && !PlantedFiles.supported) return;
         using var w = new TitleWorld();
         var path = SavedMaps.PathOf(21);
         var two = MapText.Build(new[] { 300, 301 }, new[] { 302, 303 });
@@ -140,12 +140,12 @@ public class MapFileTests
         {
             case "cut short": File.WriteAllText(path, two[..(two.Length / 2)]); break;
             case "two islands": File.WriteAllText(path, MapText.Build(new[] { 300, 301 }, new[] { 500, 501 })); break;
-            case "a pipe": SpecialFiles.Plant(SpecialFiles.Kind.Pipe, path); break;
-            case "a link": SpecialFiles.Plant(SpecialFiles.Kind.LinkToFile, path, path + ".elsewhere", two); break;
+            case "a pipe": PlantedFiles.Plant(PlantedFiles.Kind.Pipe, path); break;
+            case "a link": PlantedFiles.Plant(PlantedFiles.Kind.LinkToFile, path, path + ".elsewhere", two); break;
         }
         Prefs.SetInt("PlayerCount", 3);
         MapRef.Saved(21).Store();
-        SpecialFiles.Within(20, () =>
+        PlantedFiles.Within(20, () =>
         {
             SceneManager.LoadScene(GameScene.Name);
             w.WaitForScene(GameScene.Name);

@@ -29,15 +29,15 @@ public class SavedMapsTests
     [Fact]
     public void PipesAndLinksAmongTheSavedMapsAreListedWithWhyAndNeverRead()
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         using var f = new Fixture();
         string Dir(string name) => Path.Combine(Application.persistentDataPath, name);
         File.WriteAllText(Dir("3.txt"), Two);
-        SpecialFiles.Plant(SpecialFiles.Kind.Pipe, Dir("10.txt"));
-        SpecialFiles.Plant(SpecialFiles.Kind.LinkToZero, Dir("11.txt"));
-        SpecialFiles.Plant(SpecialFiles.Kind.LinkToFile, Dir("12.txt"), Dir("elsewhere.map"), Two);
+        PlantedFiles.Plant(PlantedFiles.Kind.Pipe, Dir("10.txt"));
+        PlantedFiles.Plant(PlantedFiles.Kind.LinkToZero, Dir("11.txt"));
+        PlantedFiles.Plant(PlantedFiles.Kind.LinkToFile, Dir("12.txt"), Dir("elsewhere.map"), Two);
         List<SavedMaps.Entry> list = new();
-        SpecialFiles.Within(10, () => list = SavedMaps.List(SceneValues.MaxHex), Dir("10.txt"));
+        PlantedFiles.Within(10, () => list = SavedMaps.List(SceneValues.MaxHex), Dir("10.txt"));
         Assert.Equal(new (int, int, string?)[]
         {
             (3, 2, null),

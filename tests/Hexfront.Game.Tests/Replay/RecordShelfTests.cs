@@ -64,24 +64,24 @@ public class RecordShelfTests
         Assert.True(listed[2].playable);
     }
 
-    public static IEnumerable<object[]> Planted() => new (SpecialFiles.Kind kind, string problem)[]
+    public static IEnumerable<object[]> Planted() => new (PlantedFiles.Kind kind, string problem)[]
     {
-        (SpecialFiles.Kind.LinkToFile, "the file is a link, not a file"),
-        (SpecialFiles.Kind.LinkToZero, "the file is a link, not a file"),
-        (SpecialFiles.Kind.Folder, "the file is a folder, not a file"),
-        (SpecialFiles.Kind.Pipe, "damaged or cut short"),
+        (PlantedFiles.Kind.LinkToFile, "the file is a link, not a file"),
+        (PlantedFiles.Kind.LinkToZero, "the file is a link, not a file"),
+        (PlantedFiles.Kind.Folder, "the file is a folder, not a file"),
+        (PlantedFiles.Kind.Pipe, "damaged or cut short"),
     }.Select(c => new object[] { c.kind, c.problem });
 
     [Theory]
     [MemberData(nameof(Planted))]
-    public void WhatIsPlantedUnderARecordsNameIsListedAsSuchAndNeverReadThrough(SpecialFiles.Kind kind, string problem)
+    public void WhatIsPlantedUnderARecordsNameIsListedAsSuchAndNeverReadThrough(PlantedFiles.Kind kind, string problem)
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         using var w = new Fixture();
         var path = Path.Combine(RecordShelf.folder, "planted.json");
-        SpecialFiles.Plant(kind, path, Path.Combine(Application.persistentDataPath, "elsewhere.json"), System.Text.Encoding.UTF8.GetString(RecordFile.Serialize(file)));
+        PlantedFiles.Plant(kind, path, Path.Combine(Application.persistentDataPath, "elsewhere.json"), System.Text.Encoding.UTF8.GetString(RecordFile.Serialize(file)));
         List<RecordShelf.Listing> listed = new();
-        SpecialFiles.Within(10, () => listed = RecordShelf.List(), path);
+        PlantedFiles.Within(10, () => listed = RecordShelf.List(), path);
         var only = Assert.Single(listed);
         Assert.Equal(problem, only.problem);
     }
@@ -89,7 +89,7 @@ public class RecordShelfTests
     [Fact]
     public void ALinkWhereTheFolderGoesIsNotWrittenThrough()
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         using var w = new Fixture();
         var elsewhere = Path.Combine(Path.GetTempPath(), "hexfront-elsewhere-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(elsewhere);

@@ -80,28 +80,28 @@ public class ContinueTitleTests
         Assert.Single(Directory.GetFiles(Application.persistentDataPath, "savegame.kept-*.json"));
     }
 
-    public static IEnumerable<object[]> SpecialSaves() => new (SpecialFiles.Kind kind, string why)[]
+    public static IEnumerable<object[]> SpecialSaves() => new (PlantedFiles.Kind kind, string why)[]
     {
         // A pipe reports no length: it reads as the empty file it looks like, and is moved aside unopened.
-        (SpecialFiles.Kind.Pipe, "the file is damaged or cut short"),
-        (SpecialFiles.Kind.LinkToZero, "the file is a link, not a file"),
-        (SpecialFiles.Kind.LinkToFile, "the file is a link, not a file"),
+        (PlantedFiles.Kind.Pipe, "the file is damaged or cut short"),
+        (PlantedFiles.Kind.LinkToZero, "the file is a link, not a file"),
+        (PlantedFiles.Kind.LinkToFile, "the file is a link, not a file"),
     }.Select(c => new object[] { c.kind, c.why });
 
     [Theory]
     [MemberData(nameof(SpecialSaves))]
-    public void ASaveThatIsAPipeOrALinkIsNeverReadThroughButMovedAsideAndSaidWhy(SpecialFiles.Kind kind, string why)
+    public void ASaveThatIsAPipeOrALinkIsNeverReadThroughButMovedAsideAndSaidWhy(PlantedFiles.Kind kind, string why)
     {
-        if (!SpecialFiles.supported) return;
+        if (!PlantedFiles.supported) return;
         using var w = new TitleWorld();
         var elsewhere = Path.Combine(Path.GetTempPath(), "hexfront-elsewhere-" + Guid.NewGuid().ToString("N")[..12]);
-        SpecialFiles.Plant(kind, SaveFile.path, elsewhere, "{\"format\":1}");
-        SpecialFiles.Within(20, () => ReloadTitle(w), SaveFile.path);
+        PlantedFiles.Plant(kind, SaveFile.path, elsewhere, "{\"format\":1}");
+        PlantedFiles.Within(20, () => ReloadTitle(w), SaveFile.path);
         var text = Scene.Find("Saved Text")!.GetComponent<Text>()!.text;
         Assert.Contains("Your saved game cannot be continued: " + why + ".", text);
         Assert.False(File.Exists(SaveFile.path) || Directory.Exists(SaveFile.path));
         Assert.Single(Directory.GetFileSystemEntries(Application.persistentDataPath, "savegame.kept-*.json"));
-        if (kind != SpecialFiles.Kind.LinkToFile) return;
+        if (kind != PlantedFiles.Kind.LinkToFile) return;
         Assert.Equal("{\"format\":1}", File.ReadAllText(elsewhere));
         File.Delete(elsewhere);
     }

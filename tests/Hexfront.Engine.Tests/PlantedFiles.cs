@@ -4,7 +4,7 @@ using System.Diagnostics;
 /// Things planted where a program keeps its files: named pipes, links (to a device that never ends, or to a
 /// file elsewhere), folders. <see cref="Within"/> guards a test against what would hang it.
 /// </summary>
-public static class SpecialFiles
+public static class PlantedFiles
 {
     /// <summary>What can be planted at a path.</summary>
     public enum Kind { Pipe, LinkToZero, LinkToFile, Folder }
