@@ -164,26 +164,19 @@ internal sealed class UiLayer : IDisposable
     }
 
     /// <summary>The whole pixels wholly inside <paramref name="r"/>, the clip and the window.</summary>
-    static RlRect Inside(RlRect r, RlRect? clip, int width, int height)
-    {
-        float x0 = MathF.Ceiling(r.X), y0 = MathF.Ceiling(r.Y), x1 = MathF.Floor(r.X + r.Width), y1 = MathF.Floor(r.Y + r.Height);
-        if (clip is { } c)
-        {
-            x0 = MathF.Max(x0, c.X); y0 = MathF.Max(y0, c.Y);
-            x1 = MathF.Min(x1, c.X + c.Width); y1 = MathF.Min(y1, c.Y + c.Height);
-        }
-        x0 = MathF.Max(x0, 0); y0 = MathF.Max(y0, 0);
-        x1 = MathF.Min(x1, width); y1 = MathF.Min(y1, height);
-        return new RlRect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
+    static RlRect Inside(RlRect r, RlRect? clip, int width, int height) =>
+        Clipped(MathF.Ceiling(r.X), MathF.Ceiling(r.Y), MathF.Floor(r.X + r.Width), MathF.Floor(r.Y + r.Height), clip, width, height);
 
     /// <summary>The whole pixels of the window a drawing step (not a clip) can touch under <paramref name="clip"/>.</summary>
     public static RlRect Drawn(in UiOp op, RlRect? clip, TextPainter painter, int width, int height) =>
         Snap(op.kind == UiOp.Kind.Text ? painter.Bounds(op.text!, op.dest, op.alignment, op.effectSize) : op.dest, clip, width, height);
 
-    static RlRect Snap(RlRect r, RlRect? clip, int width, int height)
+    static RlRect Snap(RlRect r, RlRect? clip, int width, int height) =>
+        Clipped(MathF.Floor(r.X), MathF.Floor(r.Y), MathF.Ceiling(r.X + r.Width), MathF.Ceiling(r.Y + r.Height), clip, width, height);
+
+    /// <summary>The corners as given, cut to the clip and the window; empty where nothing is left.</summary>
+    static RlRect Clipped(float x0, float y0, float x1, float y1, RlRect? clip, int width, int height)
     {
-        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y), x1 = MathF.Ceiling(r.X + r.Width), y1 = MathF.Ceiling(r.Y + r.Height);
         if (clip is { } c)
         {
             x0 = MathF.Max(x0, c.X); y0 = MathF.Max(y0, c.Y);

@@ -2,15 +2,7 @@
 public class BoardFromMapTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(MapText.Packaged), MemberType = typeof(MapText))]
     public void APackagedMapsBoardHasTheScenesRegionsAndBordersInTheirOrder(int map)
     {
         using var w = new GameWorld(players: 4, mapID: map);

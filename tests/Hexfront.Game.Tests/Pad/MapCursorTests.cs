@@ -369,15 +369,7 @@ public class MapCursorTests
 
     /// <summary>On every packaged map the d-pad can bring the cursor from any region to any other.</summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(MapText.Packaged), MemberType = typeof(MapText))]
     public void EveryRegionCanBeReachedFromEveryOther(int map)
     {
         using var w = new GameWorld(players: 4, mapID: map, seed: 3);

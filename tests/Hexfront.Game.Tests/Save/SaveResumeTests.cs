@@ -124,16 +124,8 @@ public class SaveResumeTests
         json["format"] = 1;
         var old = System.Text.Encoding.UTF8.GetBytes(json.ToJsonString());
 
-        var w2 = NewWorld(seed: 999);
-        using (w2)
+        using (var w2 = Saves.Resume(old, writesItBack: false))
         {
-            File.WriteAllBytes(SaveFile.path, old);
-            var reading = SaveFile.Read(SceneValues.MaxHex);
-            Assert.Null(reading.problem);
-            GameManager.toContinue = reading.save;
-            GameScene.Build();
-            Time.timeScale = 24;
-            w2.StartUp();
             var record = w2.game.state.record!;
             Assert.Empty(record.orders);
             Assert.Equal(3, record.start.round);

@@ -1,6 +1,9 @@
 /// <summary>Writes map texts for tests in the packaged-map format.</summary>
 public static class MapText
 {
+    /// <summary>Every packaged map's number, 0 to 8, as a table of cases.</summary>
+    public static IEnumerable<object[]> Packaged() => Enumerable.Range(0, 9).Select(m => new object[] { m });
+
     public static string Build(params int[][] regions)
     {
         var lines = new List<string> { Int(regions.Length) };

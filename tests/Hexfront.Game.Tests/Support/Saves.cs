@@ -10,9 +10,10 @@ public static class Saves
 
     /// <summary>
     /// The save continued in a fresh runtime, its statics reset and its dice seeded otherwise, at Instant
-    /// speed; everything it holds is back in the game, so saved again at once it writes the same.
+    /// speed; everything it holds is back in the game, so saved again at once it writes the same (a save
+    /// of an older format is written in the new one, so <paramref name="writesItBack"/> is false for it).
     /// </summary>
-    public static GameWorld Resume(byte[] save)
+    public static GameWorld Resume(byte[] save, bool writesItBack = true)
     {
         var w = new GameWorld(seed: 999, build: false);
         Prefs.SetInt(GameManager.Prefs.ComputerSpeed, (int)ComputerPace.Speed.Instant);
@@ -23,7 +24,7 @@ public static class Saves
         GameScene.Build();
         Time.timeScale = 24;
         w.StartUp();
-        Assert.Equal(WithoutTime(save), WithoutTime(SaveFile.Serialize(AutoSave.Capture(reading.save!.phase))));
+        if (writesItBack) Assert.Equal(WithoutTime(save), WithoutTime(SaveFile.Serialize(AutoSave.Capture(reading.save!.phase))));
         return w;
     }
 
