@@ -117,12 +117,7 @@ public sealed class PurchaseScreenManager : Component
     {
         imageLavish.node.SetActive(lavish);
         CoinText.node.SetActive(!lavish);
-        if (toggleLavish != null)
-        {
-            // Its first Start would put the knob back to its default.
-            toggleLavish.defaultValue = lavish;
-            if (toggleLavish.value != lavish) toggleLavish.value = lavish;
-        }
+        if (toggleLavish != null) toggleLavish.value = lavish;
         UpdateButtons();
     }
 

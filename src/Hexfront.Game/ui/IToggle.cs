@@ -8,7 +8,7 @@ public sealed class IToggle : Component, IPadPress
     public Color colorTrue;
     public Color colorFalse;
     public GameEvent? eventOnChange;
-    bool _value;
+    bool _value, _set;
 
     public bool value
     {
@@ -16,13 +16,18 @@ public sealed class IToggle : Component, IPadPress
         set
         {
             _value = value;
+            _set = true;
             tfHandle.position = (_value ? tfTruePos : tfFalsePos).position;
             var image = tfHandle.GetComponent<Image>();
             if (image != null) image.color = _value ? colorTrue : colorFalse;
         }
     }
 
-    protected override void Start() => value = defaultValue;
+    /// <summary>Takes its default unless it was given a value before its first frame.</summary>
+    protected override void Start()
+    {
+        if (!_set) value = defaultValue;
+    }
 
     protected override void Update()
     {
